@@ -1,0 +1,98 @@
+using System.Numerics;
+
+namespace Towerline.Platform;
+
+/// <summary>
+/// A host without a window for tests: fixed frame time, scripted pointer, touches
+/// and keys, and lookups of objects, buttons and labels by path.
+/// </summary>
+public sealed class HeadlessHost : Host
+{
+    public float frameTime = 1f / 60f;
+    readonly Input.Frame input = new();
+    readonly List<string> logLines = new();
+
+    public HeadlessHost(ISceneCatalog catalog, IPreferenceStore? store = null, int width = 1080, int height = 1920)
+        : base(catalog, store ?? new MemoryPreferenceStore())
+    {
+        Screen.SetSize(width, height);
+        Log.sink = (level, line) => logLines.Add(level == LogLevel.Info ? line : level + ": " + line);
+    }
+
+    public IReadOnlyList<string> log => logLines;
+
+    /// <summary>Runs n frames; edge events (presses, releases, keys, touches) last one frame.</summary>
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Frame(frameTime, input);
+            input.ClearEdges();
+        }
+    }
+
+    /// <summary>Runs frames until the given game time has passed.</summary>
+    public void StepSeconds(float seconds) => Step(Math.Max(1, (int)MathF.Ceiling(seconds / frameTime - 1e-4f)));
+
+    public void MoveMouse(Vector2 screen) => input.mousePosition = screen;
+
+    public void MouseDown(Vector2 screen)
+    {
+        input.mousePosition = screen;
+        input.down[0] = true;
+        input.held[0] = true;
+    }
+
+    public void MouseUp(Vector2 screen)
+    {
+        input.mousePosition = screen;
+        input.held[0] = false;
+        input.up[0] = true;
+    }
+
+    /// <summary>Presses at one point and drags to another over the given frames, then releases.</summary>
+    public void Drag(Vector2 from, Vector2 to, int frames = 6)
+    {
+        MouseDown(from);
+        Step();
+        for (int i = 1; i <= frames; i++)
+        {
+            MoveMouse(Vector2.Lerp(from, to, i / (float)frames));
+            Step();
+        }
+        MouseUp(to);
+        Step();
+    }
+
+    public void Touch(int fingerId, TouchPhase phase, Vector2 screen) =>
+        input.touches.Add(new Touch { fingerId = fingerId, phase = phase, position = screen });
+
+    public void PressKey(Key key) => input.keys[(int)key] = true;
+
+    public void Wheel(float amount) => input.wheel = amount;
+
+    /// <summary>Clicks at a point of the reference canvas, taking one frame for press and one for release.</summary>
+    public void ClickCanvas(Vector2 canvasPoint)
+    {
+        var screen = Canvas.CanvasToScreen(canvasPoint);
+        MouseDown(screen);
+        Step();
+        MouseUp(screen);
+        Step();
+    }
+
+    public SceneObject Find(string path) =>
+        world.FindByPath(path) ?? throw new InvalidOperationException("no object at " + path);
+
+    /// <summary>Clicks a button by its path as a player would: over its centre.</summary>
+    public void Press(string path)
+    {
+        var o = Find(path);
+        var selectable = o.GetComponent<Selectable>() ?? throw new InvalidOperationException(path + " is not a widget");
+        if (!selectable.isActiveAndEnabled) throw new InvalidOperationException(path + " is not shown");
+        ClickCanvas(selectable.rect.canvasBox.center);
+    }
+
+    public string Label(string path) =>
+        (Find(path).GetComponent<Label>() ?? throw new InvalidOperationException(path + " has no label")).text;
+}

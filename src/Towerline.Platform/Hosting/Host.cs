@@ -1,0 +1,68 @@
+namespace Towerline.Platform;
+
+/// <summary>
+/// Runs the frame loop: input, before-first-frame steps, every-frame steps,
+/// routines, tweens, then deferred destruction and scene switches.
+/// </summary>
+public class Host
+{
+    public readonly World world;
+    readonly List<Component> broadcastScratch = new();
+
+    public Host(ISceneCatalog catalog, IPreferenceStore store)
+    {
+        ResetPlatformState();
+        Prefs.store = store;
+        world = new World(catalog);
+        World.current = world;
+    }
+
+    static void ResetPlatformState()
+    {
+        Time.Reset();
+        Input.Reset();
+        UiInput.Reset();
+        RoutineRunner.Reset();
+        TweenRunner.Reset();
+        Camera.Reset();
+        Light.Reset();
+        MeshRenderer.Reset();
+        BoxCollider.Reset();
+        ParticleBurst.Reset();
+        Canvas.Reset();
+        AudioPlayer.Reset();
+        Mixer.Reset();
+        Device.ResetQuit();
+    }
+
+    /// <summary>Opens the first scene.</summary>
+    public void Start(int sceneIndex) => world.Switch(sceneIndex);
+
+    /// <summary>One frame of the given real length with the input read for it.</summary>
+    public void Frame(float realSeconds, Input.Frame input)
+    {
+        Input.Apply(input);
+        Time.Advance(realSeconds);
+        UiInput.Process();
+        world.RunStarts();
+        world.RunUpdates();
+        RoutineRunner.Step();
+        TweenRunner.Step();
+        world.EndOfFrame();
+        AudioPlayer.output.Update(AudioPlayer.players);
+    }
+
+    public void SetPaused(bool paused) => Broadcast(c => c.OnAppPause(paused));
+
+    public void SetFocus(bool focused) => Broadcast(c => c.OnAppFocus(focused));
+
+    void Broadcast(Action<Component> step)
+    {
+        // Copy first: a step may destroy or create objects.
+        broadcastScratch.Clear();
+        world.Broadcast(broadcastScratch.Add);
+        foreach (var c in broadcastScratch)
+            if (c.isActiveAndEnabled) step(c);
+        broadcastScratch.Clear();
+    }
+}

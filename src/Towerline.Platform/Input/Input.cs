@@ -1,0 +1,75 @@
+using System.Numerics;
+
+namespace Towerline.Platform;
+
+public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
+
+public struct Touch
+{
+    public int fingerId;
+    public TouchPhase phase;
+    public Vector2 position;
+}
+
+public enum Key { Left, Right, Up, Down, W, A, S, D, Escape }
+
+/// <summary>
+/// Pointer, touches and keys of this frame. The host fills it before the frame's steps;
+/// positions are screen pixels with y growing upward.
+/// </summary>
+public static class Input
+{
+    static readonly bool[] buttonDown = new bool[3], buttonHeld = new bool[3], buttonUp = new bool[3];
+    static readonly bool[] keyDown = new bool[Enum.GetValues<Key>().Length];
+    static readonly List<Touch> touches = new();
+
+    public static Vector2 mousePosition { get; private set; }
+    public static float wheel { get; private set; }
+    public static int touchCount => touches.Count;
+    public static Touch GetTouch(int i) => touches[i];
+    public static bool GetMouseButtonDown(int button) => buttonDown[button];
+    public static bool GetMouseButton(int button) => buttonHeld[button];
+    public static bool GetMouseButtonUp(int button) => buttonUp[button];
+    public static bool GetKeyDown(Key key) => keyDown[(int)key];
+    /// <summary>The back key (Escape on the desktop) went down this frame.</summary>
+    public static bool backPressed => keyDown[(int)Key.Escape];
+    /// <summary>True on desktop builds, where the mouse is the pointer.</summary>
+    public static bool isDesktop { get; set; } = true;
+
+    /// <summary>Everything the host read for one frame.</summary>
+    public sealed class Frame
+    {
+        public Vector2 mousePosition;
+        public float wheel;
+        public readonly bool[] down = new bool[3], held = new bool[3], up = new bool[3];
+        public readonly bool[] keys = new bool[Enum.GetValues<Key>().Length];
+        public readonly List<Touch> touches = new();
+
+        public void ClearEdges()
+        {
+            Array.Clear(down);
+            Array.Clear(up);
+            Array.Clear(keys);
+            wheel = 0;
+            touches.Clear();
+        }
+    }
+
+    internal static void Apply(Frame f)
+    {
+        mousePosition = f.mousePosition;
+        wheel = f.wheel;
+        Array.Copy(f.down, buttonDown, 3);
+        Array.Copy(f.held, buttonHeld, 3);
+        Array.Copy(f.up, buttonUp, 3);
+        Array.Copy(f.keys, keyDown, keyDown.Length);
+        touches.Clear();
+        touches.AddRange(f.touches);
+    }
+
+    internal static void Reset()
+    {
+        Apply(new Frame());
+        isDesktop = true;
+    }
+}

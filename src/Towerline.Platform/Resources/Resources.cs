@@ -1,0 +1,47 @@
+namespace Towerline.Platform;
+
+/// <summary>Named raw byte resources from the content folder beside the program.</summary>
+public static class Resources
+{
+    static readonly Dictionary<string, byte[]> loaded = new();
+    static readonly Dictionary<string, byte[]> provided = new();
+
+    /// <summary>The folder resources are read from; the host sets it.</summary>
+    public static string folder { get; set; } = Path.Combine(AppContext.BaseDirectory, "Content");
+
+    /// <summary>Serves a resource from memory instead of a file (tests, generated content).</summary>
+    public static void Provide(string name, byte[] bytes) => provided[name] = bytes;
+
+    /// <summary>The bytes of the named resource, or null when there is none.</summary>
+    public static byte[]? Load(string name)
+    {
+        if (provided.TryGetValue(name, out var p)) return p;
+        if (loaded.TryGetValue(name, out var b)) return b;
+        var file = Path.Combine(folder, name + ".bytes");
+        if (!File.Exists(file)) return null;
+        try
+        {
+            b = File.ReadAllBytes(file);
+        }
+        catch (IOException e)
+        {
+            Log.Warning("resource " + name + " could not be read: " + e.Message);
+            return null;
+        }
+        loaded[name] = b;
+        return b;
+    }
+
+    /// <summary>Forgets loaded resource bytes so their memory can be reclaimed.</summary>
+    public static void UnloadUnused()
+    {
+        loaded.Clear();
+        GC.Collect();
+    }
+
+    internal static void Reset()
+    {
+        loaded.Clear();
+        provided.Clear();
+    }
+}

@@ -1,0 +1,59 @@
+using System.Collections;
+
+namespace Towerline.Platform;
+
+/// <summary>
+/// A behaviour on a scene object. The host calls: created, shown (when active),
+/// before first frame (once), every frame, hidden, destroyed; plus app pause,
+/// focus and scene-loaded notifications.
+/// </summary>
+public abstract class Component
+{
+    public SceneObject sceneObject { get; internal set; } = null!;
+    public Transform transform => sceneObject.transform;
+    public string name => sceneObject.name;
+
+    internal bool created, started, isShown, destroyed, queuedForStart;
+    bool enabledSelf = true;
+
+    /// <summary>Lower runs first, for the before-first-frame and every-frame steps.</summary>
+    public virtual int executionOrder => 0;
+
+    public bool enabled
+    {
+        get => enabledSelf;
+        set
+        {
+            if (enabledSelf == value) return;
+            enabledSelf = value;
+            var world = sceneObject?.world;
+            if (world == null || destroyed || !sceneObject!.activeInHierarchy || !created) return;
+            if (value) world.Show(this); else world.Hide(this);
+        }
+    }
+
+    public bool isDestroyed => destroyed;
+    public bool isActiveAndEnabled => enabledSelf && !destroyed && created && sceneObject.world != null && sceneObject.activeInHierarchy;
+
+    protected internal virtual void OnCreated() { }
+    protected internal virtual void OnShown() { }
+    protected internal virtual void OnStart() { }
+    protected internal virtual void OnUpdate() { }
+    protected internal virtual void OnHidden() { }
+    protected internal virtual void OnDestroyed() { }
+    protected internal virtual void OnAppPause(bool paused) { }
+    protected internal virtual void OnAppFocus(bool focused) { }
+    protected internal virtual void OnSceneLoaded(int sceneIndex) { }
+
+    /// <summary>Runs the when-shown step again, as scenes do to refresh a panel.</summary>
+    public void RunShown() => OnShown();
+
+    public T? GetComponent<T>() where T : class => sceneObject.GetComponent<T>();
+
+    /// <summary>Starts a resumable routine; its first step runs at once.</summary>
+    public Routine StartRoutine(IEnumerator steps) => RoutineRunner.Start(this, steps);
+
+    public void StopAllRoutines() => RoutineRunner.StopAll(this);
+
+    public static bool Alive(Component? c) => c != null && !c.destroyed && !c.sceneObject.destroyed;
+}

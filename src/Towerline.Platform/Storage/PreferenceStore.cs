@@ -1,0 +1,31 @@
+namespace Towerline.Platform;
+
+/// <summary>Integers under string keys that survive a restart.</summary>
+public interface IPreferenceStore
+{
+    int GetInt(string key, int defaultValue);
+    void SetInt(string key, int value);
+    void DeleteAll();
+}
+
+/// <summary>A store that lives in memory only, for tests.</summary>
+public sealed class MemoryPreferenceStore : IPreferenceStore
+{
+    readonly Dictionary<string, int> values = new();
+
+    public int GetInt(string key, int defaultValue) => values.TryGetValue(key, out var v) ? v : defaultValue;
+    public void SetInt(string key, int value) => values[key] = value;
+    public void DeleteAll() => values.Clear();
+    public bool Has(string key) => values.ContainsKey(key);
+    public int count => values.Count;
+}
+
+/// <summary>The game's preference store, as the running host set it.</summary>
+public static class Prefs
+{
+    public static IPreferenceStore store { get; set; } = new MemoryPreferenceStore();
+
+    public static int GetInt(string key, int defaultValue = 0) => store.GetInt(key, defaultValue);
+    public static void SetInt(string key, int value) => store.SetInt(key, value);
+    public static void DeleteAll() => store.DeleteAll();
+}

@@ -1,0 +1,122 @@
+using System.Numerics;
+
+namespace Towerline.Platform;
+
+/// <summary>A picture made by code: RGBA pixels, row 0 at the top.</summary>
+public sealed class Picture
+{
+    public readonly string name;
+    public readonly int width, height;
+    public readonly byte[] pixels;
+    public int version;
+
+    public Picture(string name, int width, int height, byte[]? pixels = null)
+    {
+        this.name = name;
+        this.width = width;
+        this.height = height;
+        this.pixels = pixels ?? new byte[width * height * 4];
+        if (this.pixels.Length != width * height * 4) throw new ArgumentException("pixels must be width x height x 4 bytes");
+    }
+}
+
+public enum TextAlign { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
+
+/// <summary>Something drawn in an interface rectangle, with a colour and a drawn opacity.</summary>
+public abstract class Graphic : Component
+{
+    public Color color = Color.white;
+    /// <summary>Opacity multiplied into the colour when drawn; below 0 counts as 0.</summary>
+    public float drawnAlpha = 1f;
+    /// <summary>Tint given by a button or toggle that owns this graphic.</summary>
+    public Color tint = Color.white;
+    /// <summary>Catches the pointer so that widgets behind it do not.</summary>
+    public bool raycastTarget = true;
+
+    Rect? rectCache;
+    public Rect rect => rectCache ??= sceneObject.GetComponent<Rect>() ?? sceneObject.AddComponent<Rect>();
+
+    public Color drawColor
+    {
+        get
+        {
+            var c = color * tint;
+            c.a *= Math.Clamp(drawnAlpha, 0f, 1f);
+            return c;
+        }
+    }
+}
+
+/// <summary>A picture or a plain (rounded) panel.</summary>
+public sealed class Image : Graphic
+{
+    public Picture? picture;
+    /// <summary>Corner radius in canvas units for plain panels.</summary>
+    public float cornerRadius;
+    /// <summary>Draws a soft shadow under the panel.</summary>
+    public bool shadow;
+    /// <summary>Keeps the picture's aspect inside the rectangle.</summary>
+    public bool preserveAspect;
+    /// <summary>Share of the width drawn, from the left (progress bars).</summary>
+    public float fillAmount = 1f;
+}
+
+/// <summary>Measures text in canvas units; the desktop host gives the real font's metrics.</summary>
+public interface IFontMetrics
+{
+    float MeasureWidth(string text, float fontSize, bool bold);
+    float lineHeight(float fontSize);
+}
+
+/// <summary>A rough measure for hosts without a font.</summary>
+public sealed class ApproximateFontMetrics : IFontMetrics
+{
+    public float MeasureWidth(string text, float fontSize, bool bold) => text.Length * fontSize * (bold ? 0.6f : 0.55f);
+    public float lineHeight(float fontSize) => fontSize * 1.2f;
+}
+
+/// <summary>A text in an interface rectangle.</summary>
+public sealed class Label : Graphic
+{
+    public static IFontMetrics metrics { get; set; } = new ApproximateFontMetrics();
+
+    public string text = "";
+    public float fontSize = 48;
+    public bool bold;
+    public TextAlign alignment = TextAlign.MiddleCenter;
+    /// <summary>Wraps at the rectangle's width instead of running past it.</summary>
+    public bool wrap;
+    /// <summary>Shrinks the text to fit its rectangle's width (down to 36 units).</summary>
+    public bool shrinkToFit;
+
+    public Label() => raycastTarget = false;
+
+    /// <summary>Width of the text on one line at its font size, in canvas units.</summary>
+    public float preferredWidth => metrics.MeasureWidth(text, fontSize, bold);
+}
+
+/// <summary>
+/// Keeps an interface element over a point of the 3D world. Put it on a child of a
+/// full-screen rectangle; its anchored position follows the point each frame.
+/// </summary>
+public sealed class WorldLabel : Component
+{
+    public Vector3 worldPosition;
+    public Transform? follow;
+    public Vector3 offset;
+
+    public override int executionOrder => 1000;
+
+    protected internal override void OnUpdate() => Place();
+
+    public void Place()
+    {
+        var cam = Camera.main;
+        var rect = sceneObject.GetComponent<Rect>();
+        if (cam == null || rect == null) return;
+        var world = follow != null ? follow.position + offset : worldPosition;
+        var canvas = Canvas.ScreenToCanvas(new Vector2(cam.WorldToScreenPoint(world).X, cam.WorldToScreenPoint(world).Y));
+        rect.anchorMin = rect.anchorMax = Vector2.Zero;
+        rect.anchoredPosition = canvas;
+    }
+}

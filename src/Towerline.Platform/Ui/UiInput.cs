@@ -1,0 +1,150 @@
+using System.Numerics;
+
+namespace Towerline.Platform;
+
+/// <summary>
+/// The interface's input dispatcher: finds the widget under the pointer, tints it,
+/// clicks it on release, and turns drags and the wheel into scrolling.
+/// </summary>
+public static class UiInput
+{
+    const float dragThreshold = 20f;
+
+    public static bool enabled { get; set; } = true;
+    /// <summary>The pointer went down over an interface element this press.</summary>
+    public static bool pointerOnUi { get; private set; }
+
+    static Selectable? pressedWidget, hoveredWidget;
+    static ScrollView? dragging;
+    static Vector2 pressPosition, lastPosition;
+    static bool dragStarted;
+
+    internal static void Reset()
+    {
+        enabled = true;
+        pointerOnUi = false;
+        pressedWidget = hoveredWidget = null;
+        dragging = null;
+    }
+
+    internal static void Process()
+    {
+        bool down, held, up;
+        Vector2 screen;
+        if (Input.touchCount > 0)
+        {
+            var t = Input.GetTouch(0);
+            screen = t.position;
+            down = t.phase == TouchPhase.Began;
+            up = t.phase is TouchPhase.Ended or TouchPhase.Canceled;
+            held = !up;
+        }
+        else
+        {
+            screen = Input.mousePosition;
+            down = Input.GetMouseButtonDown(0);
+            held = Input.GetMouseButton(0);
+            up = Input.GetMouseButtonUp(0);
+        }
+        var p = Canvas.ScreenToCanvas(screen);
+
+        if (!enabled)
+        {
+            SetHover(null);
+            if (pressedWidget != null) pressedWidget.pressed = false;
+            pressedWidget = null;
+            dragging = null;
+            return;
+        }
+
+        var hit = HitTest(p, out bool overUi);
+        SetHover(hit);
+        if (Input.wheel != 0 && hit != null) FindScroll(hit.sceneObject)?.Wheel(Input.wheel);
+
+        if (down)
+        {
+            pointerOnUi = overUi;
+            pressedWidget = hit != null && hit.interactable ? hit : null;
+            if (pressedWidget != null) pressedWidget.pressed = true;
+            dragging = hit != null ? FindScroll(hit.sceneObject) : null;
+            pressPosition = lastPosition = p;
+            dragStarted = false;
+        }
+        else if (held && dragging != null)
+        {
+            if (!dragStarted && Vector2.Distance(p, pressPosition) > dragThreshold)
+            {
+                dragStarted = true;
+                if (pressedWidget != null && pressedWidget != dragging) { pressedWidget.pressed = false; pressedWidget = null; }
+            }
+            if (dragStarted) dragging.Drag(p - lastPosition);
+            lastPosition = p;
+        }
+
+        if (up)
+        {
+            var widget = pressedWidget;
+            pressedWidget = null;
+            dragging = null;
+            if (widget != null)
+            {
+                widget.pressed = false;
+                if (widget == hit && widget.isActiveAndEnabled) widget.Click();
+            }
+        }
+    }
+
+    static void SetHover(Selectable? s)
+    {
+        if (hoveredWidget == s) return;
+        if (hoveredWidget != null) hoveredWidget.hovered = false;
+        hoveredWidget = s;
+        if (s != null) s.hovered = true;
+    }
+
+    static ScrollView? FindScroll(SceneObject? o)
+    {
+        for (; o != null; o = o.parent)
+            if (o.GetComponent<ScrollView>() is { } s && s.isActiveAndEnabled) return s;
+        return null;
+    }
+
+    /// <summary>The topmost widget at a canvas point; overUi tells whether any element caught it.</summary>
+    public static Selectable? HitTest(Vector2 canvasPoint, out bool overUi)
+    {
+        Selectable? best = null;
+        overUi = false;
+        var canvases = Canvas.visible;
+        for (int i = canvases.Count - 1; i >= 0 && !overUi; i--)
+            Walk(canvases[i].sceneObject, canvasPoint, new Box(-1e6f, -1e6f, 2e6f, 2e6f), ref best, ref overUi);
+        return best;
+    }
+
+    // Later siblings draw on top, so the last hit in tree order wins.
+    static void Walk(SceneObject o, Vector2 p, Box clip, ref Selectable? best, ref bool overUi)
+    {
+        if (!o.activeInHierarchy) return;
+        var rect = o.GetComponent<Rect>();
+        if (rect != null)
+        {
+            var box = rect.canvasBox;
+            bool inside = box.Contains(p) && clip.Contains(p);
+            var graphic = o.GetComponent<Graphic>();
+            var selectable = o.GetComponent<Selectable>();
+            if (inside && ((graphic != null && graphic.raycastTarget && graphic.enabled) || (selectable != null && selectable.enabled)))
+            {
+                overUi = true;
+                best = FindSelectable(o);
+            }
+            if (selectable is ScrollView) clip = clip.Intersect(box);
+        }
+        for (int i = 0; i < o.children.Count; i++) Walk(o.children[i], p, clip, ref best, ref overUi);
+    }
+
+    static Selectable? FindSelectable(SceneObject? o)
+    {
+        for (; o != null; o = o.parent)
+            if (o.GetComponent<Selectable>() is { } s && s.enabled) return s;
+        return null;
+    }
+}

@@ -1,0 +1,187 @@
+using System.Numerics;
+
+namespace Towerline.Platform;
+
+/// <summary>A widget the pointer can press: tints its target graphic by state.</summary>
+public abstract class Selectable : Component
+{
+    public bool interactable = true;
+    public Graphic? targetGraphic;
+    public Color normalColor = Color.white;
+    public Color highlightedColor = new(0.95f, 0.95f, 0.95f, 1f);
+    public Color pressedColor = new(0.78f, 0.78f, 0.78f, 1f);
+    public Color disabledColor = new(0.78f, 0.78f, 0.78f, 0.5f);
+
+    internal bool hovered, pressed;
+
+    public Rect rect => sceneObject.GetComponent<Rect>() ?? sceneObject.AddComponent<Rect>();
+
+    protected internal override void OnCreated() => targetGraphic ??= sceneObject.GetComponent<Graphic>();
+
+    protected internal override void OnHidden()
+    {
+        hovered = pressed = false;
+        ApplyTint();
+    }
+
+    protected internal override void OnUpdate() => ApplyTint();
+
+    internal void ApplyTint()
+    {
+        if (targetGraphic == null) return;
+        targetGraphic.tint = !interactable ? disabledColor : pressed ? pressedColor : hovered ? highlightedColor : normalColor;
+    }
+
+    /// <summary>The pointer was pressed and released over this widget.</summary>
+    internal protected abstract void Click();
+    internal protected virtual void Drag(Vector2 canvasDelta) { }
+    internal protected virtual void Wheel(float amount) { }
+}
+
+public sealed class Button : Selectable
+{
+    public readonly UiEvent onClick = new();
+
+    internal protected override void Click()
+    {
+        if (interactable) onClick.Invoke();
+    }
+}
+
+/// <summary>An on/off switch; its graphic is shown while it is on.</summary>
+public sealed class Toggle : Selectable
+{
+    public SceneObject? graphic;
+    public readonly UiEvent<bool> onValueChanged = new();
+    bool on;
+
+    public bool isOn
+    {
+        get => on;
+        set
+        {
+            if (on == value) return;
+            on = value;
+            graphic?.SetActive(on);
+            onValueChanged.Invoke(on);
+        }
+    }
+
+    /// <summary>Changes the state without notifying.</summary>
+    public void SetIsOnWithoutNotify(bool value)
+    {
+        on = value;
+        graphic?.SetActive(on);
+    }
+
+    protected internal override void OnCreated()
+    {
+        base.OnCreated();
+        graphic?.SetActive(on);
+    }
+
+    internal protected override void Click()
+    {
+        if (interactable) isOn = !isOn;
+    }
+}
+
+/// <summary>A choice among texts: clicking steps through them, the caption shows the choice.</summary>
+public sealed class Dropdown : Selectable
+{
+    public readonly List<string> options = new();
+    public Label? caption;
+    public readonly UiEvent<int> onValueChanged = new();
+    int current;
+
+    public int value
+    {
+        get => current;
+        set
+        {
+            int v = options.Count == 0 ? 0 : Math.Clamp(value, 0, options.Count - 1);
+            if (v == current) { RefreshShownValue(); return; }
+            current = v;
+            RefreshShownValue();
+            onValueChanged.Invoke(current);
+        }
+    }
+
+    public void SetValueWithoutNotify(int v)
+    {
+        current = options.Count == 0 ? 0 : Math.Clamp(v, 0, options.Count - 1);
+        RefreshShownValue();
+    }
+
+    public void RefreshShownValue()
+    {
+        if (caption != null) caption.text = options.Count == 0 ? "" : options[current];
+    }
+
+    internal protected override void Click()
+    {
+        if (interactable && options.Count > 0) value = (current + 1) % options.Count;
+    }
+}
+
+/// <summary>
+/// A clipped viewport over a larger content rectangle, moved by dragging or the wheel.
+/// The normalised position runs from 0 (bottom/left) to 1 (top/right).
+/// </summary>
+public sealed class ScrollView : Selectable
+{
+    public Rect? content;
+    public bool vertical = true, horizontal;
+    public float wheelStep = 120f;
+    public readonly UiEvent<Vector2> onValueChanged = new();
+
+    public ScrollView() => normalColor = highlightedColor = pressedColor = Color.white;
+
+    Vector2 viewSize => rect.size;
+    Vector2 range => content == null ? Vector2.Zero : Vector2.Max(Vector2.Zero, content.size - viewSize);
+
+    public Vector2 normalizedPosition
+    {
+        get
+        {
+            if (content == null) return Vector2.Zero;
+            var r = range;
+            // The content is anchored at the top left of the viewport.
+            float x = r.X <= 0 ? 0 : Math.Clamp(-content.anchoredPosition.X / r.X, 0, 1);
+            float y = r.Y <= 0 ? 1 : Math.Clamp(1 - content.anchoredPosition.Y / r.Y, 0, 1);
+            return new Vector2(x, y);
+        }
+        set
+        {
+            if (content == null) return;
+            var r = range;
+            var before = content.anchoredPosition;
+            content.anchoredPosition = new Vector2(-Math.Clamp(value.X, 0, 1) * r.X, (1 - Math.Clamp(value.Y, 0, 1)) * r.Y);
+            if (before != content.anchoredPosition) onValueChanged.Invoke(normalizedPosition);
+        }
+    }
+
+    public float verticalNormalizedPosition
+    {
+        get => normalizedPosition.Y;
+        set => normalizedPosition = new Vector2(normalizedPosition.X, value);
+    }
+
+    internal protected override void Click() { }
+
+    internal protected override void Drag(Vector2 canvasDelta) => MoveBy(canvasDelta);
+
+    internal protected override void Wheel(float amount) => MoveBy(new Vector2(0, -amount * wheelStep));
+
+    void MoveBy(Vector2 delta)
+    {
+        if (content == null) return;
+        var r = range;
+        var p = content.anchoredPosition;
+        if (horizontal) p.X = Math.Clamp(p.X + delta.X, -r.X, 0);
+        if (vertical) p.Y = Math.Clamp(p.Y + delta.Y, 0, r.Y);
+        if (p == content.anchoredPosition) return;
+        content.anchoredPosition = p;
+        onValueChanged.Invoke(normalizedPosition);
+    }
+}

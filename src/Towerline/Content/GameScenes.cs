@@ -1,0 +1,19 @@
+using Towerline.Platform;
+
+namespace Towerline.Content;
+
+/// <summary>The game's four scenes by index, built in code.</summary>
+public sealed class GameScenes : ISceneCatalog
+{
+    public int sceneCount => 4;
+
+    public void Build(int index, World world)
+    {
+        switch (index)
+        {
+            default:
+                TitleScene.Build(world);
+                break;
+        }
+    }
+}
