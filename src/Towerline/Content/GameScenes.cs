@@ -1,6 +1,6 @@
 using Towerline.Platform;
 
-namespace Towerline.Content;
+namespace Towerline;
 
 /// <summary>The game's four scenes by index, built in code.</summary>
 public sealed class GameScenes : ISceneCatalog

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Towerline.Platform;
 
-namespace Towerline.Content;
+namespace Towerline;
 
 /// <summary>A stand-in start-up scene: the title and the language names over a turning building.</summary>
 public static class TitleScene

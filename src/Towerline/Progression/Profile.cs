@@ -1,0 +1,32 @@
+using Towerline.Platform;
+
+namespace Towerline;
+
+/// <summary>The one player profile: the coin balance and the figures of the current or last game.</summary>
+public sealed class Profile
+{
+    static Profile? profile;
+
+    public int coins;
+    public int gameMoves;
+    public int gameScore;
+    public int gameScoreOld;
+    public int gameCoins;
+    public string gameReason = "";
+
+    Profile() => coins = Prefs.GetInt(Name.coins, 0);
+
+    public static Profile instance => profile ??= new Profile();
+
+    /// <summary>Clears the game figures at the start of a game; the balance stays.</summary>
+    public void reset()
+    {
+        gameScoreOld = 0;
+        gameCoins = 0;
+        gameMoves = 0;
+        gameScore = 0;
+    }
+
+    /// <summary>Forgets the profile without writing; the next use reads the store again.</summary>
+    public static void clear() => profile = null;
+}
