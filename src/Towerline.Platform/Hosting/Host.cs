@@ -22,6 +22,7 @@ public class Host
 
     static void ResetPlatformState()
     {
+        Scene.Reset();
         Time.Reset();
         Input.Reset();
         UiInput.Reset();
@@ -36,6 +37,7 @@ public class Host
         AudioPlayer.Reset();
         Mixer.Reset();
         Device.ResetQuit();
+        EventSystem.Reset();
     }
 
     /// <summary>Opens the first scene.</summary>
