@@ -1,17 +1,20 @@
-using System.Text;
+using Towerline.Platform;
+using Towerline.Tests.Platform;
 
 namespace Towerline.Tests;
 
 public sealed class LanguagePackTests : IDisposable
 {
     const string baseId = "default";
-    readonly LogCapture log = new();
+    readonly LogCapture capture = new();
+
+    List<string> log => capture.lines.Select(l => l.line).ToList();
 
     public LanguagePackTests() => LanguagePack.Reset();
 
     public void Dispose()
     {
-        log.Dispose();
+        capture.Dispose();
         LanguagePack.Reset();
     }
 
@@ -28,7 +31,7 @@ public sealed class LanguagePackTests : IDisposable
 
         Assert.Equal(258, LanguagePack.numLanguages);
         Assert.Equal("ç", Lookup("TID_A"));
-        Assert.Contains("Error when loading lang pack!", log.lines);
+        Assert.Contains("Error when loading lang pack!", log);
     }
 
     [Fact]
@@ -38,7 +41,7 @@ public sealed class LanguagePackTests : IDisposable
 
         Assert.Equal(3, LanguagePack.numLanguages);
         Assert.Equal("TID_ANY", Lookup("TID_ANY"));
-        Assert.Contains("Exception when taking string: 0,default,TID_ANY,", log.lines);
+        Assert.Contains("Exception when taking string: 0,default,TID_ANY,", log);
         var seen = new List<int>();
         for (int i = 0; i < 4; i++)
         {
@@ -46,7 +49,7 @@ public sealed class LanguagePackTests : IDisposable
             seen.Add(LanguagePack.current);
         }
         Assert.Equal([1, 2, 0, 1], seen);
-        Assert.DoesNotContain("Error when loading lang pack!", log.lines);
+        Assert.DoesNotContain("Error when loading lang pack!", log);
     }
 
     [Fact]
@@ -54,7 +57,7 @@ public sealed class LanguagePackTests : IDisposable
     {
         Assert.Equal(-1, LanguagePack.current);
         Assert.Equal("TID_UI_PLAY", Lookup("TID_UI_PLAY"));
-        Assert.Equal(["Must use Create() method first!"], log.lines);
+        Assert.Equal(["Must use Create() method first!"], log);
 
         LanguagePack.nextLanguage();
         LanguagePack.nextLanguage();
@@ -71,7 +74,7 @@ public sealed class LanguagePackTests : IDisposable
 
         Assert.Equal(language, LanguagePack.current);
         Assert.Equal("TID_B", Lookup("TID_B"));
-        Assert.Contains("Exception when taking string: " + language + ",default,TID_B,", log.lines);
+        Assert.Contains("Exception when taking string: " + language + ",default,TID_B,", log);
     }
 
     [Fact]
@@ -82,7 +85,7 @@ public sealed class LanguagePackTests : IDisposable
 
         LanguagePack.Create(other, 1, baseId);
 
-        Assert.Equal(["Current language: 1", "Base already created: default"], log.lines[^2..]);
+        Assert.Equal(["Current language: 1", "Base already created: default"], log[^2..]);
         Assert.Equal(0, other.Position);
         Assert.Equal(1, LanguagePack.current);
         Assert.Equal("d", Lookup("TID_B"));
@@ -98,7 +101,7 @@ public sealed class LanguagePackTests : IDisposable
 
         Assert.Equal("nameless", Lookup(""));
         Assert.Equal("", Lookup("TID_EMPTY"));
-        Assert.DoesNotContain(log.lines, l => l.StartsWith("Exception", StringComparison.Ordinal) || l.StartsWith("Error", StringComparison.Ordinal));
+        Assert.DoesNotContain(log, l => l.StartsWith("Exception", StringComparison.Ordinal) || l.StartsWith("Error", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -107,7 +110,7 @@ public sealed class LanguagePackTests : IDisposable
         var pack = PackBytes.Pack(["TID_A", "TID_B", "TID_A", "TID_C"], ["a", "b", "a again", "c"], ["1", "2", "3", "4"]);
         LanguagePack.Create(pack.Stream(), 0, baseId);
 
-        Assert.Contains("Error when loading lang pack!", log.lines);
+        Assert.Contains("Error when loading lang pack!", log);
         Assert.Equal(2, LanguagePack.numLanguages);
         Assert.Equal("a", Lookup("TID_A"));
         Assert.Equal("b", Lookup("TID_B"));
@@ -117,7 +120,7 @@ public sealed class LanguagePackTests : IDisposable
 
         // The base stays: a corrected pack is refused.
         LanguagePack.Create(PackBytes.Pack(twoIds, ["x", "y"]).Stream(), 0, baseId);
-        Assert.Equal("Base already created: default", log.lines[^1]);
+        Assert.Equal("Base already created: default", log[^1]);
     }
 
     [Fact]
@@ -128,8 +131,8 @@ public sealed class LanguagePackTests : IDisposable
         var cut = full[..(full.Length - 8)];
         LanguagePack.Create(new MemoryStream(cut), 0, baseId);
 
-        Assert.Equal("Error when loading lang pack!", log.lines[^2]);
-        Assert.Contains("EndOfStream", log.lines[^1]);
+        Assert.Equal("Error when loading lang pack!", log[^2]);
+        Assert.Contains("EndOfStream", log[^1]);
         Assert.Equal("b", Lookup("TID_B"));
         LanguagePack.nextLanguage();
         Assert.Equal("c", Lookup("TID_A"));
@@ -143,8 +146,8 @@ public sealed class LanguagePackTests : IDisposable
         var broken = new PackBytes().Int(2).Id("TID_A").Int(0).Int(20).Raw("TID"u8.ToArray());
         LanguagePack.Create(broken.Stream(), 0, baseId);
 
-        Assert.Contains("String: TID", log.lines);
-        Assert.Contains("Error when loading lang pack!", log.lines);
+        Assert.Contains("String: TID", log);
+        Assert.Contains("Error when loading lang pack!", log);
         Assert.Equal(0, LanguagePack.numLanguages);
         Assert.Equal("Must use Create() method first!", Fail(() => Lookup("TID_A")));
 
@@ -164,7 +167,7 @@ public sealed class LanguagePackTests : IDisposable
     public void A_negative_length_is_a_failure(string field, byte[] pack)
     {
         LanguagePack.Create(new MemoryStream(pack), 0, baseId);
-        Assert.True(log.lines.Contains("Error when loading lang pack!"), field);
+        Assert.True(log.Contains("Error when loading lang pack!"), field);
     }
 
     [Fact]
@@ -181,7 +184,7 @@ public sealed class LanguagePackTests : IDisposable
             .Raw(0xFF, 0xFF);
         LanguagePack.Create(pack.Stream(), 0, baseId);
 
-        Assert.DoesNotContain("Error when loading lang pack!", log.lines);
+        Assert.DoesNotContain("Error when loading lang pack!", log);
         Assert.Equal("first", Lookup("TID_A"));
         Assert.Equal("", Lookup("TID_B"));
     }
@@ -222,7 +225,7 @@ public sealed class LanguagePackTests : IDisposable
                 Assert.Equal(languages[k].texts[j], Lookup(ids[j]));
             LanguagePack.nextLanguage();
         }
-        Assert.DoesNotContain(log.lines, l => l.StartsWith("Exception", StringComparison.Ordinal) || l.StartsWith("Error", StringComparison.Ordinal));
+        Assert.DoesNotContain(log, l => l.StartsWith("Exception", StringComparison.Ordinal) || l.StartsWith("Error", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -235,7 +238,7 @@ public sealed class LanguagePackTests : IDisposable
     }
 
     [Fact]
-    public void Every_id_and_text_read_is_logged()
+    public void Every_id_and_text_read_is_logged_as_information()
     {
         LanguagePack.Create(PackBytes.Pack(["TID_A"], ["Alpha"]).Stream(), 0, baseId);
 
@@ -244,7 +247,8 @@ public sealed class LanguagePackTests : IDisposable
                 "Current language: 0", "Number of stringIDs = 1", "Deserializing IDs", "Length: 5", "String: TID_A",
                 "Number of languages = 1", "Deserializing translated strings", "Length: 5", "Translated string: Alpha",
             ],
-            log.lines);
+            log);
+        Assert.All(capture.lines, l => Assert.Equal(LogLevel.Info, l.level));
     }
 
     [Fact]
@@ -261,7 +265,6 @@ public sealed class LanguagePackTests : IDisposable
         int[] nasty = [0, 1, -1, 2, 3, 255, 65536, int.MaxValue, int.MinValue];
         string[] probes = ["TID_A", "TID_B", "", "TID_C", "TID_MISSING"];
 
-        using var quiet = new LogCapture();
         for (int round = 0; round < 3000; round++)
         {
             byte[] pack = (round % 3) switch
@@ -270,7 +273,7 @@ public sealed class LanguagePackTests : IDisposable
                 1 => Mutate(random, template, nasty),
                 _ => template[..random.Next(0, template.Length)],
             };
-            quiet.lines.Clear();
+            capture.lines.Clear();
             LanguagePack.Reset();
             LanguagePack.Create(new MemoryStream(pack), random.Next(-2, 4), round % 2 == 0 ? baseId : "other");
             LanguagePack.Create(new MemoryStream(pack), baseId);
@@ -306,6 +309,6 @@ public sealed class LanguagePackTests : IDisposable
     string Fail(Func<string> lookup)
     {
         lookup();
-        return log.lines[^1];
+        return capture.lines[^1].line;
     }
 }

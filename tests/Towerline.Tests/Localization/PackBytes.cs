@@ -62,14 +62,3 @@ sealed class PackBytes
         return p;
     }
 }
-
-/// <summary>Collects log lines for one test and puts the previous sink back.</summary>
-sealed class LogCapture : IDisposable
-{
-    readonly Action<Platform.LogLevel, string> previous = Platform.Log.sink;
-    public readonly List<string> lines = new();
-
-    public LogCapture() => Platform.Log.sink = (_, line) => lines.Add(line);
-
-    public void Dispose() => Platform.Log.sink = previous;
-}

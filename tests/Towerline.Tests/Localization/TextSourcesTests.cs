@@ -1,5 +1,6 @@
 extern alias TextPack;
 using System.Text;
+using Towerline.Tests.Platform;
 using TextSources = TextPack::Towerline.TextPack.TextSources;
 using TextProblem = TextPack::Towerline.TextPack.TextProblem;
 
@@ -7,7 +8,8 @@ namespace Towerline.Tests;
 
 public sealed class TextSourcesTests : IDisposable
 {
-    readonly string root = Path.Combine(Path.GetTempPath(), "towerline-texts-" + Guid.NewGuid().ToString("N"));
+    readonly TempFolder folder = new();
+    string root => folder.path;
 
     public TextSourcesTests()
     {
@@ -15,7 +17,7 @@ public sealed class TextSourcesTests : IDisposable
             Write(language, "ui.txt", "# interface\n\nTID_A = " + language + " needs {0}\nTID_B = " + language + " b\n");
     }
 
-    public void Dispose() => Directory.Delete(root, recursive: true);
+    public void Dispose() => folder.Dispose();
 
     void Write(string language, string file, string content) => WriteBytes(language, file, Encoding.UTF8.GetBytes(content));
 
