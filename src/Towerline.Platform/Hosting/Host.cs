@@ -19,6 +19,7 @@ public class Host
 
     static void ResetPlatformState()
     {
+        Scene.Reset();
         Time.Reset();
         Input.Reset();
         UiInput.Reset();
@@ -33,6 +34,7 @@ public class Host
         AudioPlayer.Reset();
         Mixer.Reset();
         Device.ResetQuit();
+        EventSystem.Reset();
     }
 
     /// <summary>Opens the first scene.</summary>
