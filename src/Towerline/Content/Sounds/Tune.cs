@@ -21,7 +21,7 @@ public sealed class Tune
     public string arpeggio = "";
     public bool percussion;
 
-    public float melodyGain = 0.5f, padGain = 0.16f, bassGain = 0.32f, arpeggioGain = 0.14f, percussionGain = 0.12f;
+    public float melodyGain = 0.5f, padGain = 0.16f, bassGain = 0.4f, arpeggioGain = 0.14f, percussionGain = 0.2f;
 
     public AudioClip render(int sampleRate, float peak)
     {
