@@ -78,7 +78,7 @@ public sealed class Tune
     /// <summary>A soft kick on beats one and three and a light shaker on the off-beats.</summary>
     void addPercussion(float[] buffer, int sampleRate, int barStart, int samplesPerEighth, int bar)
     {
-        var noise = new Noise((uint)(bar * 7919 + 17));
+        var noise = new WhiteNoise((uint)(bar * 7919 + 17));
         for (int i = 0; i < eighthsPerBar; i++)
         {
             int at = barStart + i * samplesPerEighth;
@@ -101,7 +101,7 @@ public sealed class Tune
         }
     }
 
-    void addShaker(float[] buffer, int sampleRate, int at, ref Noise noise, float accent)
+    void addShaker(float[] buffer, int sampleRate, int at, ref WhiteNoise noise, float accent)
     {
         int n = (int)(0.07f * sampleRate);
         var filter = new BandPass();
