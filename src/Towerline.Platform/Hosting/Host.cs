@@ -11,6 +11,8 @@ public class Host
 
     public Host(ISceneCatalog catalog, IPreferenceStore store)
     {
+        // A world left by an earlier host (an earlier test) must not count as alive.
+        World.current?.Retire();
         ResetPlatformState();
         Prefs.store = store;
         world = new World(catalog);
@@ -53,6 +55,9 @@ public class Host
         world.EndOfFrame();
         AudioPlayer.output.Update(AudioPlayer.players);
     }
+
+    /// <summary>The app is closing: every object is destroyed and its hooks run, so state is saved.</summary>
+    public void Shutdown() => world.DestroyAll();
 
     public void SetPaused(bool paused) => Broadcast(c => c.OnAppPause(paused));
 

@@ -231,8 +231,35 @@ public sealed class World
         ForgetDestroyed();
         sceneIndex = index;
         catalog.Build(index, this);
+        // Objects that destroyed themselves while being built (second copies of singletons)
+        // go before they start or hear of the load.
+        FlushDestroyed();
         for (int i = 0; i < roots.Count; i++) NotifyLoaded(roots[i], index);
         Scene.NotifyLoaded(index);
+    }
+
+    /// <summary>Destroys every object, kept ones included, with their hooks: the app is closing.</summary>
+    internal void DestroyAll()
+    {
+        for (int i = roots.Count - 1; i >= 0; i--) DestroyNow(roots[i]);
+        ForgetDestroyed();
+    }
+
+    /// <summary>Marks everything destroyed without running hooks, when a new host replaces this world.</summary>
+    internal void Retire()
+    {
+        for (int i = 0; i < roots.Count; i++) MarkRetired(roots[i]);
+        roots.Clear();
+        updating.Clear();
+        pendingStart.Clear();
+        destroyQueue.Clear();
+    }
+
+    static void MarkRetired(SceneObject o)
+    {
+        for (int i = 0; i < o.children.Count; i++) MarkRetired(o.children[i]);
+        for (int i = 0; i < o.components.Count; i++) o.components[i].destroyed = true;
+        o.destroyed = true;
     }
 
     void NotifyLoaded(SceneObject o, int index)
