@@ -214,6 +214,15 @@ public sealed class World
         o.destroyed = true;
     }
 
+    /// <summary>Destroys every object at once, kept ones too: the end of this world.</summary>
+    internal void DestroyAll()
+    {
+        for (int i = roots.Count - 1; i >= 0; i--) DestroyNow(roots[i]);
+        destroyQueue.Clear();
+        pendingStart.Clear();
+        updating.Clear();
+    }
+
     public void LoadScene(int index) => requestedScene = index;
 
     public SceneLoad LoadSceneInBackground(int index)
@@ -238,29 +247,6 @@ public sealed class World
         Scene.NotifyLoaded(index);
     }
 
-    /// <summary>Destroys every object, kept ones included, with their hooks: the app is closing.</summary>
-    internal void DestroyAll()
-    {
-        for (int i = roots.Count - 1; i >= 0; i--) DestroyNow(roots[i]);
-        ForgetDestroyed();
-    }
-
-    /// <summary>Marks everything destroyed without running hooks, when a new host replaces this world.</summary>
-    internal void Retire()
-    {
-        for (int i = 0; i < roots.Count; i++) MarkRetired(roots[i]);
-        roots.Clear();
-        updating.Clear();
-        pendingStart.Clear();
-        destroyQueue.Clear();
-    }
-
-    static void MarkRetired(SceneObject o)
-    {
-        for (int i = 0; i < o.children.Count; i++) MarkRetired(o.children[i]);
-        for (int i = 0; i < o.components.Count; i++) o.components[i].destroyed = true;
-        o.destroyed = true;
-    }
 
     void NotifyLoaded(SceneObject o, int index)
     {
