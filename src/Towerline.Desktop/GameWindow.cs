@@ -1,9 +1,10 @@
 using Raylib_cs;
 using Towerline.Platform;
-using Camera = Towerline.Platform.Camera;
-using Color = Towerline.Platform.Color;
 
 namespace Towerline.Desktop;
+
+using Camera = Towerline.Platform.Camera;
+using Color = Towerline.Platform.Color;
 
 /// <summary>
 /// The window and its frame loop: reads input, runs one frame of the host, draws the

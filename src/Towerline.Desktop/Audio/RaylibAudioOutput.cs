@@ -3,6 +3,8 @@ using Towerline.Platform;
 
 namespace Towerline.Desktop;
 
+using Sound = Raylib_cs.Sound;
+
 /// <summary>
 /// Plays the game's clips on raylib's audio device. Each clip becomes one sound; each
 /// player plays through its own alias of it, and one-shots through a few more aliases

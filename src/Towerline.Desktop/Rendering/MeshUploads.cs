@@ -1,9 +1,10 @@
 using System.Numerics;
 using Towerline.Platform;
-using GpuMesh = Raylib_cs.Mesh;
-using Raylib = Raylib_cs.Raylib;
 
 namespace Towerline.Desktop;
+
+using GpuMesh = Raylib_cs.Mesh;
+using Raylib = Raylib_cs.Raylib;
 
 /// <summary>The GPU buffers of the game's meshes.</summary>
 public sealed class MeshUploads : UploadCache<Mesh, GpuMesh>

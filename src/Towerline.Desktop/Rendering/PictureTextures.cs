@@ -1,8 +1,9 @@
 using Raylib_cs;
 using Towerline.Platform;
-using Image = Raylib_cs.Image;
 
 namespace Towerline.Desktop;
+
+using Image = Raylib_cs.Image;
 
 /// <summary>Textures of the pictures the game makes in code.</summary>
 public sealed unsafe class PictureTextures : UploadCache<Picture, Texture2D>

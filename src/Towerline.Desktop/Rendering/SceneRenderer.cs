@@ -1,13 +1,14 @@
 using System.Numerics;
 using Raylib_cs;
 using Towerline.Platform;
+
+namespace Towerline.Desktop;
+
 using Camera = Towerline.Platform.Camera;
 using Color = Towerline.Platform.Color;
 using Mesh = Towerline.Platform.Mesh;
 using GpuMesh = Raylib_cs.Mesh;
 using Material = Raylib_cs.Material;
-
-namespace Towerline.Desktop;
 
 /// <summary>
 /// Draws the 3D scene of the main camera: every shown mesh renderer with its world matrix

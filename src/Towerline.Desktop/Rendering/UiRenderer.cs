@@ -1,11 +1,12 @@
 using System.Numerics;
 using Raylib_cs;
 using Towerline.Platform;
+
+namespace Towerline.Desktop;
+
 using Color = Towerline.Platform.Color;
 using Image = Towerline.Platform.Image;
 using Rectangle = Raylib_cs.Rectangle;
-
-namespace Towerline.Desktop;
 
 /// <summary>
 /// Draws the interface over the 3D scene: every shown canvas in order, each tree in order,
