@@ -65,6 +65,7 @@ public static class Launcher
             host.Start(options.scene);
             var report = options.report ? new FrameReport(Math.Min(120, options.frames / 4)) : null;
             bool ok = window.Run(host, options, report);
+            host.Shutdown();
             if (report != null) output.WriteLine(report.Summary());
             return ok ? exitOk : exitFailed;
         }
