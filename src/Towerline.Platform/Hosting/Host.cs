@@ -11,6 +11,9 @@ public class Host
 
     public Host(ISceneCatalog catalog, IPreferenceStore store)
     {
+        // A new host ends the previous one's world, kept objects included, so that no
+        // component of it still counts as alive (tests start many hosts in one process).
+        World.current?.DestroyAll();
         ResetPlatformState();
         Prefs.store = store;
         world = new World(catalog);

@@ -214,6 +214,15 @@ public sealed class World
         o.destroyed = true;
     }
 
+    /// <summary>Destroys every object at once, kept ones too: the end of this world.</summary>
+    internal void DestroyAll()
+    {
+        for (int i = roots.Count - 1; i >= 0; i--) DestroyNow(roots[i]);
+        destroyQueue.Clear();
+        pendingStart.Clear();
+        updating.Clear();
+    }
+
     public void LoadScene(int index) => requestedScene = index;
 
     public SceneLoad LoadSceneInBackground(int index)
