@@ -20,15 +20,23 @@ public static class CalmBackdrop
     /// <summary>The background, painted once per process at a quarter of the canvas size.</summary>
     public static Picture sky => picture ??= Paint();
 
-    /// <summary>A full-canvas image of the background as the first child of the canvas.</summary>
-    public static Image Add(SceneObject canvas)
+    /// <summary>
+    /// The shared objects, a camera clearing to the sky (it shows beside a letterboxed canvas)
+    /// and a canvas whose first child is the background; returns the canvas.
+    /// </summary>
+    public static SceneObject Canvas(World world)
     {
-        var o = new SceneObject("Backdrop", canvas);
-        o.AddComponent<Rect>().Fill();
-        var image = o.AddComponent<Image>();
+        SharedObjects.Ensure(world);
+        var cameraObject = new SceneObject("Camera");
+        cameraObject.AddComponent<Camera>().backgroundColor = skyTop;
+        world.AddRoot(cameraObject);
+
+        var canvas = UiKit.Canvas(world, "Canvas");
+        var backdrop = UiKit.Group(canvas, "Backdrop");
+        var image = backdrop.AddComponent<Image>();
         image.picture = sky;
         image.raycastTarget = false;
-        return image;
+        return canvas;
     }
 
     static Picture Paint()

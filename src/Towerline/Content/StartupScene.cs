@@ -6,25 +6,23 @@ namespace Towerline;
 /// <summary>Scene 0: the logo fades in and out while the language loads, then the splash panel opens the menu.</summary>
 public static class StartupScene
 {
+    static readonly Vector2 center = new(0.5f, 0.5f);
+
     public static void Build(World world)
     {
-        var canvas = SceneKit.CalmCanvas(world);
+        var canvas = CalmBackdrop.Canvas(world);
 
-        var logoPanel = SceneKit.Panel(canvas, "LogoPanel");
-        var mark = SceneKit.Picture(logoPanel, "Mark", LogoPicture.mark, new Vector2(0, 170), new Vector2(620, 620));
-        mark.drawnAlpha = 0;
-        var name = SceneKit.Label(logoPanel, "Name", "Towerline", new Vector2(0, -250), new Vector2(960, 170), 140, bold: true);
-        name.drawnAlpha = 0;
-        name.sceneObject.AddComponent<FollowOpacity>().source = mark;
-
-        var splashPanel = SceneKit.Panel(canvas, "SplashPanel");
-        LoadingIndicator.Add(splashPanel, new Vector2(0, -120));
+        var splashPanel = UiKit.Group(canvas, "SplashPanel");
         splashPanel.AddComponent<Splash>();
+        LoadingIndicator.Add(splashPanel, new Vector2(0, -120));
 
-        var logo = logoPanel.AddComponent<Logo>();
-        logo.logoSprite = mark;
-        logo.nextPanel = splashPanel;
-
-        world.AddRoot(canvas);
+        var logoPanel = UiKit.Group(canvas, "LogoPanel");
+        var mark = UiKit.Icon(logoPanel, LogoPicture.mark, 620, Color.white, "Mark");
+        mark.rect.anchoredPosition = new Vector2(0, 170);
+        mark.drawnAlpha = 0;
+        var name = UiKit.Text(logoPanel, "Name", "Towerline", 140, UiKit.ink, center, new Vector2(0, -250), new Vector2(960, 170), bold: true);
+        name.drawnAlpha = 0;
+        name.sceneObject.Add(new FollowOpacity { source = mark });
+        logoPanel.Add(new Logo { logoSprite = mark, nextPanel = splashPanel });
     }
 }

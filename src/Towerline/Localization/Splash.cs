@@ -26,6 +26,7 @@ public sealed class Splash : Component
 
     IEnumerator StartUp()
     {
+        Audio.instance?.PlayMusic();
         yield return Wait.RealSeconds(0.5f);
         Resources.UnloadUnused();
         yield return Wait.RealSeconds(0.5f);
