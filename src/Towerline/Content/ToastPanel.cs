@@ -11,44 +11,16 @@ public static class ToastPanel
     /// <summary>Adds the toast under a canvas object; it hides itself until an achievement completes.</summary>
     public static Notifier Build(SceneObject canvas)
     {
-        var panel = new SceneObject("Notifier");
-        var rect = panel.AddComponent<Rect>();
-        rect.anchorMin = rect.anchorMax = new Vector2(0.5f, 1f);
-        rect.pivot = new Vector2(0.5f, 1f);
-        rect.anchoredPosition = new Vector2(0, -170);
-        rect.sizeDelta = new Vector2(900, 170);
-        var background = panel.AddComponent<Image>();
-        background.color = Color.white;
-        background.cornerRadius = 44;
-        background.shadow = true;
+        var background = UiKit.Panel(canvas, "Notifier", new Vector2(0.5f, 1f), new Vector2(0, -255), new Vector2(900, 170), UiKit.paper, 44f);
         background.raycastTarget = false;
+        var panel = background.sceneObject;
 
-        var iconObject = new SceneObject("Icon", panel);
-        var iconRect = iconObject.AddComponent<Rect>();
-        iconRect.anchorMin = iconRect.anchorMax = new Vector2(0f, 0.5f);
-        iconRect.pivot = new Vector2(0f, 0.5f);
-        iconRect.anchoredPosition = new Vector2(36, 0);
-        iconRect.sizeDelta = new Vector2(112, 112);
-        var icon = iconObject.AddComponent<Image>();
-        icon.picture = star.Value;
-        icon.preserveAspect = true;
-        icon.raycastTarget = false;
+        var icon = UiKit.Icon(panel, star.Value, 112, Color.white);
+        UiKit.Place(icon.sceneObject, new Vector2(0f, 0.5f), new Vector2(36 + 56, 0), new Vector2(112, 112));
 
-        var titleObject = new SceneObject("Title", panel);
-        var titleRect = titleObject.AddComponent<Rect>().Anchor(0, 0, 1, 1);
-        titleRect.pivot = new Vector2(0f, 0.5f);
-        titleRect.anchoredPosition = new Vector2(172, 0);
-        titleRect.sizeDelta = new Vector2(-172 - 40, -24);
-        var title = titleObject.AddComponent<Label>();
-        title.color = Color.Hex(0x23395B);
-        title.fontSize = 52;
-        title.bold = true;
-        title.alignment = TextAlign.MiddleLeft;
-        title.shrinkToFit = true;
+        var title = UiKit.Text(panel, "Title", "", 52, UiKit.ink, new Vector2(0f, 0.5f), new Vector2(172 + 344, 0), new Vector2(688, 146), bold: true, alignment: TextAlign.MiddleLeft);
 
-        panel.Add(new Notifier { background = background, titleText = title, icon = icon });
-        panel.SetParent(canvas);
-        return panel.GetComponent<Notifier>()!;
+        return panel.Add(new Notifier { background = background, titleText = title, icon = icon });
     }
 
     /// <summary>A five-pointed gold star with a darker rim, drawn with 4 x 4 samples per pixel for smooth edges.</summary>

@@ -106,15 +106,27 @@ public sealed class AchievementTests
     }
 
     [Theory]
-    [InlineData(Achievement.Id.BuyPaint, "Progress3", "TID_ACHIEVEMENT_TITLE_03")]
-    [InlineData(Achievement.Id.PlayTime, "Progress10", "TID_ACHIEVEMENT_TITLE_10")]
-    public void The_toast_names_the_title_by_a_two_digit_id_while_progress_keys_use_the_plain_number(Achievement.Id id, string key, string title)
+    [InlineData(Achievement.Id.BuyPaint, "Progress3", "Painter")]
+    [InlineData(Achievement.Id.PlayTime, "Progress10", "Night Owl")]
+    public void The_toast_shows_the_title_of_the_two_digit_text_id_while_progress_keys_use_the_plain_number(Achievement.Id id, string key, string title)
     {
-        // Without a language pack a text shows its id.
         var host = Run();
-        Data.increase(id, requirement);
-        Assert.Equal(requirement, Prefs.GetInt(key));
-        Assert.Equal(title, host.Label("Canvas/Notifier/Title"));
+        var pack = new MemoryStream();
+        LanguagePackWriter.Write(pack, ["TID_ACHIEVEMENT_TITLE_3", "TID_ACHIEVEMENT_TITLE_03", "TID_ACHIEVEMENT_TITLE_10"],
+            [new PackLanguage("English", ["wrong id", "Painter", "Night Owl"])]);
+        pack.Position = 0;
+        LanguagePack.Reset();
+        LanguagePack.Create(pack, 0, "default");
+        try
+        {
+            Data.increase(id, requirement);
+            Assert.Equal(requirement, Prefs.GetInt(key));
+            Assert.Equal(title, host.Label("Canvas/Notifier/Title"));
+        }
+        finally
+        {
+            LanguagePack.Reset();
+        }
     }
 
     [Fact]
