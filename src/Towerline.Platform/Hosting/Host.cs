@@ -11,6 +11,9 @@ public class Host
 
     public Host(ISceneCatalog catalog, IPreferenceStore store)
     {
+        // A new host ends the previous one's world, kept objects included, so that no
+        // component of it still counts as alive (tests start many hosts in one process).
+        World.current?.DestroyAll();
         ResetPlatformState();
         Prefs.store = store;
         world = new World(catalog);
@@ -19,6 +22,7 @@ public class Host
 
     static void ResetPlatformState()
     {
+        Scene.Reset();
         Time.Reset();
         Input.Reset();
         UiInput.Reset();
@@ -33,6 +37,7 @@ public class Host
         AudioPlayer.Reset();
         Mixer.Reset();
         Device.ResetQuit();
+        EventSystem.Reset();
     }
 
     /// <summary>Opens the first scene.</summary>

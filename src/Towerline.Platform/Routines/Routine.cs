@@ -9,14 +9,21 @@ public sealed class Routine
     internal Component owner = null!;
     internal float waitLeft;
     internal bool waitReal;
+    internal int startFrame;
     public bool isRunning { get; internal set; }
 
     public void Stop() => isRunning = false;
 }
 
-/// <summary>What a routine yields to wait: null waits one frame.</summary>
+/// <summary>
+/// What a routine yields to wait; null waits one frame. Waits are shared per length, so
+/// yielding one allocates nothing after the first use of that length.
+/// </summary>
 public sealed class Wait
 {
+    const int sharedLimit = 256;
+    static readonly Dictionary<float, Wait> scaledWaits = new(), realWaits = new();
+
     internal readonly float seconds;
     internal readonly bool real;
 
@@ -27,22 +34,40 @@ public sealed class Wait
     }
 
     /// <summary>Waits game (scaled) time.</summary>
-    public static Wait Seconds(float seconds) => new(seconds, false);
+    public static Wait Seconds(float seconds) => Shared(scaledWaits, seconds, false);
 
     /// <summary>Waits real time, unaffected by the time scale.</summary>
-    public static Wait RealSeconds(float seconds) => new(seconds, true);
+    public static Wait RealSeconds(float seconds) => Shared(realWaits, seconds, true);
+
+    static Wait Shared(Dictionary<float, Wait> waits, float seconds, bool real)
+    {
+        if (waits.TryGetValue(seconds, out var wait)) return wait;
+        wait = new Wait(seconds, real);
+        if (waits.Count < sharedLimit) waits[seconds] = wait;
+        return wait;
+    }
 }
 
 /// <summary>Steps every running routine once per frame, after the every-frame steps.</summary>
 public static class RoutineRunner
 {
+    // Float sums of frame times drift; a wait this close to its end counts as over.
+    const float waitTolerance = 1e-4f;
+
     static readonly List<Routine> running = new();
 
     internal static void Reset() => running.Clear();
 
+    /// <summary>Runs the first step at once; later steps resume from the next frame on.</summary>
     internal static Routine Start(Component owner, IEnumerator steps)
     {
-        var r = new Routine { steps = steps, owner = owner, isRunning = true };
+        var r = new Routine { steps = steps, owner = owner, startFrame = Time.frameCount };
+        if (!owner.isActiveAndEnabled)
+        {
+            Log.Warning("routine not started: " + owner.GetType().Name + " on " + (owner.sceneObject?.path ?? "no object") + " is not active");
+            return r;
+        }
+        r.isRunning = true;
         running.Add(r);
         Advance(r);
         return r;
@@ -50,8 +75,8 @@ public static class RoutineRunner
 
     internal static void StopAll(Component owner)
     {
-        foreach (var r in running)
-            if (r.owner == owner) r.isRunning = false;
+        for (int i = 0; i < running.Count; i++)
+            if (running[i].owner == owner) running[i].isRunning = false;
     }
 
     internal static void Step()
@@ -60,12 +85,12 @@ public static class RoutineRunner
         for (int i = 0; i < count; i++)
         {
             var r = running[i];
-            if (!r.isRunning) continue;
+            if (!r.isRunning || r.startFrame == Time.frameCount) continue;
             if (!r.owner.isActiveAndEnabled) { r.isRunning = false; continue; }
             if (r.waitLeft > 0)
             {
                 r.waitLeft -= r.waitReal ? Time.unscaledDeltaTime : Time.deltaTime;
-                if (r.waitLeft > 0) continue;
+                if (r.waitLeft > waitTolerance) continue;
             }
             Advance(r);
         }

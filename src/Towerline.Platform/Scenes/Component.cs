@@ -13,7 +13,7 @@ public abstract class Component
     public Transform transform => sceneObject.transform;
     public string name => sceneObject.name;
 
-    internal bool created, started, isShown, destroyed, queuedForStart;
+    internal bool created, started, isShown, destroyed;
     bool enabledSelf = true;
 
     /// <summary>Lower runs first, for the before-first-frame and every-frame steps.</summary>

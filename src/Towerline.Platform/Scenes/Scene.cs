@@ -13,4 +13,10 @@ public static class Scene
     public static T? FindFirst<T>() where T : class => World.current?.FindFirst<T>();
     public static SceneObject? Find(string path) => World.current?.FindByPath(path);
     public static void AddRoot(SceneObject root) => world.AddRoot(root);
+
+    /// <summary>Raised with the scene's index once a scene is built and its components were told.</summary>
+    public static event Action<int>? sceneLoaded;
+
+    internal static void NotifyLoaded(int sceneIndex) => sceneLoaded?.Invoke(sceneIndex);
+    internal static void Reset() => sceneLoaded = null;
 }

@@ -75,9 +75,10 @@ public sealed class SceneObject
         if (newParent == parent) return;
         var worldPos = transform.position;
         var worldRot = transform.rotation;
-        bool wasActive = activeInHierarchy && world != null;
-        parent?.children.Remove(this);
-        if (parent == null) world?.roots.Remove(this);
+        var oldWorld = world;
+        bool wasActive = oldWorld != null && activeInHierarchy;
+        if (parent != null) parent.children.Remove(this);
+        else oldWorld?.roots.Remove(this);
         parent = newParent;
         newParent?.children.Add(this);
         if (keepWorldPosition)
@@ -85,19 +86,26 @@ public sealed class SceneObject
             transform.position = worldPos;
             transform.rotation = worldRot;
         }
-        var newWorld = newParent?.world;
-        if (newParent == null && world != null) { world.roots.Add(this); newWorld = world; }
-        if (newWorld != world)
+        // An object taken off its parent stays in its world as a root.
+        if (newParent == null) oldWorld?.roots.Add(this);
+        var newWorld = newParent != null ? newParent.world : oldWorld;
+        if (newWorld == oldWorld)
         {
-            if (newWorld != null) newWorld.Attach(this);
-            else world = null;
-        }
-        else if (world != null)
-        {
+            if (oldWorld == null) return;
             bool nowActive = activeInHierarchy;
-            if (nowActive && !wasActive) world.Activate(this);
-            else if (!nowActive && wasActive) world.Deactivate(this);
+            if (nowActive && !wasActive) oldWorld.Activate(this);
+            else if (!nowActive && wasActive) oldWorld.Deactivate(this);
+            return;
         }
+        if (wasActive) oldWorld!.Deactivate(this);
+        if (newWorld != null) newWorld.Attach(this);
+        else SetWorld(this, null);
+    }
+
+    internal static void SetWorld(SceneObject o, World? w)
+    {
+        o.world = w;
+        foreach (var child in o.children) SetWorld(child, w);
     }
 
     public T AddComponent<T>() where T : Component, new()

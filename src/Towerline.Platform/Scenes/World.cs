@@ -33,14 +33,8 @@ public sealed class World
 
     internal void Attach(SceneObject o)
     {
-        SetWorld(o);
+        SceneObject.SetWorld(o, this);
         if (o.activeInHierarchy) Activate(o);
-    }
-
-    void SetWorld(SceneObject o)
-    {
-        o.world = this;
-        foreach (var child in o.children) SetWorld(child);
     }
 
     internal void Register(Component c)
@@ -56,7 +50,7 @@ public sealed class World
             c.created = true;
             c.OnCreated();
             if (c.destroyed || c.sceneObject.destroyed) return;
-            if (!c.queuedForStart) { c.queuedForStart = true; pendingStart.Add(c); }
+            pendingStart.Add(c);
         }
         if (c.enabled && !c.isShown && c.sceneObject.activeInHierarchy) Show(c);
     }
@@ -75,19 +69,22 @@ public sealed class World
         c.OnHidden();
     }
 
+    /// <summary>Brings an object that has just become active in the hierarchy, and its active children, to life.</summary>
     internal void Activate(SceneObject o)
     {
-        if (!o.activeSelfFlag || o.destroyed) return;
-        // Index loops: a step may add components or children while we walk.
-        for (int i = 0; i < o.components.Count; i++) Bring(o.components[i]);
-        for (int i = 0; i < o.children.Count; i++) Activate(o.children[i]);
+        // Index loops: a step may add components or children while we walk; it may also
+        // deactivate the object again, which ends the walk.
+        for (int i = 0; i < o.components.Count && o.activeInHierarchy && !o.destroyed; i++) Bring(o.components[i]);
+        for (int i = 0; i < o.children.Count && o.activeInHierarchy && !o.destroyed; i++)
+            if (o.children[i].activeSelfFlag) Activate(o.children[i]);
     }
 
+    /// <summary>Hides the components of an object that has just left the active hierarchy, and of its children.</summary>
     internal void Deactivate(SceneObject o)
     {
-        if (!o.activeSelfFlag) return;
         for (int i = 0; i < o.components.Count; i++) Hide(o.components[i]);
-        for (int i = 0; i < o.children.Count; i++) Deactivate(o.children[i]);
+        for (int i = 0; i < o.children.Count; i++)
+            if (o.children[i].activeSelfFlag) Deactivate(o.children[i]);
     }
 
     /// <summary>Before-first-frame steps of components that are active and have not started.</summary>
@@ -105,13 +102,12 @@ public sealed class World
             c.OnStart();
             newlyStarted.Add(c);
         }
-        // Keep the ones still waiting (inactive) and those queued during this phase.
+        // Keep the ones still waiting (inactive or disabled) and those queued during this phase.
         int kept = 0;
         for (int i = 0; i < pendingStart.Count; i++)
         {
             var c = pendingStart[i];
-            if (c.started || c.destroyed) { if (c.destroyed) c.queuedForStart = false; continue; }
-            pendingStart[kept++] = c;
+            if (!c.started && !c.destroyed) pendingStart[kept++] = c;
         }
         pendingStart.RemoveRange(kept, pendingStart.Count - kept);
         foreach (var c in newlyStarted) InsertByOrder(c);
@@ -177,10 +173,21 @@ public sealed class World
         if (destroyQueue.Count == 0) return;
         for (int i = 0; i < destroyQueue.Count; i++) DestroyNow(destroyQueue[i]);
         destroyQueue.Clear();
+        ForgetDestroyed();
+    }
+
+    void ForgetDestroyed()
+    {
+        RemoveDestroyed(updating);
+        RemoveDestroyed(pendingStart);
+    }
+
+    static void RemoveDestroyed(List<Component> list)
+    {
         int kept = 0;
-        for (int i = 0; i < updating.Count; i++)
-            if (!updating[i].destroyed) updating[kept++] = updating[i];
-        updating.RemoveRange(kept, updating.Count - kept);
+        for (int i = 0; i < list.Count; i++)
+            if (!list[i].destroyed) list[kept++] = list[i];
+        list.RemoveRange(kept, list.Count - kept);
     }
 
     void DestroyNow(SceneObject o)
@@ -195,16 +202,25 @@ public sealed class World
     void MarkDestroyed(SceneObject o)
     {
         for (int i = 0; i < o.children.Count; i++) MarkDestroyed(o.children[i]);
-        foreach (var c in o.components)
+        for (int i = 0; i < o.components.Count; i++)
         {
+            var c = o.components[i];
             if (c.destroyed) continue;
             c.destroyed = true;
             RoutineRunner.StopAll(c);
-            TweenRunner.KillAll(c.sceneObject);
             if (c.created) c.OnDestroyed();
         }
         TweenRunner.KillAll(o);
         o.destroyed = true;
+    }
+
+    /// <summary>Destroys every object at once, kept ones too: the end of this world.</summary>
+    internal void DestroyAll()
+    {
+        for (int i = roots.Count - 1; i >= 0; i--) DestroyNow(roots[i]);
+        destroyQueue.Clear();
+        pendingStart.Clear();
+        updating.Clear();
     }
 
     public void LoadScene(int index) => requestedScene = index;
@@ -221,13 +237,11 @@ public sealed class World
         for (int i = roots.Count - 1; i >= 0; i--)
             if (!roots[i].keepAcrossLoads) DestroyNow(roots[i]);
         FlushDestroyed();
-        int kept = 0;
-        for (int i = 0; i < pendingStart.Count; i++)
-            if (!pendingStart[i].destroyed) pendingStart[kept++] = pendingStart[i];
-        pendingStart.RemoveRange(kept, pendingStart.Count - kept);
+        ForgetDestroyed();
         sceneIndex = index;
         catalog.Build(index, this);
         for (int i = 0; i < roots.Count; i++) NotifyLoaded(roots[i], index);
+        Scene.NotifyLoaded(index);
     }
 
     void NotifyLoaded(SceneObject o, int index)

@@ -63,6 +63,7 @@ internal sealed class Tween
     public Rect? rect;
     public Vector4 from, to;
     public float duration, elapsed;
+    public int startFrame;
     public Ease ease;
     public bool unscaled;
     public Action? onComplete;
@@ -93,11 +94,8 @@ public static class TweenRunner
         return Begin(TweenKind.Scale, target, new Vector4(s, 0), new Vector4(to, 0), duration, ease, onComplete, unscaled);
     }
 
-    public static TweenHandle Colour(Graphic target, Color to, float duration, Ease ease = Ease.OutSine, Action? onComplete = null, bool unscaled = false)
-    {
-        var t = Begin(TweenKind.Color, target.sceneObject, target.color.ToVector(), to.ToVector(), duration, ease, onComplete, unscaled, target);
-        return t;
-    }
+    public static TweenHandle Colour(Graphic target, Color to, float duration, Ease ease = Ease.OutSine, Action? onComplete = null, bool unscaled = false) =>
+        Begin(TweenKind.Color, target.sceneObject, target.color.ToVector(), to.ToVector(), duration, ease, onComplete, unscaled, target);
 
     public static TweenHandle AnchorY(Rect target, float to, float duration, Ease ease = Ease.OutSine, Action? onComplete = null, bool unscaled = false) =>
         Begin(TweenKind.AnchorY, target.sceneObject, new Vector4(target.anchoredPosition.Y, 0, 0, 0), new Vector4(to, 0, 0, 0), duration, ease, onComplete, unscaled, null, target);
@@ -115,6 +113,7 @@ public static class TweenRunner
         t.to = to;
         t.duration = duration;
         t.elapsed = 0;
+        t.startFrame = Time.frameCount;
         t.ease = ease;
         t.unscaled = unscaled;
         t.onComplete = onComplete;
@@ -124,8 +123,8 @@ public static class TweenRunner
 
     internal static void KillAll(SceneObject owner)
     {
-        foreach (var t in running)
-            if (t.owner == owner) t.active = false;
+        for (int i = 0; i < running.Count; i++)
+            if (running[i].owner == owner) running[i].active = false;
     }
 
     internal static void Step()
@@ -134,7 +133,8 @@ public static class TweenRunner
         for (int i = 0; i < count; i++)
         {
             var t = running[i];
-            if (!t.active) continue;
+            // Time runs for a tween from the frame after it was started.
+            if (!t.active || t.startFrame == Time.frameCount) continue;
             t.elapsed += t.unscaled ? Time.unscaledDeltaTime : Time.deltaTime;
             float k = t.duration <= 0 ? 1f : Math.Min(1f, t.elapsed / t.duration);
             t.Apply(Easing.Apply(t.ease, k));

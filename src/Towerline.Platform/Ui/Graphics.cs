@@ -115,7 +115,8 @@ public sealed class WorldLabel : Component
         var rect = sceneObject.GetComponent<Rect>();
         if (cam == null || rect == null) return;
         var world = follow != null ? follow.position + offset : worldPosition;
-        var canvas = Canvas.ScreenToCanvas(new Vector2(cam.WorldToScreenPoint(world).X, cam.WorldToScreenPoint(world).Y));
+        var screen = cam.WorldToScreenPoint(world);
+        var canvas = Canvas.ScreenToCanvas(new Vector2(screen.X, screen.Y));
         rect.anchorMin = rect.anchorMax = Vector2.Zero;
         rect.anchoredPosition = canvas;
     }

@@ -124,9 +124,10 @@ public sealed class Canvas : Component
     protected internal override void OnHidden() => shown.Remove(this);
     internal static void Reset() => shown.Clear();
 
-    /// <summary>Canvas units per screen pixel and the canvas origin on the screen.</summary>
+    /// <summary>Screen pixels per canvas unit: the canvas fits the window, letterboxed to keep its aspect.</summary>
     public static float scale => MathF.Min(Screen.width / referenceWidth, Screen.height / referenceHeight);
 
+    /// <summary>Where the canvas origin (its bottom left corner) lies on the screen.</summary>
     public static Vector2 offset => new((Screen.width - referenceWidth * scale) * 0.5f, (Screen.height - referenceHeight * scale) * 0.5f);
 
     public static Vector2 ScreenToCanvas(Vector2 screen) => (screen - offset) / scale;

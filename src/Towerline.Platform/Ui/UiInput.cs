@@ -48,7 +48,7 @@ public static class UiInput
         }
         var p = Canvas.ScreenToCanvas(screen);
 
-        if (!enabled)
+        if (!enabled || !EventSystem.allowsInput)
         {
             SetHover(null);
             if (pressedWidget != null) pressedWidget.pressed = false;

@@ -1,0 +1,70 @@
+using Towerline.Platform;
+
+namespace Towerline;
+
+/// <summary>
+/// The one holder of the game's records for the whole app, and the way achievements move
+/// from in progress to completed. Progress itself lives only in the store.
+/// </summary>
+public sealed class Data : Component
+{
+    public static Data? instance { get; private set; }
+
+    // Made once: the play-time achievement is checked every second of play.
+    static readonly string[] progressKeys = Enumerable.Range(0, Enum.GetValues<Achievement.Id>().Length)
+        .Select(i => Name.key(Name.progress, i)).ToArray();
+
+    public Achievement[] achievements = [];
+    /// <summary>Exhibit n opens the gallery on tileset n.</summary>
+    public Exhibit[] exhibits = [];
+    public Paint[] paints = [];
+    /// <summary>Indexed by <see cref="Tileset.Variant"/>.</summary>
+    public Tileset[] tilesets = [];
+
+    protected override void OnCreated()
+    {
+        if (Alive(instance))
+        {
+            // Another scene placed a holder too; the first one and its records stay in use.
+            Scene.Destroy(sceneObject);
+            return;
+        }
+        instance = this;
+        Time.targetFrameRate = 60;
+        Scene.KeepAcrossLoads(sceneObject);
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>True while the achievement is still in progress; false once completed or without a holder.</summary>
+    public static bool check(Achievement.Id id)
+    {
+        if (instance == null) return false;
+        return progress(id) < instance.achievements[(int)id].requirement;
+    }
+
+    /// <summary>
+    /// Adds n to the achievement's progress. The increase that completes it counts it as available
+    /// and shows the toast; a completed achievement is never counted further.
+    /// </summary>
+    public static void increase(Achievement.Id id, int n)
+    {
+        if (instance == null) return;
+        int p = progress(id);
+        int requirement = instance.achievements[(int)id].requirement;
+        if (p >= requirement) return;
+        if (p + n >= requirement)
+        {
+            Prefs.SetInt(Name.availableAchievements, Prefs.GetInt(Name.availableAchievements, 0) + 1);
+            Notifier.instance?.notify(title(id));
+        }
+        Prefs.SetInt(progressKeys[(int)id], p + n);
+    }
+
+    static int progress(Achievement.Id id) => Prefs.GetInt(progressKeys[(int)id], 0);
+
+    static string title(Achievement.Id id) => "TID_ACHIEVEMENT_TITLE_" + Default.digits((int)id);
+}

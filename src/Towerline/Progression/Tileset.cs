@@ -1,0 +1,34 @@
+using Towerline.Platform;
+
+namespace Towerline;
+
+/// <summary>A theme: the buildings, the field, the light and the colours a game is shown with.</summary>
+public sealed class Tileset : Component
+{
+    /// <summary>The tilesets in index order; the index is what "Variant" stores.</summary>
+    public enum Variant
+    {
+        Adventure = 0,
+        Asia = 1,
+        Egypt = 2,
+        Future = 3,
+        Medievale = 4,
+        Modern = 5,
+        Rome = 6,
+        Viking = 7,
+        Western = 8,
+    }
+
+    public int cost;
+    public Color ambientColor = new(0.45f, 0.45f, 0.5f, 1f);
+    public Color cameraColor = Color.Hex(0x87CEEB);
+    /// <summary>One board field, cloned by the board for every field.</summary>
+    public Template? field;
+    /// <summary>A reference light, never lit itself: the scene's light copies its colour, rotation and intensity.</summary>
+    public Light? light;
+    public Picture? icon;
+    /// <summary>Entry k is the building of level k + 1.</summary>
+    public Template[] tiles = [];
+    public float shift;
+    public float time;
+}

@@ -1,0 +1,178 @@
+using System.Diagnostics;
+using Towerline.Platform;
+
+namespace Towerline.Tests.Platform;
+
+public sealed class SqlitePreferenceStoreTests : IDisposable
+{
+    readonly TempFolder folder = new();
+    readonly LogCapture log = new();
+
+    public void Dispose()
+    {
+        log.Dispose();
+        folder.Dispose();
+    }
+
+    string storeFile => folder.File(SqlitePreferenceStore.fileName);
+
+    [Fact]
+    public void Values_survive_reopening_and_absent_keys_read_as_their_default()
+    {
+        using (var store = SqlitePreferenceStore.Open(folder.path))
+        {
+            store.SetInt("Coins", 5);
+            store.SetInt("Coins", 120);
+            store.SetInt("Stat6", int.MaxValue);
+            store.SetInt("Mode", int.MinValue);
+            store.SetInt("Ünïcødé key", -1);
+        }
+        using (var store = SqlitePreferenceStore.Open(folder.path))
+        {
+            Assert.Equal(120, store.GetInt("Coins", 0));
+            Assert.Equal(int.MaxValue, store.GetInt("Stat6", 0));
+            Assert.Equal(int.MinValue, store.GetInt("Mode", 0));
+            Assert.Equal(-1, store.GetInt("Ünïcødé key", 0));
+            Assert.Equal(4, store.GetInt("Size", 4));
+        }
+        Assert.Empty(log.lines);
+    }
+
+    [Fact]
+    public void DeleteAll_empties_the_file_and_later_writes_are_kept()
+    {
+        using (var store = SqlitePreferenceStore.Open(folder.path))
+        {
+            store.SetInt("Coins", 7);
+            store.SetInt("Language", 3);
+            store.DeleteAll();
+            Assert.Equal(0, store.GetInt("Coins", 0));
+            store.SetInt("Language", 3);
+        }
+        using (var store = SqlitePreferenceStore.Open(folder.path))
+        {
+            Assert.Equal(0, store.GetInt("Coins", 0));
+            Assert.Equal(3, store.GetInt("Language", 0));
+        }
+    }
+
+    [Fact]
+    public void Two_open_copies_keep_each_others_keys()
+    {
+        using (var first = SqlitePreferenceStore.Open(folder.path))
+        using (var second = SqlitePreferenceStore.Open(folder.path))
+        {
+            first.SetInt("Coins", 10);
+            second.SetInt("Mode", 2);
+            first.SetInt("Size", 5);
+            // The second copy never saw "Coins" and must not write its stale view back.
+            second.SetInt("Paint", 1);
+        }
+        using var store = SqlitePreferenceStore.Open(folder.path);
+        Assert.Equal((10, 2, 5, 1), (store.GetInt("Coins", 0), store.GetInt("Mode", 0), store.GetInt("Size", 0), store.GetInt("Paint", 0)));
+    }
+
+    public static TheoryData<string> damages => new() { "garbage", "truncated", "folder" };
+
+    [Theory]
+    [MemberData(nameof(damages))]
+    public void A_damaged_store_is_kept_aside_with_one_warning_and_a_fresh_store_works(string damage)
+    {
+        byte[]? damagedBytes = Damage(damage);
+
+        using (var store = SqlitePreferenceStore.Open(folder.path))
+        {
+            Assert.Equal(0, store.GetInt("Key0", 0));
+            store.SetInt("Coins", 42);
+        }
+
+        var warning = Assert.Single(log.lines);
+        Assert.Equal(LogLevel.Warning, warning.level);
+        Assert.Contains(storeFile, warning.line);
+        var aside = Assert.Single(Directory.GetFileSystemEntries(folder.path, "preferences-damaged-*.db"));
+        Assert.Contains(aside, warning.line);
+        if (damagedBytes != null) Assert.Equal(damagedBytes, File.ReadAllBytes(aside));
+
+        using var reopened = SqlitePreferenceStore.Open(folder.path);
+        Assert.Equal(42, reopened.GetInt("Coins", 0));
+        Assert.Single(log.lines);
+    }
+
+    /// <summary>Damages the store file; returns its bytes when it is a file.</summary>
+    byte[]? Damage(string damage)
+    {
+        switch (damage)
+        {
+            case "garbage":
+                var garbage = new byte[8192];
+                new Random(7).NextBytes(garbage);
+                File.WriteAllBytes(storeFile, garbage);
+                return garbage;
+            case "truncated":
+                using (var store = SqlitePreferenceStore.Open(folder.path))
+                    for (int i = 0; i < 2000; i++) store.SetInt("Key" + i, i);
+                var whole = File.ReadAllBytes(storeFile);
+                var half = whole[..(whole.Length / 2)];
+                File.WriteAllBytes(storeFile, half);
+                return half;
+            default:
+                Directory.CreateDirectory(storeFile);
+                return null;
+        }
+    }
+
+    [Fact]
+    public void Killing_the_writer_loses_none_of_the_writes_that_returned()
+    {
+        const int burst = 1_000_000;
+        using var writer = StartWriter("Key", burst);
+        var printed = new List<string>();
+        while (printed.Count < 500 && writer.StandardOutput.ReadLine() is { } line) printed.Add(line);
+        writer.Kill();
+        // Keys printed before the kill are still in the pipe; a cut-off last line is not a returned write.
+        var rest = writer.StandardOutput.ReadToEnd();
+        var lines = rest.Split('\n');
+        printed.AddRange(lines[..^1]);
+        writer.WaitForExit();
+
+        Assert.InRange(printed.Count, 500, burst - 1);
+        using var store = SqlitePreferenceStore.Open(folder.path);
+        foreach (var key in printed)
+            Assert.Equal(int.Parse(key["Key".Length..]), store.GetInt(key, -1));
+        Assert.Empty(log.lines);
+    }
+
+    [Fact]
+    public async Task Two_processes_writing_at_once_lose_nothing()
+    {
+        using var first = StartWriter("A", 300);
+        using var second = StartWriter("B", 300);
+        var outputs = await Task.WhenAll(
+            first.StandardOutput.ReadToEndAsync(), first.StandardError.ReadToEndAsync(),
+            second.StandardOutput.ReadToEndAsync(), second.StandardError.ReadToEndAsync());
+        await first.WaitForExitAsync();
+        await second.WaitForExitAsync();
+
+        Assert.Equal(("", ""), (outputs[1], outputs[3]));
+        Assert.Equal((0, 0), (first.ExitCode, second.ExitCode));
+        using var store = SqlitePreferenceStore.Open(folder.path);
+        for (int i = 0; i < 300; i++)
+            Assert.Equal((i, i), (store.GetInt("A" + i, -1), store.GetInt("B" + i, -1)));
+    }
+
+    Process StartWriter(string keyPrefix, int count)
+    {
+        var start = new ProcessStartInfo(DotnetHost(), ["exec", Path.Combine(AppContext.BaseDirectory, "Towerline.StoreWriter.dll"), folder.path, keyPrefix, count.ToString()])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        return Process.Start(start)!;
+    }
+
+    static string DotnetHost()
+    {
+        var self = Environment.ProcessPath;
+        return self != null && Path.GetFileNameWithoutExtension(self) == "dotnet" ? self : "dotnet";
+    }
+}
