@@ -57,6 +57,9 @@ public class Host
         AudioPlayer.output.Update(AudioPlayer.players);
     }
 
+    /// <summary>The app is closing: every object is destroyed and its hooks run, so state is saved.</summary>
+    public void Shutdown() => world.DestroyAll();
+
     public void SetPaused(bool paused) => Broadcast(c => c.OnAppPause(paused));
 
     public void SetFocus(bool focused) => Broadcast(c => c.OnAppFocus(focused));

@@ -51,9 +51,6 @@ public sealed class Wait
 /// <summary>Steps every running routine once per frame, after the every-frame steps.</summary>
 public static class RoutineRunner
 {
-    // Float sums of frame times drift; a wait this close to its end counts as over.
-    const float waitTolerance = 1e-4f;
-
     static readonly List<Routine> running = new();
 
     internal static void Reset() => running.Clear();
@@ -90,7 +87,7 @@ public static class RoutineRunner
             if (r.waitLeft > 0)
             {
                 r.waitLeft -= r.waitReal ? Time.unscaledDeltaTime : Time.deltaTime;
-                if (r.waitLeft > waitTolerance) continue;
+                if (r.waitLeft > Time.endTolerance) continue;
             }
             Advance(r);
         }

@@ -240,6 +240,9 @@ public sealed class World
         ForgetDestroyed();
         sceneIndex = index;
         catalog.Build(index, this);
+        // Objects that destroyed themselves while being built (second copies of singletons)
+        // go before they start or hear of the load.
+        FlushDestroyed();
         for (int i = 0; i < roots.Count; i++) NotifyLoaded(roots[i], index);
         Scene.NotifyLoaded(index);
     }

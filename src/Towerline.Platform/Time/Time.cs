@@ -11,6 +11,9 @@ public static class Time
     public static int frameCount { get; private set; }
     public static int targetFrameRate { get; set; } = 60;
 
+    /// <summary>Sums of float frame times drift; a wait or tween this close to its end counts as over.</summary>
+    internal const float endTolerance = 1e-4f;
+
     internal static void Reset()
     {
         deltaTime = unscaledDeltaTime = time = unscaledTime = 0;

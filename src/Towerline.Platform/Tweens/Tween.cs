@@ -136,7 +136,7 @@ public static class TweenRunner
             // Time runs for a tween from the frame after it was started.
             if (!t.active || t.startFrame == Time.frameCount) continue;
             t.elapsed += t.unscaled ? Time.unscaledDeltaTime : Time.deltaTime;
-            float k = t.duration <= 0 ? 1f : Math.Min(1f, t.elapsed / t.duration);
+            float k = t.elapsed >= t.duration - Time.endTolerance ? 1f : t.elapsed / t.duration;
             t.Apply(Easing.Apply(t.ease, k));
             if (k >= 1f)
             {

@@ -66,5 +66,6 @@ public sealed class Data : Component
 
     static int progress(Achievement.Id id) => Prefs.GetInt(progressKeys[(int)id], 0);
 
-    static string title(Achievement.Id id) => "TID_ACHIEVEMENT_TITLE_" + Default.digits((int)id);
+    static string title(Achievement.Id id) =>
+        LanguagePack.GetTranslatedString("TID_ACHIEVEMENT_TITLE_" + Default.digits((int)id), "default");
 }

@@ -61,9 +61,16 @@ public sealed class Audio : Component
         return level;
     }
 
-    protected override void OnSceneLoaded(int sceneIndex)
+    protected override void OnShown()
     {
-        if (isDuplicate) return;
+        if (!isDuplicate) Scene.sceneLoaded += onSceneLoaded;
+    }
+
+    protected override void OnHidden() => Scene.sceneLoaded -= onSceneLoaded;
+
+    /// <summary>The menu plays its own music, each game a piece picked at random; other scenes leave it playing.</summary>
+    void onSceneLoaded(int sceneIndex)
+    {
         if (sceneIndex == Default.sceneGameplay)
         {
             if (gameClips.Length == 0) return;

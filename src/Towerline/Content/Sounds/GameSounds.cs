@@ -12,9 +12,9 @@ public static class GameSounds
     const float musicPeak = 0.7f;
 
     static readonly Lazy<AudioClip[]> mergeClips = new(() =>
-        Enumerable.Range(1, Effects.mergeLevels).AsParallel().AsOrdered().Select(Effects.merge).ToArray());
-    static readonly Lazy<AudioClip> swipeClip = new(Effects.swipe);
-    static readonly Lazy<AudioClip> clickClip = new(Effects.click);
+        Enumerable.Range(1, SoundEffects.mergeLevels).AsParallel().AsOrdered().Select(SoundEffects.merge).ToArray());
+    static readonly Lazy<AudioClip> swipeClip = new(SoundEffects.swipe);
+    static readonly Lazy<AudioClip> clickClip = new(SoundEffects.click);
     static readonly Lazy<AudioClip[]> musicClips = new(() =>
         new[] { Tunes.menu }.Concat(Tunes.game).AsParallel().AsOrdered().Select(t => t.render(musicRate, musicPeak)).ToArray());
 

@@ -71,35 +71,3 @@ public static class Synth
         for (int i = 0; i < n; i++) buffer[buffer.Length - 1 - i] *= smooth(i / (float)n);
     }
 }
-
-/// <summary>Small repeatable white noise, apart from the game's shared random numbers.</summary>
-public struct Noise
-{
-    uint state;
-
-    public Noise(uint seed) => state = seed == 0 ? 0x9E3779B9u : seed;
-
-    /// <summary>A sample from -1 to 1.</summary>
-    public float next()
-    {
-        state ^= state << 13;
-        state ^= state >> 17;
-        state ^= state << 5;
-        return state / (float)uint.MaxValue * 2f - 1f;
-    }
-}
-
-/// <summary>A state-variable filter whose band-pass output follows a moving centre.</summary>
-public struct BandPass
-{
-    float low, band;
-
-    public float process(float input, float centre, float sampleRate, float damping)
-    {
-        float f = 2f * MathF.Sin(MathF.PI * MathF.Min(centre, sampleRate / 6f) / sampleRate);
-        low += f * band;
-        float high = input - low - damping * band;
-        band += f * high;
-        return band;
-    }
-}

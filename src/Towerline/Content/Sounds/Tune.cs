@@ -21,7 +21,7 @@ public sealed class Tune
     public string arpeggio = "";
     public bool percussion;
 
-    public float melodyGain = 0.5f, padGain = 0.16f, bassGain = 0.32f, arpeggioGain = 0.14f, percussionGain = 0.12f;
+    public float melodyGain = 0.5f, padGain = 0.16f, bassGain = 0.4f, arpeggioGain = 0.14f, percussionGain = 0.2f;
 
     public AudioClip render(int sampleRate, float peak)
     {
@@ -78,7 +78,7 @@ public sealed class Tune
     /// <summary>A soft kick on beats one and three and a light shaker on the off-beats.</summary>
     void addPercussion(float[] buffer, int sampleRate, int barStart, int samplesPerEighth, int bar)
     {
-        var noise = new Noise((uint)(bar * 7919 + 17));
+        var noise = new WhiteNoise((uint)(bar * 7919 + 17));
         for (int i = 0; i < eighthsPerBar; i++)
         {
             int at = barStart + i * samplesPerEighth;
@@ -101,7 +101,7 @@ public sealed class Tune
         }
     }
 
-    void addShaker(float[] buffer, int sampleRate, int at, ref Noise noise, float accent)
+    void addShaker(float[] buffer, int sampleRate, int at, ref WhiteNoise noise, float accent)
     {
         int n = (int)(0.07f * sampleRate);
         var filter = new BandPass();

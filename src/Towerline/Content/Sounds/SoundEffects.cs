@@ -3,7 +3,7 @@ using Towerline.Platform;
 namespace Towerline;
 
 /// <summary>The short sounds: a merge note per level, the swipe and the button click.</summary>
-public static class Effects
+public static class SoundEffects
 {
     public const int sampleRate = 44100;
 
@@ -29,7 +29,7 @@ public static class Effects
     {
         const float length = 0.26f, swell = 0.07f;
         var buffer = new float[(int)(length * sampleRate)];
-        var noise = new Noise(2048);
+        var noise = new WhiteNoise(2048);
         var filter = new BandPass();
         for (int i = 0; i < buffer.Length; i++)
         {

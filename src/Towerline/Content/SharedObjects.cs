@@ -1,0 +1,62 @@
+using Towerline.Platform;
+
+namespace Towerline;
+
+/// <summary>
+/// The objects every scene shares and keeps across loads: the records holder with its tilesets,
+/// and the sound manager with its clips. Each scene builder calls <see cref="Ensure"/>; only the
+/// first call, and the first after a progress reset, builds anything.
+/// </summary>
+public static class SharedObjects
+{
+    public static void Ensure(World world)
+    {
+        if (Data.instance == null) world.AddRoot(BuildData());
+        if (Audio.instance == null) world.AddRoot(BuildAudio());
+    }
+
+    static SceneObject BuildData()
+    {
+        var holder = new SceneObject("Data");
+        var variants = Enum.GetValues<Tileset.Variant>();
+        var tilesets = new Tileset[variants.Length];
+        foreach (var variant in variants)
+            tilesets[(int)variant] = BuildTileset(holder, variant);
+        holder.Add(new Data
+        {
+            achievements = Records.achievements(),
+            exhibits = Records.exhibits(),
+            paints = Records.paints(),
+            tilesets = tilesets,
+        });
+        return holder;
+    }
+
+    static Tileset BuildTileset(SceneObject holder, Tileset.Variant variant)
+    {
+        var theme = new SceneObject("Tileset" + Default.digits((int)variant), holder);
+        // The reference light stays inactive so it never lights a scene itself.
+        var lightObject = new SceneObject("Light", theme);
+        lightObject.SetActive(false);
+        var light = lightObject.AddComponent<Light>();
+        lightObject.transform.localRotation = Rotation.Euler(50, -30, 0);
+        return theme.Add(new Tileset
+        {
+            cost = Records.tilesetCosts[(int)variant],
+            light = light,
+        });
+    }
+
+    static SceneObject BuildAudio()
+    {
+        Mixer.SetFloat(Name.music, Records.musicLevel);
+        Mixer.SetFloat(Name.sound, Records.soundLevel);
+        var manager = new SceneObject("Audio");
+        var music = manager.AddComponent<AudioPlayer>();
+        music.group = MixerGroup.Music;
+        music.loop = true;
+        music.clip = GameSounds.menuMusic;
+        manager.Add(new Audio { menuClip = GameSounds.menuMusic, gameClips = GameSounds.gameMusic });
+        return manager;
+    }
+}

@@ -1,0 +1,81 @@
+using System.Numerics;
+using Towerline.Platform;
+
+namespace Towerline;
+
+/// <summary>The achievement toast as the scenes show it: a rounded white banner near the top with a gold star and the title.</summary>
+public static class ToastPanel
+{
+    static readonly Lazy<Picture> star = new(() => Star(128));
+
+    /// <summary>Adds the toast under a canvas object; it hides itself until an achievement completes.</summary>
+    public static Notifier Build(SceneObject canvas)
+    {
+        var background = UiKit.Panel(canvas, "Notifier", new Vector2(0.5f, 1f), new Vector2(0, -255), new Vector2(900, 170), UiKit.paper, 44f);
+        background.raycastTarget = false;
+        var panel = background.sceneObject;
+
+        var icon = UiKit.Icon(panel, star.Value, 112, Color.white);
+        UiKit.Place(icon.sceneObject, new Vector2(0f, 0.5f), new Vector2(36 + 56, 0), new Vector2(112, 112));
+
+        var title = UiKit.Text(panel, "Title", "", 52, UiKit.ink, new Vector2(0f, 0.5f), new Vector2(172 + 344, 0), new Vector2(688, 146), bold: true, alignment: TextAlign.MiddleLeft);
+
+        return panel.Add(new Notifier { background = background, titleText = title, icon = icon });
+    }
+
+    /// <summary>A five-pointed gold star with a darker rim, drawn with 4 x 4 samples per pixel for smooth edges.</summary>
+    static Picture Star(int size)
+    {
+        var outer = StarPoints(size * 0.5f, size * 0.52f, size * 0.47f, size * 0.2f);
+        var inner = StarPoints(size * 0.5f, size * 0.52f, size * 0.36f, size * 0.15f);
+        var picture = new Picture("Star", size, size);
+        var rim = Color.Hex(0xE0A100);
+        var face = Color.Hex(0xFFD23F);
+        var shine = Color.Hex(0xFFF1A8);
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                int outerHits = 0, innerHits = 0;
+                for (int sy = 0; sy < 4; sy++)
+                    for (int sx = 0; sx < 4; sx++)
+                    {
+                        var p = new Vector2(x + (sx + 0.5f) / 4f, y + (sy + 0.5f) / 4f);
+                        if (Inside(outer, p)) outerHits++;
+                        if (Inside(inner, p)) innerHits++;
+                    }
+                if (outerHits == 0) continue;
+                // The face brightens toward the top, like light on a raised badge.
+                var top = Color.Lerp(shine, face, Math.Clamp(y / (size * 0.55f), 0f, 1f));
+                var c = Color.Lerp(rim, top, innerHits / (float)Math.Max(1, outerHits));
+                int i = (y * size + x) * 4;
+                picture.pixels[i] = (byte)(c.r * 255);
+                picture.pixels[i + 1] = (byte)(c.g * 255);
+                picture.pixels[i + 2] = (byte)(c.b * 255);
+                picture.pixels[i + 3] = (byte)(outerHits * 255 / 16);
+            }
+        return picture;
+    }
+
+    /// <summary>Corners of a star pointing up (rows grow downward), alternating outer and inner radius.</summary>
+    static Vector2[] StarPoints(float cx, float cy, float outerRadius, float innerRadius)
+    {
+        var points = new Vector2[10];
+        for (int k = 0; k < 10; k++)
+        {
+            float angle = -MathF.PI / 2 + k * MathF.PI / 5;
+            float r = k % 2 == 0 ? outerRadius : innerRadius;
+            points[k] = new Vector2(cx + r * MathF.Cos(angle), cy + r * MathF.Sin(angle));
+        }
+        return points;
+    }
+
+    static bool Inside(Vector2[] polygon, Vector2 p)
+    {
+        bool inside = false;
+        for (int i = 0, j = polygon.Length - 1; i < polygon.Length; j = i++)
+            if ((polygon[i].Y > p.Y) != (polygon[j].Y > p.Y) &&
+                p.X < (polygon[j].X - polygon[i].X) * (p.Y - polygon[i].Y) / (polygon[j].Y - polygon[i].Y) + polygon[i].X)
+                inside = !inside;
+        return inside;
+    }
+}
