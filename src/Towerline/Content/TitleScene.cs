@@ -10,17 +10,19 @@ public static class TitleScene
     {
         var cameraObject = new SceneObject("Camera");
         var camera = cameraObject.AddComponent<Camera>();
-        camera.orthographicSize = 4f;
+        camera.orthographicSize = 6.5f;
         camera.backgroundColor = Color.Hex(0xBFE3F5);
-        cameraObject.transform.localPosition = new Vector3(0, 4, -8);
-        cameraObject.transform.localRotation = Rotation.Euler(25, 0, 0);
+        // The building stands in the upper middle of the screen, above the language panel.
+        var tilt = Rotation.Euler(25, 0, 0);
+        cameraObject.transform.localRotation = tilt;
+        cameraObject.transform.localPosition = new Vector3(0, 1.7f, 0) - Vector3.Transform(new Vector3(0, 1.9f, 10f), tilt);
         world.AddRoot(cameraObject);
 
         var lightObject = new SceneObject("Light");
-        lightObject.AddComponent<Light>().intensity = 1.1f;
+        lightObject.AddComponent<Light>().intensity = 0.75f;
         lightObject.transform.localRotation = Rotation.Euler(50, -30, 0);
         world.AddRoot(lightObject);
-        RenderSettings.ambientLight = new Color(0.5f, 0.52f, 0.6f);
+        RenderSettings.ambientLight = new Color(0.45f, 0.47f, 0.55f);
 
         var building = new SceneObject("Building");
         building.AddComponent<MeshRenderer>().mesh = BuildTower();
@@ -28,28 +30,13 @@ public static class TitleScene
         building.transform.localPosition = new Vector3(0, -0.5f, 0);
         world.AddRoot(building);
 
-        var canvasObject = new SceneObject("Canvas");
-        canvasObject.AddComponent<Rect>().Fill();
-        canvasObject.AddComponent<Canvas>();
-        AddLabel(canvasObject, "Title", "Towerline", 1700, 120, true);
+        var canvas = UiKit.Canvas(world, "Canvas");
+        var top = new Vector2(0.5f, 1f);
+        UiKit.Text(canvas, "Title", "Towerline", 120, UiKit.ink, top, new Vector2(0, -190), new Vector2(1000, 170), bold: true);
         string[] names = ["English", "Deutsch", "Español", "Italiano", "Français", "Português", "Português (Brasil)", "Türkçe"];
+        var panel = UiKit.Panel(canvas, "Languages", new Vector2(0.5f, 0f), new Vector2(0, 470), new Vector2(800, names.Length * 86 + 70), UiKit.paper.WithAlpha(0.92f));
         for (int i = 0; i < names.Length; i++)
-            AddLabel(canvasObject, "Language" + i, names[i], 1500 - i * 80, 56, false);
-        world.AddRoot(canvasObject);
-    }
-
-    static void AddLabel(SceneObject canvas, string name, string text, float y, float size, bool bold)
-    {
-        var o = new SceneObject(name, canvas);
-        var rect = o.AddComponent<Rect>();
-        rect.anchorMin = rect.anchorMax = new Vector2(0.5f, 0);
-        rect.anchoredPosition = new Vector2(0, y);
-        rect.sizeDelta = new Vector2(1000, size * 1.4f);
-        var label = o.AddComponent<Label>();
-        label.text = text;
-        label.fontSize = size;
-        label.bold = bold;
-        label.color = Color.Hex(0x23395B);
+            UiKit.Text(panel.sceneObject, "Language" + i, names[i], 56, UiKit.ink, top, new Vector2(0, -78 - i * 86), new Vector2(740, 80));
     }
 
     static Mesh BuildTower()
