@@ -17,6 +17,9 @@ public sealed class GameScenes : ISceneCatalog
             case Default.sceneMenu:
                 MenuPlaceholderScene.Build(world);
                 break;
+            case Default.sceneGameplay:
+                GameplayScene.Build(world);
+                break;
             case Default.sceneLoading:
                 LoadingScene.Build(world);
                 break;
