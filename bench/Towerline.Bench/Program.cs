@@ -1,12 +1,19 @@
 using Towerline.Bench;
 
-switch (args.FirstOrDefault())
+// Each benchmark is one entry: its name as the first argument, a line of help, and what it runs
+// with the remaining arguments.
+(string name, string help, Action<string[]> run)[] benchmarks =
+[
+    ("frame-alloc", "frame-alloc       bytes allocated per frame by a headless scene of 200 busy components", _ => FrameAllocation.Run()),
+    ("sounds", "sounds [FOLDER]   synthesise every clip, print its levels, write WAV files to FOLDER", rest => SoundCheck.Run(rest.ElementAtOrDefault(0))),
+];
+
+var chosen = benchmarks.FirstOrDefault(b => b.name == args.FirstOrDefault());
+if (chosen.run != null)
 {
-    case "sounds":
-        SoundCheck.Run(args.ElementAtOrDefault(1));
-        break;
-    default:
-        Console.WriteLine("usage: dotnet run -c Release --project bench/Towerline.Bench -- <benchmark>");
-        Console.WriteLine("  sounds [FOLDER]   synthesise every clip, print its levels, write WAV files to FOLDER");
-        break;
+    chosen.run(args[1..]);
+    return 0;
 }
+Console.WriteLine("usage: dotnet run -c Release --project bench/Towerline.Bench -- <benchmark> [arguments]");
+foreach (var b in benchmarks) Console.WriteLine("  " + b.help);
+return args.Length == 0 ? 0 : 2;

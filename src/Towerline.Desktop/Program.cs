@@ -1,1 +1,3 @@
-Console.WriteLine("Towerline");
+using Towerline.Desktop;
+
+return Launcher.Run(args, Console.Out, Console.Error);

@@ -11,6 +11,15 @@ public sealed class GameScenes : ISceneCatalog
     {
         switch (index)
         {
+            case Default.sceneSplash:
+                StartupScene.Build(world);
+                break;
+            case Default.sceneMenu:
+                MenuPlaceholderScene.Build(world);
+                break;
+            case Default.sceneLoading:
+                LoadingScene.Build(world);
+                break;
             default:
                 TitleScene.Build(world);
                 break;

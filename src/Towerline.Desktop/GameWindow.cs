@@ -1,0 +1,109 @@
+using Raylib_cs;
+using Towerline.Platform;
+
+namespace Towerline.Desktop;
+
+using Camera = Towerline.Platform.Camera;
+using Color = Towerline.Platform.Color;
+
+/// <summary>
+/// The window and its frame loop: reads input, runs one frame of the host, draws the
+/// 3D scene and the interface in the letterboxed game area.
+/// </summary>
+public sealed class GameWindow : IDisposable
+{
+    static readonly Color barsWithoutCamera = Color.Hex(0x1B2838);
+
+    const string noDisplay = "the window could not be opened: no display (on a machine without one, run the game under xvfb-run)";
+
+    readonly Fonts fonts;
+    readonly SceneRenderer scene = new();
+    readonly UiRenderer ui;
+    readonly DesktopInput input = new();
+    int appliedFrameRate = -1;
+
+    GameWindow(Fonts fonts)
+    {
+        this.fonts = fonts;
+        ui = new UiRenderer(fonts);
+        Label.metrics = fonts;
+    }
+
+    /// <summary>Opens the window; null with an error in the log when there is no display.</summary>
+    public static GameWindow? Open(int width, int height, bool hidden = false)
+    {
+        // raylib cannot recover from a failed start of its window system, so look first.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            Log.Error(noDisplay);
+            return null;
+        }
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (hidden) flags |= ConfigFlags.HiddenWindow;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(width, height, "Towerline");
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error(noDisplay);
+            return null;
+        }
+        Raylib.SetWindowMinSize(180, 320);
+        // Escape is the game's back key, not a way out.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        return new GameWindow(Fonts.Load());
+    }
+
+    public static GameArea currentArea => GameArea.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    /// <summary>Runs frames until the window closes, the game quits or the frame limit is reached.</summary>
+    public bool Run(Host host, Options options, FrameReport? report)
+    {
+        var watcher = new WindowStateWatcher(host.SetFocus, host.SetPaused);
+        int frame = 0;
+        while (!Raylib.WindowShouldClose() && !Device.quitRequested)
+        {
+            ApplyFrameRate(options.fps ?? Time.targetFrameRate);
+            var area = currentArea;
+            Screen.SetSize(area.width, area.height);
+            watcher.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
+            input.Read(area);
+            // A stalled frame (a drag of the window, a breakpoint) must not throw the game forward.
+            host.Frame(Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f), input.frame);
+
+            Raylib.BeginDrawing();
+            Draw(area);
+            frame++;
+            bool last = options.frames > 0 && frame >= options.frames;
+            bool saved = !last || options.screenshot == null || Screenshot.Save(options.screenshot);
+            Raylib.EndDrawing();
+            report?.FrameDone();
+            if (!saved) return false;
+            if (last) break;
+        }
+        return true;
+    }
+
+    public void Draw(GameArea area)
+    {
+        var camera = Camera.main;
+        Raylib.ClearBackground(UiRenderer.ToRaylib(camera != null ? camera.backgroundColor.WithAlpha(1f) : barsWithoutCamera));
+        if (camera != null) scene.Draw(camera, area, Raylib.GetScreenHeight());
+        ui.Draw(area);
+    }
+
+    void ApplyFrameRate(int fps)
+    {
+        if (fps == appliedFrameRate) return;
+        appliedFrameRate = fps;
+        Raylib.SetTargetFPS(fps);
+    }
+
+    public void Dispose()
+    {
+        ui.Dispose();
+        scene.Dispose();
+        fonts.Dispose();
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,100 @@
+using Towerline.Platform;
+
+namespace Towerline.Desktop;
+
+/// <summary>Starts the game from the command line: options, data folder, log, store, window.</summary>
+public static class Launcher
+{
+    public const int exitOk = 0, exitFailed = 1, exitUsage = 2;
+
+    public static int Run(string[] args, TextWriter output, TextWriter errors)
+    {
+        if (!CommandLine.TryParse(args, out var options, out var error))
+        {
+            errors.WriteLine("towerline: " + error);
+            errors.WriteLine();
+            errors.WriteLine(CommandLine.usage);
+            return exitUsage;
+        }
+        if (options.help)
+        {
+            output.WriteLine(CommandLine.usage);
+            return exitOk;
+        }
+        var scenes = new GameScenes();
+        if (options.scene >= scenes.sceneCount)
+        {
+            errors.WriteLine($"towerline: --scene needs a scene from 0 to {scenes.sceneCount - 1}, not {options.scene}");
+            return exitUsage;
+        }
+
+        var folder = PrepareDataFolder(options.dataDir, errors);
+        using var log = FileLog.Open(folder, errors);
+        Log.sink = log.Write;
+        RaylibLog.Install();
+        Log.Info($"Towerline starting; data folder {folder}");
+        Device.ReadLocale(Environment.GetEnvironmentVariable);
+        Device.installId = Device.LoadOrCreateInstallId(folder);
+        var store = SqlitePreferenceStore.OpenOrMemory(folder);
+        try
+        {
+            foreach (var (key, value) in options.settings)
+            {
+                store.SetInt(key, value);
+                Log.Info($"stored {key} = {value} from the command line");
+            }
+            return options.contactSheet != null ? DrawContactSheet(options) : Play(scenes, store, options, output);
+        }
+        finally
+        {
+            (store as IDisposable)?.Dispose();
+        }
+    }
+
+    static int Play(GameScenes scenes, IPreferenceStore store, Options options, TextWriter output)
+    {
+        using var window = GameWindow.Open(options.width, options.height);
+        if (window == null) return exitFailed;
+        var audio = RaylibAudioOutput.Open();
+        try
+        {
+            var area = GameWindow.currentArea;
+            Screen.SetSize(area.width, area.height);
+            var host = new Host(scenes, store);
+            AudioPlayer.output = audio;
+            host.Start(options.scene);
+            var report = options.report ? new FrameReport(Math.Min(120, options.frames / 4)) : null;
+            bool ok = window.Run(host, options, report);
+            host.Shutdown();
+            if (report != null) output.WriteLine(report.Summary());
+            return ok ? exitOk : exitFailed;
+        }
+        finally
+        {
+            AudioPlayer.output = new SilentAudioOutput();
+            (audio as IDisposable)?.Dispose();
+        }
+    }
+
+    static int DrawContactSheet(Options options)
+    {
+        using var window = GameWindow.Open(options.width, options.height, hidden: true);
+        if (window == null) return exitFailed;
+        return ContactSheet.Render(options.contactSheet!) ? exitOk : exitFailed;
+    }
+
+    /// <summary>The data folder, made if missing; when it cannot be made the game still runs, keeping nothing.</summary>
+    static string PrepareDataFolder(string? overridePath, TextWriter errors)
+    {
+        try
+        {
+            return DataFolder.Prepare(overridePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            var folder = DataFolder.Resolve(overridePath, Environment.GetEnvironmentVariable);
+            errors.WriteLine($"towerline: warning: the data folder {folder} cannot be made ({e.Message.TrimEnd('.')}); nothing is kept this run");
+            return folder;
+        }
+    }
+}

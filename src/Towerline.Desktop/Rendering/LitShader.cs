@@ -1,0 +1,67 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Towerline.Desktop;
+
+/// <summary>
+/// Flat-shaded lighting: vertex colour x tint x (ambient + light colour x the light on the face).
+/// Normals arrive in world space through raylib's normal matrix.
+/// </summary>
+public sealed class LitShader : IDisposable
+{
+    const string vertexCode = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matNormal;
+        out vec3 normal;
+        out vec4 color;
+        void main()
+        {
+            normal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
+            color = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    const string fragmentCode = """
+        #version 330
+        in vec3 normal;
+        in vec4 color;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        out vec4 finalColor;
+        void main()
+        {
+            float facing = max(dot(normalize(normal), -lightDirection), 0.0);
+            vec4 base = color * colDiffuse;
+            finalColor = vec4(base.rgb * (ambientColor + lightColor * facing), base.a);
+        }
+        """;
+
+    public readonly Shader shader;
+    readonly int lightDirectionAt, lightColorAt, ambientColorAt;
+
+    public LitShader()
+    {
+        shader = Raylib.LoadShaderFromMemory(vertexCode, fragmentCode);
+        lightDirectionAt = Raylib.GetShaderLocation(shader, "lightDirection");
+        lightColorAt = Raylib.GetShaderLocation(shader, "lightColor");
+        ambientColorAt = Raylib.GetShaderLocation(shader, "ambientColor");
+    }
+
+    public bool isValid => Raylib.IsShaderValid(shader) && lightDirectionAt >= 0;
+
+    public void SetLight(Vector3 direction, Vector3 color, Vector3 ambient)
+    {
+        Raylib.SetShaderValue(shader, lightDirectionAt, direction, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, lightColorAt, color, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, ambientColorAt, ambient, ShaderUniformDataType.Vec3);
+    }
+
+    public void Dispose() => Raylib.UnloadShader(shader);
+}

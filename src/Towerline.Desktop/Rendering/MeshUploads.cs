@@ -1,0 +1,36 @@
+using System.Numerics;
+using Towerline.Platform;
+
+namespace Towerline.Desktop;
+
+using GpuMesh = Raylib_cs.Mesh;
+using Raylib = Raylib_cs.Raylib;
+
+/// <summary>The GPU buffers of the game's meshes.</summary>
+public sealed class MeshUploads : UploadCache<Mesh, GpuMesh>
+{
+    protected override int VersionOf(Mesh source) => source.version;
+
+    protected override GpuMesh Upload(Mesh mesh) => Make(mesh.positions, mesh.normals, mesh.colors);
+
+    protected override void Release(GpuMesh gpu)
+    {
+        if (gpu.VertexCount > 0) Raylib.UnloadMesh(gpu);
+    }
+
+    /// <summary>Uploads triangles with a normal and colour per vertex.</summary>
+    public static GpuMesh Make(Vector3[] positions, Vector3[] normals, Color[] colors)
+    {
+        var gpu = new GpuMesh { VertexCount = positions.Length, TriangleCount = positions.Length / 3 };
+        if (positions.Length == 0) return gpu;
+        gpu.AllocVertices();
+        gpu.AllocNormals();
+        gpu.AllocColors();
+        positions.AsSpan().CopyTo(gpu.VerticesAs<Vector3>());
+        normals.AsSpan().CopyTo(gpu.NormalsAs<Vector3>());
+        var c = gpu.ColorsAs<Raylib_cs.Color>();
+        for (int i = 0; i < colors.Length; i++) c[i] = UiRenderer.ToRaylib(colors[i]);
+        Raylib.UploadMesh(ref gpu, false);
+        return gpu;
+    }
+}

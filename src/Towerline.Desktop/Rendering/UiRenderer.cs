@@ -1,0 +1,191 @@
+using System.Numerics;
+using Raylib_cs;
+using Towerline.Platform;
+
+namespace Towerline.Desktop;
+
+using Color = Towerline.Platform.Color;
+using Image = Towerline.Platform.Image;
+using Rectangle = Raylib_cs.Rectangle;
+
+/// <summary>
+/// Draws the interface over the 3D scene: every shown canvas in order, each tree in order,
+/// panels, pictures and texts scaled from the reference canvas, scroll views clipped.
+/// </summary>
+public sealed class UiRenderer : IDisposable
+{
+    const float shadowOffset = 10f, shadowSpread = 14f, shadowAlpha = 0.10f;
+    const int shadowLayers = 4;
+    const float smallestShrunkSize = 36f;
+
+    readonly Fonts fonts;
+    readonly TextLayout layout = new();
+    readonly PictureTextures textures = new();
+    GameArea area;
+    float scale;
+    Vector2 offset;
+
+    public UiRenderer(Fonts fonts) => this.fonts = fonts;
+
+    public void Draw(GameArea gameArea)
+    {
+        area = gameArea;
+        scale = Canvas.scale;
+        offset = Canvas.offset;
+        var canvases = Canvas.visible;
+        for (int i = 0; i < canvases.Count; i++) Walk(canvases[i].sceneObject, null);
+        textures.EndFrame();
+    }
+
+    void Walk(SceneObject o, Rectangle? clip)
+    {
+        if (!o.activeInHierarchy) return;
+        var rect = o.GetComponent<Rect>();
+        if (rect != null)
+        {
+            if (o.GetComponent<Image>() is { enabled: true } image) DrawImage(image, rect);
+            if (o.GetComponent<Label>() is { enabled: true } label) DrawLabel(label, rect);
+            if (o.GetComponent<ScrollView>() is { enabled: true })
+            {
+                var inner = ToWindow(rect.canvasBox);
+                if (clip.HasValue) inner = Intersect(inner, clip.Value);
+                SetScissor(inner);
+                WalkChildren(o, inner);
+                if (clip.HasValue) SetScissor(clip.Value); else Raylib.EndScissorMode();
+                return;
+            }
+        }
+        WalkChildren(o, clip);
+    }
+
+    void WalkChildren(SceneObject o, Rectangle? clip)
+    {
+        for (int i = 0; i < o.childCount; i++) Walk(o.GetChild(i), clip);
+    }
+
+    void DrawImage(Image image, Rect rect)
+    {
+        var box = rect.canvasBox;
+        var color = image.drawColor;
+        if (box.width <= 0 || box.height <= 0 || color.a <= 0) return;
+        var dest = ToWindow(box);
+        float fill = Math.Clamp(image.fillAmount, 0f, 1f);
+        if (image.picture is { } picture)
+        {
+            var texture = textures.Get(picture);
+            if (image.preserveAspect) dest = Fit(dest, picture.width / (float)picture.height);
+            var source = new Rectangle(0, 0, picture.width * fill, picture.height);
+            dest.Width *= fill;
+            Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0, ToRaylib(color));
+            return;
+        }
+        float radius = image.cornerRadius * scale * UiScale(rect, box);
+        if (image.shadow) DrawShadow(dest, radius, color.a);
+        dest.Width *= fill;
+        DrawPanel(dest, radius, ToRaylib(color));
+    }
+
+    void DrawShadow(Rectangle panel, float radius, float alpha)
+    {
+        for (int k = shadowLayers; k >= 1; k--)
+        {
+            float grow = shadowSpread * scale * k / shadowLayers;
+            var layer = new Rectangle(panel.X - grow * 0.5f, panel.Y + shadowOffset * scale - grow * 0.25f, panel.Width + grow, panel.Height + grow);
+            DrawPanel(layer, radius + grow * 0.5f, ToRaylib(new Color(0.05f, 0.08f, 0.15f, shadowAlpha * alpha)));
+        }
+    }
+
+    static void DrawPanel(Rectangle r, float radius, Raylib_cs.Color color)
+    {
+        float shorter = MathF.Min(r.Width, r.Height);
+        if (radius < 0.5f || shorter <= 0) Raylib.DrawRectangleRec(r, color);
+        else Raylib.DrawRectangleRounded(r, MathF.Min(1f, 2f * radius / shorter), 0, color);
+    }
+
+    void DrawLabel(Label label, Rect rect)
+    {
+        var text = label.text;
+        var color = label.drawColor;
+        if (string.IsNullOrEmpty(text) || color.a <= 0) return;
+        var box = rect.canvasBox;
+        float size = label.fontSize * UiScale(rect, box);
+        if (size <= 0) return;
+        if (label.shrinkToFit && !label.wrap)
+        {
+            float width = fonts.Measure(text, size, label.bold);
+            if (width > box.width && width > 0) size = MathF.Max(smallestShrunkSize * UiScale(rect, box), size * box.width / width);
+        }
+        layout.Layout(text, label.wrap, box.width, size, label.bold, fonts);
+        float lineHeight = size * Fonts.lineSpacing;
+        float total = layout.lines.Count * lineHeight;
+        float top = label.alignment switch
+        {
+            TextAlign.UpperLeft or TextAlign.UpperCenter or TextAlign.UpperRight => box.y + box.height,
+            TextAlign.LowerLeft or TextAlign.LowerCenter or TextAlign.LowerRight => box.y + total,
+            _ => box.y + box.height * 0.5f + total * 0.5f,
+        };
+        var tint = ToRaylib(color);
+        for (int i = 0; i < layout.lines.Count; i++)
+        {
+            var (start, length) = layout.lines[i];
+            var line = text.AsSpan(start, length);
+            float width = fonts.Measure(line, size, label.bold);
+            float x = label.alignment switch
+            {
+                TextAlign.UpperLeft or TextAlign.MiddleLeft or TextAlign.LowerLeft => box.x,
+                TextAlign.UpperRight or TextAlign.MiddleRight or TextAlign.LowerRight => box.x + box.width - width,
+                _ => box.x + (box.width - width) * 0.5f,
+            };
+            float glyphTop = top - i * lineHeight - (lineHeight - size) * 0.5f;
+            var at = ToWindow(new Vector2(x, glyphTop));
+            fonts.Draw(line, new Vector2(MathF.Round(at.X), MathF.Round(at.Y)), size * scale, label.bold, tint);
+        }
+    }
+
+    /// <summary>How much the rectangle's own and its parents' scales enlarge it.</summary>
+    static float UiScale(Rect rect, Box canvasBox)
+    {
+        var local = rect.localBox;
+        if (local.height > 0) return canvasBox.height / local.height;
+        return local.width > 0 ? canvasBox.width / local.width : 1f;
+    }
+
+    Vector2 ToWindow(Vector2 canvas)
+    {
+        var game = canvas * scale + offset;
+        return area.ToWindow(game);
+    }
+
+    Rectangle ToWindow(Box box)
+    {
+        var topLeft = ToWindow(new Vector2(box.x, box.y + box.height));
+        return new Rectangle(topLeft.X, topLeft.Y, box.width * scale, box.height * scale);
+    }
+
+    static Rectangle Fit(Rectangle r, float aspect)
+    {
+        if (r.Width / r.Height > aspect)
+        {
+            float w = r.Height * aspect;
+            return new Rectangle(r.X + (r.Width - w) * 0.5f, r.Y, w, r.Height);
+        }
+        float h = r.Width / aspect;
+        return new Rectangle(r.X, r.Y + (r.Height - h) * 0.5f, r.Width, h);
+    }
+
+    static Rectangle Intersect(Rectangle a, Rectangle b)
+    {
+        float x0 = MathF.Max(a.X, b.X), y0 = MathF.Max(a.Y, b.Y);
+        float x1 = MathF.Min(a.X + a.Width, b.X + b.Width), y1 = MathF.Min(a.Y + a.Height, b.Y + b.Height);
+        return new Rectangle(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
+    }
+
+    static void SetScissor(Rectangle r) =>
+        Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+
+    public static Raylib_cs.Color ToRaylib(Color c) => new(Byte(c.r), Byte(c.g), Byte(c.b), Byte(c.a));
+
+    static byte Byte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
+
+    public void Dispose() => textures.Dispose();
+}

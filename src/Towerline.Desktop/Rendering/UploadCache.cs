@@ -1,0 +1,74 @@
+namespace Towerline.Desktop;
+
+/// <summary>
+/// Keeps one GPU copy of each source object: uploaded on first use, uploaded again when
+/// the source's version changes, released when it has not been drawn for a while.
+/// </summary>
+public abstract class UploadCache<TSource, TGpu> : IDisposable where TSource : class
+{
+    const int keepFrames = 600;
+
+    struct Entry
+    {
+        public TGpu gpu;
+        public int version, lastUsed;
+    }
+
+    readonly Dictionary<TSource, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    readonly List<TSource> expired = new();
+    int frame;
+
+    protected abstract TGpu Upload(TSource source);
+    protected abstract void Release(TGpu gpu);
+    protected abstract int VersionOf(TSource source);
+
+    /// <summary>The copy after the source changed; uploads anew unless a cheaper update fits.</summary>
+    protected virtual TGpu Refresh(TSource source, TGpu old)
+    {
+        Release(old);
+        return Upload(source);
+    }
+
+    public int count => entries.Count;
+
+    public TGpu Get(TSource source)
+    {
+        int version = VersionOf(source);
+        if (entries.TryGetValue(source, out var entry))
+        {
+            if (entry.version != version)
+            {
+                entry.gpu = Refresh(source, entry.gpu);
+                entry.version = version;
+            }
+        }
+        else
+        {
+            entry = new Entry { gpu = Upload(source), version = version };
+        }
+        entry.lastUsed = frame;
+        entries[source] = entry;
+        return entry.gpu;
+    }
+
+    /// <summary>Called once a frame: releases copies unused for the last few seconds.</summary>
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % keepFrames != 0) return;
+        foreach (var (source, entry) in entries)
+            if (frame - entry.lastUsed > keepFrames) expired.Add(source);
+        foreach (var source in expired)
+        {
+            Release(entries[source].gpu);
+            entries.Remove(source);
+        }
+        expired.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in entries.Values) Release(entry.gpu);
+        entries.Clear();
+    }
+}

@@ -1,0 +1,268 @@
+using Towerline.Platform;
+
+namespace Towerline;
+
+/// <summary>
+/// The board backgrounds, by paint index: Meadow (0, the default), Sand Dunes, Ocean, Night Sky,
+/// Autumn, Snowfield, Lava, Candy. Each is a soft picture drawn in code, with a small rounded icon.
+/// </summary>
+public static class Paints
+{
+    public const int count = 8;
+    public const int size = 512;
+    public const int iconSize = 128;
+
+    static readonly Action<Picture>[] painters = [Meadow, SandDunes, Ocean, NightSky, Autumn, Snowfield, Lava, Candy];
+    static readonly Picture?[] backgrounds = new Picture?[count];
+    static readonly Picture?[] icons = new Picture?[count];
+
+    /// <summary>The background shown behind the board.</summary>
+    public static Picture Background(int paint)
+    {
+        if (backgrounds[paint] is { } cached) return cached;
+        var picture = new Picture("Paint" + paint, size, size);
+        painters[paint](picture);
+        picture.version++;
+        return backgrounds[paint] = picture;
+    }
+
+    /// <summary>A rounded swatch of the background for the paint's row.</summary>
+    public static Picture Icon(int paint)
+    {
+        if (icons[paint] is { } cached) return cached;
+        var source = Background(paint);
+        var icon = new Picture("PaintIcon" + paint, iconSize, iconSize);
+        int step = size / iconSize;
+        const float corner = 26f;
+        for (int y = 0; y < iconSize; y++)
+            for (int x = 0; x < iconSize; x++)
+            {
+                var c = Average(source, x * step, y * step, step);
+                c.a = RoundedCoverage(x + 0.5f, y + 0.5f, iconSize, corner);
+                Pixels.Put(icon, x, y, c);
+            }
+        icon.version++;
+        return icons[paint] = icon;
+    }
+
+    static void Meadow(Picture p)
+    {
+        Shade(p, Color.Hex(0xC4E8A2), Color.Hex(0x86C765), (x, y) => (Noise.Fractal(x / 90f, y / 90f, 4, 11) - 0.5f) * 0.22f);
+        Scatter(p, 260, 21, (x, y, k) =>
+        {
+            // Tufts of darker grass and a few flowers.
+            if (k < 0.75f) Blade(p, x, y, Color.Hex(0x5FA447, 0.55f));
+            else Spot(p, x, y, 3.2f, k < 0.85f ? Color.Hex(0xFFFFFF) : k < 0.93f ? Color.Hex(0xFFE066) : Color.Hex(0xFF9FC2));
+        });
+    }
+
+    static void SandDunes(Picture p)
+    {
+        Shade(p, Color.Hex(0xF8E3AE), Color.Hex(0xE4B672), (x, y) =>
+        {
+            float ridge = y / 96f + MathF.Sin(x / 70f) * 0.35f + MathF.Sin(x / 31f + 1.7f) * 0.12f;
+            float dune = ridge - MathF.Floor(ridge);
+            // Light on the windward slope, a soft shadow past the crest, fine ripples everywhere.
+            float shade = dune < 0.7f ? dune / 0.7f * 0.12f : -0.16f * (1 - (dune - 0.7f) / 0.3f);
+            return shade + MathF.Sin((x + y * 0.6f) / 5f) * 0.015f + (Noise.Value(x / 40f, y / 40f, 5) - 0.5f) * 0.06f;
+        });
+    }
+
+    static void Ocean(Picture p)
+    {
+        Shade(p, Color.Hex(0x63CDEA), Color.Hex(0x1E7CB5), (x, y) => (Noise.Fractal(x / 60f, y / 60f, 3, 3) - 0.5f) * 0.16f);
+        // Rows of small white crests, each row shifted and waving.
+        for (int row = 0; row < 14; row++)
+        {
+            float cy = 20 + row * 38;
+            for (int i = 0; i < 9; i++)
+            {
+                float cx = (i * 64 + (row % 2) * 32 + Noise.Hash(i, row, 9) * 20) % size;
+                Crest(p, cx, cy + Noise.Hash(i, row, 4) * 10, 16 + Noise.Hash(i, row, 2) * 10, Color.Hex(0xFFFFFF, 0.5f));
+            }
+        }
+    }
+
+    static void NightSky(Picture p)
+    {
+        Shade(p, Color.Hex(0x222B62), Color.Hex(0x0B1032), (x, y) => 0);
+        // A faint violet haze across the middle.
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float haze = Noise.Fractal(x / 110f, y / 110f, 4, 17);
+                float band = MathF.Exp(-MathF.Pow((y - x * 0.5f - 130) / 120f, 2));
+                Pixels.Blend(p, x, y, Color.Hex(0x8A5FC4), MathF.Max(0, haze - 0.45f) * band * 0.9f);
+            }
+        Scatter(p, 320, 31, (x, y, k) =>
+        {
+            Spot(p, x, y, 0.8f + k * 1.4f, Color.Hex(0xFFFFFF, 0.55f + 0.45f * k));
+            if (k > 0.94f) Spot(p, x, y, 7f, Color.Hex(0xBFD4FF, 0.18f));
+        });
+    }
+
+    static void Autumn(Picture p)
+    {
+        Shade(p, Color.Hex(0xF6C36A), Color.Hex(0xCB6A32), (x, y) => (Noise.Fractal(x / 80f, y / 80f, 4, 23) - 0.5f) * 0.2f);
+        Color[] leaves = [Color.Hex(0xD8462C), Color.Hex(0xF09A2A), Color.Hex(0xF6D04D), Color.Hex(0x9C4A22)];
+        Scatter(p, 150, 41, (x, y, k) => Leaf(p, x, y, 7 + k * 6, k * 6.28f, leaves[(int)(k * 97) % leaves.Length]));
+    }
+
+    static void Snowfield(Picture p)
+    {
+        Shade(p, Color.Hex(0xF7FAFD), Color.Hex(0xD3E2EF), (x, y) =>
+        {
+            float drift = Noise.Fractal(x / 130f, y / 70f, 4, 51);
+            return (drift - 0.5f) * 0.14f;
+        });
+        Scatter(p, 220, 53, (x, y, k) =>
+        {
+            if (k > 0.8f) Sparkle(p, x, y, 4 + k * 3, Color.Hex(0xFFFFFF, 0.9f));
+            else Spot(p, x, y, 1.2f + k * 1.5f, Color.Hex(0xFFFFFF, 0.85f));
+        });
+    }
+
+    static void Lava(Picture p)
+    {
+        var rock = Color.Hex(0x2E1712);
+        var hot = Color.Hex(0xFF7A1A);
+        var white = Color.Hex(0xFFE27A);
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                var (d1, d2) = Noise.Cells(x / 70f, y / 70f, 61);
+                float crack = d2 - d1; // small along the borders between plates
+                float glow = MathF.Exp(-crack * 14f);
+                float core = MathF.Exp(-crack * 45f);
+                float mottle = (Noise.Fractal(x / 30f, y / 30f, 3, 63) - 0.5f) * 0.25f;
+                var c = Tone(rock, mottle + (1 - d1) * 0.15f);
+                c = Color.Lerp(c, hot, glow * 0.85f);
+                c = Color.Lerp(c, white, core * 0.8f);
+                Pixels.Put(p, x, y, c.WithAlpha(1));
+            }
+    }
+
+    static void Candy(Picture p)
+    {
+        var pink = Color.Hex(0xFFC3DC);
+        var stripe = Color.Hex(0xFFE6F1);
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float band = ((x + y) / 46f) % 1f;
+                float edge = Math.Clamp((MathF.Abs(band - 0.5f) - 0.22f) * 46f / 2f + 0.5f, 0f, 1f);
+                Pixels.Put(p, x, y, Color.Lerp(pink, stripe, 1 - edge));
+            }
+        Color[] sprinkles = [Color.Hex(0x7FD8C4), Color.Hex(0xFFF07A), Color.Hex(0x9EC9FF), Color.Hex(0xFF7FA8), Color.Hex(0xC59CFF)];
+        Scatter(p, 170, 71, (x, y, k) => Sprinkle(p, x, y, k * 6.28f, sprinkles[(int)(k * 53) % sprinkles.Length]));
+    }
+
+    /// <summary>A vertical gradient lightened or darkened by a per-pixel amount.</summary>
+    static void Shade(Picture p, Color top, Color bottom, Func<float, float, float> tone)
+    {
+        for (int y = 0; y < p.height; y++)
+        {
+            var row = Color.Lerp(top, bottom, y / (p.height - 1f));
+            for (int x = 0; x < p.width; x++) Pixels.Put(p, x, y, Tone(row, tone(x, y)).WithAlpha(1));
+        }
+    }
+
+    /// <summary>Toward white for positive amounts, toward black for negative ones.</summary>
+    static Color Tone(Color c, float amount) => amount >= 0 ? Color.Lerp(c, Color.white, amount) : Color.Lerp(c, Color.black, -amount);
+
+    /// <summary>Calls draw at n scattered points with a number from 0 to 1 for each.</summary>
+    static void Scatter(Picture p, int n, int seed, Action<float, float, float> draw)
+    {
+        for (int i = 0; i < n; i++)
+            draw(Noise.Hash(i, 0, seed) * p.width, Noise.Hash(i, 1, seed) * p.height, Noise.Hash(i, 2, seed));
+    }
+
+    /// <summary>A soft-edged disc.</summary>
+    static void Spot(Picture p, float cx, float cy, float r, Color c)
+    {
+        int x0 = (int)(cx - r - 1), x1 = (int)(cx + r + 1), y0 = (int)(cy - r - 1), y1 = (int)(cy + r + 1);
+        for (int y = y0; y <= y1; y++)
+            for (int x = x0; x <= x1; x++)
+            {
+                float d = MathF.Sqrt((x + 0.5f - cx) * (x + 0.5f - cx) + (y + 0.5f - cy) * (y + 0.5f - cy));
+                Pixels.Blend(p, x, y, c, Math.Clamp(r - d + 0.5f, 0f, 1f));
+            }
+    }
+
+    /// <summary>A short curved blade of grass growing up from (x, y).</summary>
+    static void Blade(Picture p, float x, float y, Color c)
+    {
+        for (int i = 0; i < 10; i++)
+        {
+            float t = i / 9f;
+            Spot(p, x + t * t * 4, y - t * 11, 1.3f * (1 - t * 0.6f), c);
+        }
+    }
+
+    /// <summary>A small wave crest: a thin upward arc.</summary>
+    static void Crest(Picture p, float cx, float cy, float width, Color c)
+    {
+        for (int i = 0; i <= 16; i++)
+        {
+            float t = i / 16f;
+            float a = MathF.PI * t;
+            Spot(p, cx - MathF.Cos(a) * width / 2, cy - MathF.Sin(a) * width * 0.22f, 1.4f * MathF.Sin(a) + 0.3f, c);
+        }
+    }
+
+    /// <summary>A pointed oval leaf with a darker vein.</summary>
+    static void Leaf(Picture p, float cx, float cy, float length, float turn, Color c)
+    {
+        float ux = MathF.Cos(turn), uy = MathF.Sin(turn);
+        for (int i = 0; i <= 12; i++)
+        {
+            float t = i / 12f * 2 - 1;
+            float half = length * (1 - t * t) * 0.45f;
+            Spot(p, cx + ux * t * length, cy + uy * t * length, half, c);
+        }
+        for (int i = 0; i <= 8; i++)
+        {
+            float t = i / 8f * 2 - 1;
+            Spot(p, cx + ux * t * length * 0.9f, cy + uy * t * length * 0.9f, 0.6f, Tone(c, -0.3f));
+        }
+    }
+
+    /// <summary>A four-pointed glint.</summary>
+    static void Sparkle(Picture p, float cx, float cy, float r, Color c)
+    {
+        for (int i = -(int)r; i <= (int)r; i++)
+        {
+            float k = 1 - MathF.Abs(i) / r;
+            Spot(p, cx + i, cy, 0.5f + k, c.WithAlpha(c.a * k));
+            Spot(p, cx, cy + i, 0.5f + k, c.WithAlpha(c.a * k));
+        }
+    }
+
+    /// <summary>A rounded sugar sprinkle.</summary>
+    static void Sprinkle(Picture p, float cx, float cy, float turn, Color c)
+    {
+        float ux = MathF.Cos(turn), uy = MathF.Sin(turn);
+        for (int i = -4; i <= 4; i++) Spot(p, cx + ux * i, cy + uy * i, 2.4f, c);
+    }
+
+    static Color Average(Picture p, int left, int top, int span)
+    {
+        float r = 0, g = 0, b = 0;
+        for (int y = top; y < top + span; y++)
+            for (int x = left; x < left + span; x++)
+            {
+                var c = Pixels.Get(p, x, y);
+                r += c.r; g += c.g; b += c.b;
+            }
+        float n = span * span;
+        return new Color(r / n, g / n, b / n);
+    }
+
+    /// <summary>How much of the pixel at (x, y) lies inside a square with rounded corners.</summary>
+    static float RoundedCoverage(float x, float y, int side, float radius)
+    {
+        float dx = MathF.Max(0, MathF.Abs(x - side / 2f) - (side / 2f - radius));
+        float dy = MathF.Max(0, MathF.Abs(y - side / 2f) - (side / 2f - radius));
+        return Math.Clamp(radius - MathF.Sqrt(dx * dx + dy * dy) + 0.5f, 0f, 1f);
+    }
+}
