@@ -161,24 +161,24 @@ public sealed class Board : Component
     }
 
     /// <summary>
-    /// One line, given by its leading field (the first in the swipe direction) and the step
-    /// to the next field. Each target takes over, merges or is blocked by the nearest tile behind it;
-    /// a target that was empty is scanned once more, as it may still merge with the next tile of its level.
+    /// One line, given by its leading field (the first in the swipe direction) and the step to
+    /// the next field. Each target takes over, merges or is blocked by the nearest tile behind it.
+    /// A target that was empty is scanned once more, as the tile it took may still merge with the
+    /// next tile of its level; the sources before that tile are empty now, so the second scan
+    /// goes on from there.
     /// </summary>
     void scan(int leading, int step)
     {
         for (int t = 0; t < size - 1; t++)
         {
             var target = fields[leading + t * step];
-            bool wasEmpty = target.index == 0;
-            bool again = wasEmpty;
+            bool again = target.index == 0;
             for (int s = t + 1; s < size; s++)
             {
                 if (!target.compare(fields[leading + s * step])) continue;
                 isMove = true;
                 if (!again) break;
                 again = false;
-                s = t;
             }
         }
     }

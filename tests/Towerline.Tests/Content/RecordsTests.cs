@@ -44,13 +44,23 @@ public sealed class RecordsTests
         Assert.Null(Light.main);
     }
 
+    [Fact]
+    public void Each_record_draws_its_own_pictures()
+    {
+        var data = Shared();
+        int last = data.tilesets.Length - 1;
+        Assert.Equal(["TilesetIcon0", "TilesetIcon" + last], new[] { data.tilesets[0].icon!.name, data.tilesets[last].icon!.name });
+        Assert.Equal("ExhibitIcon" + last, data.exhibits[last].icon!.name);
+        Assert.Equal(["PaintIcon1", "Paint1"], new[] { data.paints[1].icon!.name, data.paints[1].sprite!.name });
+    }
+
     public static TheoryData<Achievement.Id, int> countedAchievements => new()
     {
         { Achievement.Id.AllEnabled, Records.modes().Length - 1 },
         { Achievement.Id.AllModesPlayed, Records.modes().Length },
         { Achievement.Id.AllVariantsPlayed, Records.tilesetCosts.Length },
         { Achievement.Id.BuyAllTilesets, Records.tilesetCosts.Length - 1 },
-        { Achievement.Id.BuyAll, (Records.modes().Length - 1) + 1 + (Records.paints().Length - 1) + (Records.tilesetCosts.Length - 1) + Records.exhibits().Length },
+        { Achievement.Id.BuyAll, (Records.modes().Length - 1) + 1 + (Records.paintCosts.Length - 1) + (Records.tilesetCosts.Length - 1) + Records.exhibitCosts.Length },
     };
 
     [Theory]
