@@ -51,6 +51,8 @@ public static class SharedObjects
             cameraColor = look.background,
             light = light,
             drawIcon = () => Icons.Tileset(index),
+            field = TilesetTemplates.FieldTemplate(variant),
+            tiles = TilesetTemplates.TileTemplates(variant),
         });
     }
 
