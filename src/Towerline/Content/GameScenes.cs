@@ -24,8 +24,7 @@ public sealed class GameScenes : ISceneCatalog
                 LoadingScene.Build(world);
                 break;
             default:
-                TitleScene.Build(world);
-                break;
+                throw new ArgumentOutOfRangeException(nameof(index), index, "the game has scenes 0 to 3");
         }
     }
 }

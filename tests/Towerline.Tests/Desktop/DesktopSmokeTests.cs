@@ -19,8 +19,8 @@ public sealed class DesktopSmokeTests : IDisposable
         Assert.Equal((540, 960), (picture.width, picture.height));
         // Lit faces, anti-aliased edges and smoothed glyphs give thousands of colours; a blank or flat frame has a handful.
         Assert.InRange(DistinctColours(picture, 0, picture.height), 1000, int.MaxValue);
-        // The title stands in the top band of the screen: its letters differ from the sky behind them.
-        int top = picture.height * 6 / 100, bottom = picture.height * 16 / 100;
+        // The logo's name stands below its mark: its letters differ from the sky behind them.
+        int top = picture.height * 58 / 100, bottom = picture.height * 68 / 100;
         Assert.InRange(PixelsUnlikeTheMost(picture, top, bottom), picture.width * (bottom - top) / 50, int.MaxValue);
         Assert.True(File.Exists(folder.File("data/towerline.log")), "no log file in the data folder");
     }
