@@ -92,6 +92,9 @@ public sealed class GameWindow : IDisposable
         ui.Draw(area);
     }
 
+    /// <summary>Draws all buildings to a picture file instead of running the game.</summary>
+    public bool DrawContactSheet(string path) => ContactSheet.Render(path, scene, fonts);
+
     void ApplyFrameRate(int fps)
     {
         if (fps == appliedFrameRate) return;
