@@ -49,6 +49,8 @@ public static class SharedObjects
             cost = Records.tilesetCosts[index],
             ambientColor = look.ambient,
             cameraColor = look.background,
+            field = TilesetTemplates.FieldTemplate(variant),
+            tiles = TilesetTemplates.TileTemplates(variant),
             light = light,
             drawIcon = () => Icons.Tileset(index),
         });
