@@ -49,10 +49,10 @@ public static class SharedObjects
             cost = Records.tilesetCosts[index],
             ambientColor = look.ambient,
             cameraColor = look.background,
-            light = light,
-            drawIcon = () => Icons.Tileset(index),
             field = TilesetTemplates.FieldTemplate(variant),
             tiles = TilesetTemplates.TileTemplates(variant),
+            light = light,
+            drawIcon = () => Icons.Tileset(index),
         });
     }
 

@@ -19,7 +19,12 @@ public sealed class RecordsTests
         Assert.Equal(Enum.GetValues<Tileset.Variant>().Length, data.tilesets.Length);
         Assert.Equal(data.tilesets.Length, data.exhibits.Length);
         Assert.NotEmpty(data.paints);
-        for (int v = 0; v < data.tilesets.Length; v++) Assert.Equal("Tileset" + Default.digits(v), data.tilesets[v].name);
+        for (int v = 0; v < data.tilesets.Length; v++)
+        {
+            Assert.Equal("Tileset" + Default.digits(v), data.tilesets[v].name);
+            Assert.NotNull(data.tilesets[v].field);
+            Assert.Equal(Default.tilesNumber, data.tilesets[v].tiles.Length);
+        }
         Assert.All(data.achievements, a => Assert.True(a.reward > 0 && a.requirement > 0));
     }
 
