@@ -92,8 +92,10 @@ public sealed class GameWindow : IDisposable
         Raylib.ClearBackground(background);
         var inner = supersampler.Begin(area);
         Raylib.ClearBackground(background);
+        ui.Draw(inner, Supersampler.factor, behindScene: true);
         if (camera != null) scene.Draw(camera, inner, inner.height);
-        ui.Draw(inner, Supersampler.factor);
+        ui.Draw(inner, Supersampler.factor, behindScene: false);
+        ui.EndFrame();
         supersampler.End(area);
     }
 

@@ -28,16 +28,21 @@ public sealed class UiRenderer : IDisposable
 
     public UiRenderer(Fonts fonts) => this.fonts = fonts;
 
-    /// <summary>Draws into an area that has the given number of pixels per game pixel.</summary>
-    public void Draw(GameArea target, float pixelsPerGamePixel)
+    /// <summary>
+    /// Draws the canvases of one layer, the backdrops behind the 3D scene or the interface over it,
+    /// into an area with the given number of pixels per game pixel.
+    /// </summary>
+    public void Draw(GameArea target, float pixelsPerGamePixel, bool behindScene)
     {
         area = target;
         scale = Canvas.scale * pixelsPerGamePixel;
         offset = Canvas.offset * pixelsPerGamePixel;
         var canvases = Canvas.visible;
-        for (int i = 0; i < canvases.Count; i++) Walk(canvases[i].sceneObject, null);
-        textures.EndFrame();
+        for (int i = 0; i < canvases.Count; i++)
+            if (canvases[i].behindScene == behindScene) Walk(canvases[i].sceneObject, null);
     }
+
+    public void EndFrame() => textures.EndFrame();
 
     void Walk(SceneObject o, Rectangle? clip)
     {
