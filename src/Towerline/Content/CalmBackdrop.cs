@@ -9,7 +9,8 @@ namespace Towerline;
 /// </summary>
 public static class CalmBackdrop
 {
-    const int width = 270, height = 480;
+    // Designed on a 270 x 480 grid, painted at half the canvas size.
+    const float designWidth = 270, designHeight = 480, pixelsPerUnit = 2;
     static Picture? picture;
 
     public static readonly Color skyTop = Color.Hex(0x9ED8F5);
@@ -17,7 +18,7 @@ public static class CalmBackdrop
     static readonly Color farHill = Color.Hex(0xBFE6D0);
     static readonly Color nearHill = Color.Hex(0x9AD6B0);
 
-    /// <summary>The background, painted once per process at a quarter of the canvas size.</summary>
+    /// <summary>The background, painted once per process.</summary>
     public static Picture sky => picture ??= Paint();
 
     /// <summary>
@@ -41,12 +42,21 @@ public static class CalmBackdrop
 
     static Picture Paint()
     {
-        var p = new PicturePainter(width, height);
-        p.Fill(_ => -1f, PicturePainter.VerticalGradient(skyTop, skyBottom, 0, height * 0.8f));
-        p.Fill(Shape.Circle(200, 92, 46), Color.white, 0.35f, softness: 30f);
-        p.Fill(Hill(height - 96, 22, 0.021f, 1.3f), farHill);
-        p.Fill(Hill(height - 58, 16, 0.027f, 4.1f), nearHill);
+        var p = new PicturePainter((int)(designWidth * pixelsPerUnit), (int)(designHeight * pixelsPerUnit), pixelsPerUnit);
+        p.Fill(_ => -1f, PicturePainter.VerticalGradient(skyTop, skyBottom, 0, designHeight * 0.8f));
+        Cloud(p, 56, 62, 1f);
+        Cloud(p, 222, 102, 0.7f);
+        p.Fill(Hill(designHeight - 96, 22, 0.021f, 1.3f), farHill);
+        p.Fill(Hill(designHeight - 58, 16, 0.027f, 4.1f), nearHill);
         return p.ToPicture("Calm backdrop");
+    }
+
+    /// <summary>A soft, flat-bottomed cloud of three puffs.</summary>
+    static void Cloud(PicturePainter p, float x, float y, float scale)
+    {
+        var puffs = Shape.Union(Shape.Union(Shape.Circle(x - 16 * scale, y, 12 * scale), Shape.Circle(x, y - 7 * scale, 16 * scale)),
+            Shape.Union(Shape.Circle(x + 17 * scale, y + 1 * scale, 11 * scale), Shape.Box(x - 28 * scale, y, x + 28 * scale, y + 12 * scale, 6 * scale)));
+        p.Fill(puffs, Color.white, 0.75f, softness: 1.5f);
     }
 
     /// <summary>Everything below a gentle wave: its distance is vertical, which is close enough for soft edges.</summary>

@@ -1,3 +1,4 @@
+using RectangleF = System.Drawing.RectangleF;
 using System.Numerics;
 using Towerline.Platform;
 
@@ -67,7 +68,7 @@ public static class LogoPicture
             for (int c = 0; c < columns; c++)
             {
                 float x = left + c * step, y = top + r * step;
-                p.Fill(Shape.Box(x - w / 2, y - h / 2, x + w / 2, y + h / 2, 4), window);
+                p.Fill(Shape.Box(x - w / 2, y - h / 2, x + w / 2, y + h / 2, 4), window, within: new RectangleF(x - w / 2, y - h / 2, w, h));
             }
     }
 }

@@ -1,39 +1,47 @@
+using RectangleF = System.Drawing.RectangleF;
 using System.Numerics;
 using Towerline.Platform;
 
 namespace Towerline;
 
 /// <summary>
-/// Paints shapes into a picture made in code. Shapes are signed distances in pixels (negative
-/// inside, y down as in the picture); edges get one pixel of anti-aliasing.
+/// Paints shapes into a picture made in code. Shapes are signed distances in design units
+/// (negative inside, y down as in the picture), drawn at a number of pixels per unit; edges get
+/// one pixel of anti-aliasing.
 /// </summary>
 public sealed class PicturePainter
 {
     public readonly int width, height;
+    readonly float pixelsPerUnit;
     readonly Vector4[] pixels;
 
-    public PicturePainter(int width, int height)
+    public PicturePainter(int width, int height, float pixelsPerUnit = 1f)
     {
         this.width = width;
         this.height = height;
+        this.pixelsPerUnit = pixelsPerUnit;
         pixels = new Vector4[width * height];
     }
 
-    /// <summary>Paints colour over the picture where the shape covers it, in the given opacity.</summary>
-    public void Fill(Func<Vector2, float> shape, Func<Vector2, Color> color, float opacity = 1f, float softness = 1f)
+    /// <summary>Paints colour over the picture where the shape covers it, in the given opacity; softness widens the edge, in pixels.</summary>
+    public void Fill(Func<Vector2, float> shape, Func<Vector2, Color> color, float opacity = 1f, float softness = 1f, RectangleF? within = null)
     {
-        for (int y = 0; y < height; y++)
-            for (int x = 0; x < width; x++)
+        // Small shapes name the area they lie in, so they do not visit every pixel.
+        var area = within ?? new RectangleF(0, 0, width / pixelsPerUnit, height / pixelsPerUnit);
+        int x0 = Math.Max(0, (int)MathF.Floor(area.Left * pixelsPerUnit) - 2), x1 = Math.Min(width, (int)MathF.Ceiling(area.Right * pixelsPerUnit) + 2);
+        int y0 = Math.Max(0, (int)MathF.Floor(area.Top * pixelsPerUnit) - 2), y1 = Math.Min(height, (int)MathF.Ceiling(area.Bottom * pixelsPerUnit) + 2);
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
             {
-                var p = new Vector2(x + 0.5f, y + 0.5f);
-                float coverage = Math.Clamp(0.5f - shape(p) / softness, 0f, 1f) * opacity;
+                var p = new Vector2(x + 0.5f, y + 0.5f) / pixelsPerUnit;
+                float coverage = Math.Clamp(0.5f - shape(p) * pixelsPerUnit / softness, 0f, 1f) * opacity;
                 if (coverage <= 0f) continue;
                 Blend(ref pixels[y * width + x], color(p), coverage);
             }
     }
 
-    public void Fill(Func<Vector2, float> shape, Color color, float opacity = 1f, float softness = 1f) =>
-        Fill(shape, _ => color, opacity, softness);
+    public void Fill(Func<Vector2, float> shape, Color color, float opacity = 1f, float softness = 1f, RectangleF? within = null) =>
+        Fill(shape, _ => color, opacity, softness, within);
 
     static void Blend(ref Vector4 under, Color over, float coverage)
     {
@@ -58,7 +66,7 @@ public sealed class PicturePainter
         return new Picture(name, width, height, bytes);
     }
 
-    /// <summary>A colour running from top to bottom between two rows.</summary>
+    /// <summary>A colour running from top to bottom between two heights, in design units.</summary>
     public static Func<Vector2, Color> VerticalGradient(Color top, Color bottom, float fromY, float toY) =>
         p => Color.Lerp(top, bottom, Math.Clamp((p.Y - fromY) / (toY - fromY), 0f, 1f));
 }

@@ -120,8 +120,8 @@ public sealed class TestGame : ISceneCatalog
         var o = new SceneObject("Data");
         var data = o.AddComponent<Data>();
         data.achievements = Records.achievements();
-        data.paints = Records.paints();
-        data.exhibits = Records.exhibits();
+        data.paints = Records.paintCosts.Select(cost => new Paint(cost)).ToArray();
+        data.exhibits = Records.exhibitCosts.Select(cost => new Exhibit(cost)).ToArray();
         data.tilesets = Enum.GetValues<Tileset.Variant>().Select(v => BuildTileset(o, v)).ToArray();
         return o;
     }

@@ -1,3 +1,4 @@
+using Towerline.Platform;
 using Towerline.Tests.Platform;
 
 namespace Towerline.Tests.Desktop;
@@ -9,7 +10,7 @@ public sealed class DesktopSmokeTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [XvfbFact]
-    public void The_first_scene_draws_a_lit_picture_with_text()
+    public void The_first_scene_draws_a_real_picture_with_its_title()
     {
         var screenshot = folder.File("shots/first.png");
         var run = DesktopProgram.Run(withDisplay: true, "--data-dir", folder.File("data"), "--frames", "90", "--screenshot", screenshot);
@@ -19,9 +20,8 @@ public sealed class DesktopSmokeTests : IDisposable
         Assert.Equal((540, 960), (picture.width, picture.height));
         // Lit faces, anti-aliased edges and smoothed glyphs give thousands of colours; a blank or flat frame has a handful.
         Assert.InRange(DistinctColours(picture, 0, picture.height), 1000, int.MaxValue);
-        // The title stands in the top band of the screen: its letters differ from the sky behind them.
-        int top = picture.height * 6 / 100, bottom = picture.height * 16 / 100;
-        Assert.InRange(PixelsUnlikeTheMost(picture, top, bottom), picture.width * (bottom - top) / 50, int.MaxValue);
+        // The title is written in the interface's ink: its letters cover a good few thousand pixels.
+        Assert.InRange(PixelsNear(picture, UiKit.ink), 1500, int.MaxValue);
         Assert.True(File.Exists(folder.File("data/towerline.log")), "no log file in the data folder");
     }
 
@@ -61,18 +61,14 @@ public sealed class DesktopSmokeTests : IDisposable
         return colours.Count;
     }
 
-    /// <summary>Pixels of the band that clearly differ from its most common colour.</summary>
-    static int PixelsUnlikeTheMost(PngPicture p, int fromRow, int toRow)
+    static int PixelsNear(PngPicture p, Color colour)
     {
-        var counts = new Dictionary<int, int>();
-        for (int y = fromRow; y < toRow; y++)
-            for (int x = 0; x < p.width; x++) counts[p[x, y]] = counts.GetValueOrDefault(p[x, y]) + 1;
-        int background = counts.MaxBy(c => c.Value).Key;
-        int unlike = 0;
-        for (int y = fromRow; y < toRow; y++)
+        int target = ((int)(colour.r * 255 + 0.5f) << 16) | ((int)(colour.g * 255 + 0.5f) << 8) | (int)(colour.b * 255 + 0.5f);
+        int near = 0;
+        for (int y = 0; y < p.height; y++)
             for (int x = 0; x < p.width; x++)
-                if (Distance(p[x, y], background) > 96) unlike++;
-        return unlike;
+                if (Distance(p[x, y], target) < 24) near++;
+        return near;
     }
 
     static int Distance(int a, int b) =>
