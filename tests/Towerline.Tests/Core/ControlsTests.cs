@@ -10,12 +10,15 @@ public class ControlsTests
 
     static readonly Vector2 anchor = new(540, 1100);
 
-    static TestGame lone(bool desktop = true)
+    /// <summary>Above the spawned levels, so a spawn is never taken for it.</summary>
+    const int lone = 3;
+
+    static TestGame start(bool desktop = true)
     {
         var game = TestGame.Start(3, desktop: desktop);
         game.Arrange(
             0, 0, 0,
-            0, 1, 0,
+            0, lone, 0,
             0, 0, 0);
         game.audio.oneShots.Clear();
         return game;
@@ -43,7 +46,7 @@ public class ControlsTests
     [Theory, MemberData(nameof(gestures))]
     public void a_mouse_swipe_moves_by_the_quadrant_of_its_last_step(Vector2[] steps, int endsAt)
     {
-        var game = lone();
+        var game = start();
         var host = game.host;
         var p = anchor;
         host.MouseDown(p);
@@ -60,7 +63,7 @@ public class ControlsTests
         }
         host.MouseUp(p);
         host.Step();
-        Assert.Equal(endsAt, Array.IndexOf(game.levels, 1));
+        Assert.Equal(endsAt, Array.IndexOf(game.levels, lone));
         Assert.Equal(endsAt == stays ? [] : ["Swipe"], game.audio.oneShots);
         Assert.False(game.controls.isDragging);
     }
@@ -76,10 +79,10 @@ public class ControlsTests
     [InlineData(Key.A, left)]
     public void a_key_makes_the_move_of_its_swipe(Key key, int endsAt)
     {
-        var game = lone();
+        var game = start();
         game.host.PressKey(key);
         game.host.Step();
-        Assert.Equal(endsAt, Array.IndexOf(game.levels, 1));
+        Assert.Equal(endsAt, Array.IndexOf(game.levels, lone));
         Assert.Equal(["Swipe"], game.audio.oneShots);
     }
 
@@ -90,11 +93,11 @@ public class ControlsTests
     [InlineData(-1, -1, down)]
     public void a_swipe_moves_the_tile_the_way_the_finger_went_on_the_screen(int dx, int dy, int endsAt)
     {
-        var game = lone();
+        var game = start();
         var from = game.ScreenPoint(middle);
         game.host.Drag(anchor, anchor + new Vector2(dx, dy) * 40);
         game.Settle();
-        Assert.Equal(endsAt, Array.IndexOf(game.levels, 1));
+        Assert.Equal(endsAt, Array.IndexOf(game.levels, lone));
         var moved = game.ScreenPoint(endsAt) - from;
         Assert.True(MathF.Sign(moved.X) == dx && MathF.Sign(moved.Y) == dy, $"moved {moved}");
     }
@@ -102,7 +105,7 @@ public class ControlsTests
     [Fact]
     public void a_touch_swipe_follows_its_first_finger_and_ignores_the_others()
     {
-        var game = lone(desktop: false);
+        var game = start(desktop: false);
         var host = game.host;
         host.Touch(0, TouchPhase.Began, anchor);
         host.Step();
@@ -112,17 +115,17 @@ public class ControlsTests
         host.Touch(1, TouchPhase.Moved, anchor + new Vector2(300, -100));
         host.Touch(0, TouchPhase.Stationary, anchor + new Vector2(-30, 30));
         host.Step();
-        Assert.Equal(middle, Array.IndexOf(game.levels, 1));
+        Assert.Equal(middle, Array.IndexOf(game.levels, lone));
         host.Touch(1, TouchPhase.Ended, anchor + new Vector2(300, -100));
         host.Touch(0, TouchPhase.Ended, anchor + new Vector2(-30, 30));
         host.Step();
-        Assert.Equal(left, Array.IndexOf(game.levels, 1));
+        Assert.Equal(left, Array.IndexOf(game.levels, lone));
     }
 
     [Fact]
     public void a_touch_swipe_whose_finger_vanishes_is_dropped_without_a_move()
     {
-        var game = lone(desktop: false);
+        var game = start(desktop: false);
         var host = game.host;
         host.Touch(0, TouchPhase.Began, anchor);
         host.Step();
@@ -135,14 +138,14 @@ public class ControlsTests
         host.Step();
         host.Touch(3, TouchPhase.Ended, anchor);
         host.Step();
-        Assert.Equal(middle, Array.IndexOf(game.levels, 1));
+        Assert.Equal(middle, Array.IndexOf(game.levels, lone));
         Assert.Empty(game.audio.oneShots);
     }
 
     [Fact]
     public void nothing_reacts_while_the_game_is_paused()
     {
-        var game = lone();
+        var game = start();
         game.engine.pause();
         game.host.Drag(anchor, anchor + new Vector2(40, 40));
         game.host.PressKey(Key.Left);
@@ -152,16 +155,16 @@ public class ControlsTests
         game.host.Step();
         game.host.MouseUp(game.ScreenPoint(0));
         game.host.Step();
-        Assert.Equal([0, 0, 0, 0, 1, 0, 0, 0, 0], game.levels);
+        Assert.Equal([0, 0, 0, 0, lone, 0, 0, 0, 0], game.levels);
         Assert.Equal(2, game.engine.advanceUses);
     }
 
     [Fact]
     public void a_press_on_the_interface_is_no_swipe()
     {
-        var game = lone();
+        var game = start();
         var undo = game.engine.undoButton.rect.canvasBox.center;
         game.host.Drag(Canvas.CanvasToScreen(undo), Canvas.CanvasToScreen(undo) + new Vector2(40, 40));
-        Assert.Equal(middle, Array.IndexOf(game.levels, 1));
+        Assert.Equal(middle, Array.IndexOf(game.levels, lone));
     }
 }

@@ -226,7 +226,7 @@ public class EngineTests
     public void the_game_starts_lit_with_the_tileset_and_dims_when_it_ends()
     {
         var game = TestGame.Start(3);
-        Assert.Equal(1.2f, game.engine.light.intensity);
+        Assert.Equal(game.engine.tileset.light!.intensity, game.engine.light.intensity);
         Assert.Equal("0", game.engine.scoreValue.text);
         Assert.False(game.engine.remainingValue.sceneObject.parent!.activeSelfFlag);
         game.engine.isLost = true;
