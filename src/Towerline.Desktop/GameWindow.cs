@@ -88,8 +88,10 @@ public sealed class GameWindow : IDisposable
     {
         var camera = Camera.main;
         Raylib.ClearBackground(UiRenderer.ToRaylib(camera != null ? camera.backgroundColor.WithAlpha(1f) : barsWithoutCamera));
+        ui.Draw(area, behindScene: true);
         if (camera != null) scene.Draw(camera, area, Raylib.GetScreenHeight());
-        ui.Draw(area);
+        ui.Draw(area, behindScene: false);
+        ui.EndFrame();
     }
 
     /// <summary>Draws all buildings to a picture file instead of running the game.</summary>

@@ -61,6 +61,8 @@ public static class Launcher
             Screen.SetSize(area.width, area.height);
             var host = new Host(scenes, store);
             AudioPlayer.output = audio;
+            // A scene opened directly skips the start-up that loads the texts.
+            if (options.scene != Default.sceneSplash) Splash.loadLanguage();
             host.Start(options.scene);
             var report = options.report ? new FrameReport(Math.Min(120, options.frames / 4)) : null;
             bool ok = window.Run(host, options, report);

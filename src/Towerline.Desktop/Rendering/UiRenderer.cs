@@ -27,15 +27,18 @@ public sealed class UiRenderer : IDisposable
 
     public UiRenderer(Fonts fonts) => this.fonts = fonts;
 
-    public void Draw(GameArea gameArea)
+    /// <summary>Draws the canvases of one layer: the backdrops behind the 3D scene, or the interface over it.</summary>
+    public void Draw(GameArea gameArea, bool behindScene)
     {
         area = gameArea;
         scale = Canvas.scale;
         offset = Canvas.offset;
         var canvases = Canvas.visible;
-        for (int i = 0; i < canvases.Count; i++) Walk(canvases[i].sceneObject, null);
-        textures.EndFrame();
+        for (int i = 0; i < canvases.Count; i++)
+            if (canvases[i].behindScene == behindScene) Walk(canvases[i].sceneObject, null);
     }
+
+    public void EndFrame() => textures.EndFrame();
 
     void Walk(SceneObject o, Rectangle? clip)
     {

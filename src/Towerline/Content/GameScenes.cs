@@ -17,12 +17,14 @@ public sealed class GameScenes : ISceneCatalog
             case Default.sceneMenu:
                 MenuPlaceholderScene.Build(world);
                 break;
+            case Default.sceneGameplay:
+                GameplayScene.Build(world);
+                break;
             case Default.sceneLoading:
                 LoadingScene.Build(world);
                 break;
             default:
-                TitleScene.Build(world);
-                break;
+                throw new ArgumentOutOfRangeException(nameof(index), index, "the game has scenes 0 to 3");
         }
     }
 }

@@ -58,15 +58,21 @@ public sealed class Board : Component
         var camera = Camera.main;
         if (camera != null)
         {
-            float halfHeight = (size * fieldDiagonal + Default.padding) * 0.5f * Screen.height / Screen.width;
+            float halfHeight = cameraHalfHeight(size);
             camera.orthographicSize = halfHeight;
-            camera.transform.position += new Vector3(0, halfHeight - 0.5f * size - 1f, 0);
+            camera.transform.position += new Vector3(0, cameraLift(size, halfHeight), 0);
         }
         var backdrop = background.transform.position;
         background.transform.position = new Vector3(backdrop.X, backdrop.Y, 2f * space.transform.position.Z);
         shadow.transform.localScale = new Vector3(size / (float)Default.maxSize);
         fields = new Field[size * size];
     }
+
+    /// <summary>Half-height of the camera that fits the board's diagonal and the padding across the screen.</summary>
+    public static float cameraHalfHeight(int size) => (size * fieldDiagonal + Default.padding) * 0.5f * Screen.height / Screen.width;
+
+    /// <summary>How far the board lifts the camera when it fits it.</summary>
+    public static float cameraLift(int size, float halfHeight) => halfHeight - 0.5f * size - 1f;
 
     protected override void OnStart()
     {

@@ -81,8 +81,7 @@ public sealed class TestGame : ISceneCatalog
         if (index != Default.sceneGameplay) return;
         world.AddRoot(BuildCamera());
         world.AddRoot(BuildLight(out var light));
-        world.AddRoot(BuildData());
-        world.AddRoot(BuildAudio());
+        SharedObjects.Ensure(world);
         var canvas = BuildCanvas(out var values);
         world.AddRoot(canvas);
         var engine = BuildEngine(canvas, light);
@@ -108,36 +107,8 @@ public sealed class TestGame : ISceneCatalog
         return o;
     }
 
-    static SceneObject BuildData()
-    {
-        var o = new SceneObject("Data");
-        var data = o.AddComponent<Data>();
-        data.achievements = Records.achievements();
-        data.paints = Records.paintCosts.Select(cost => new Paint(cost)).ToArray();
-        data.exhibits = Records.exhibitCosts.Select(cost => new Exhibit(cost)).ToArray();
-        data.tilesets = Enum.GetValues<Tileset.Variant>().Select(v => BuildTileset(o, v)).ToArray();
-        return o;
-    }
 
-    static Tileset BuildTileset(SceneObject data, Tileset.Variant variant)
-    {
-        var o = new SceneObject(variant.ToString(), data);
-        var tileset = o.AddComponent<Tileset>();
-        tileset.field = TilesetTemplates.FieldTemplate(variant);
-        tileset.tiles = TilesetTemplates.TileTemplates(variant);
-        var reference = new SceneObject("Light", o);
-        reference.SetActive(false);
-        tileset.light = reference.AddComponent<Light>();
-        tileset.light.intensity = 1.2f;
-        return tileset;
-    }
 
-    static SceneObject BuildAudio()
-    {
-        var o = new SceneObject("Audio");
-        o.AddComponent<Audio>();
-        return o;
-    }
 
     static SceneObject BuildCanvas(out SceneObject values)
     {
