@@ -9,25 +9,28 @@ namespace Towerline;
 /// </summary>
 public static class TilesetTemplates
 {
+    /// <summary>Height of the pick collider: the plate and the lower part of a building.</summary>
+    const float pickHeight = 0.6f;
+
     /// <summary>One board field: the field with its plate as its model and a collider over the cell.</summary>
     public static Template FieldTemplate(Tileset.Variant variant) => new("Field", () =>
     {
         var root = new SceneObject("Field");
         var plate = new SceneObject("Mesh", root);
         plate.AddComponent<MeshRenderer>().mesh = Plates.Mesh((int)variant);
-        var field = root.AddComponent<Field>();
-        field.mesh = plate;
-        // Covers the cell and the lower part of its building, so a tap on a building picks its own field.
+        root.AddComponent<Field>().mesh = plate;
+        // The whole cell, gaps included, so that a tap between two plates still picks one; low,
+        // so that a tap on a plate is not caught by the building in front of it.
         var collider = root.AddComponent<BoxCollider>();
-        collider.center = new Vector3(0, 0.5f, 0);
-        collider.size = new Vector3(1f, 1f, 1f);
+        collider.center = new Vector3(0, pickHeight / 2, 0);
+        collider.size = new Vector3(1f, pickHeight, 1f);
         return root;
     });
 
-    /// <summary>The tile pieces, entry k the building of level k + 1.</summary>
+    /// <summary>The tile pieces, entry k the building of level k + 1, each named after its tileset and level.</summary>
     public static Template[] TileTemplates(Tileset.Variant variant)
     {
-        var templates = new Template[Default.tilesNumber];
+        var templates = new Template[Art.levelCount];
         for (int k = 0; k < templates.Length; k++)
         {
             int level = k + 1;

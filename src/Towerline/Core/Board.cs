@@ -95,10 +95,12 @@ public sealed class Board : Component
         copy.name = template.name + row.ToString(CultureInfo.InvariantCulture) + col.ToString(CultureInfo.InvariantCulture);
         copy.transform.localPosition = new Vector3(col, 0, -row) + offset;
 
-        // Labels and flashes are drawn by the main camera in world space, over their field.
+        // The label and the flash sit over the field as the camera sees it: their offsets are in
+        // the camera's frame, the flash one unit nearer to the camera than the field.
         var home = copy.transform.position;
-        field.value = value.Instantiate(values, home + Default.valueOffset, Quaternion.Identity).GetComponent<Value>()!;
-        field.mergingAnimation = mergingAnimation.Instantiate(mergingAnimations, home + new Vector3(0, 0, -1), Quaternion.Identity).GetComponent<Animator>()!;
+        var view = Camera.main?.transform.rotation ?? Quaternion.Identity;
+        field.value = value.Instantiate(values, home + Vector3.Transform(Default.valueOffset, view), Quaternion.Identity).GetComponent<Value>()!;
+        field.mergingAnimation = mergingAnimation.Instantiate(mergingAnimations, home + Vector3.Transform(-Vector3.UnitZ, view), Quaternion.Identity).GetComponent<Animator>()!;
         return field;
     }
 

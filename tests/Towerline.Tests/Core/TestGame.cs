@@ -12,18 +12,22 @@ public sealed class TestGame : ISceneCatalog
     public const int loadingScene = 3;
 
     public readonly HeadlessHost host;
-    public readonly MemoryPreferenceStore store = new();
+    public readonly MemoryPreferenceStore store;
     public readonly RecordingAudio audio = new();
     Action<Engine, Board>? configure;
 
     public int sceneCount => 4;
 
-    TestGame(int size, Engine.Mode mode, int seed, Action<Engine, Board>? configure, bool desktop)
+    TestGame(int size, Engine.Mode mode, int seed, Action<Engine, Board>? configure, bool desktop, MemoryPreferenceStore? store, int variant)
     {
         this.configure = configure;
-        store.SetInt(Name.size, size);
-        store.SetInt(Name.mode, (int)mode);
-        host = new HeadlessHost(this, store);
+        this.store = store ?? new MemoryPreferenceStore();
+        this.store.SetInt(Name.size, size);
+        this.store.SetInt(Name.mode, (int)mode);
+        this.store.SetInt(Name.variant, variant);
+        host = new HeadlessHost(this, this.store);
+        // A new host is a new run of the app: the profile is read from its store again.
+        Profile.clear();
         Input.isDesktop = desktop;
         AudioPlayer.output = audio;
         Rand.seed = seed;
@@ -32,8 +36,9 @@ public sealed class TestGame : ISceneCatalog
     }
 
     /// <summary>A game after its first frame: the starting tiles are on the board.</summary>
-    public static TestGame Start(int size = 4, Engine.Mode mode = Engine.Mode.Classic, int seed = 1, Action<Engine, Board>? configure = null, bool desktop = true) =>
-        new(size, mode, seed, configure, desktop);
+    public static TestGame Start(int size = 4, Engine.Mode mode = Engine.Mode.Classic, int seed = 1, Action<Engine, Board>? configure = null,
+        bool desktop = true, MemoryPreferenceStore? store = null, int variant = 0) =>
+        new(size, mode, seed, configure, desktop, store, variant);
 
     public Engine engine => Engine.instance;
     public Board board => Board.instance;
@@ -94,9 +99,11 @@ public sealed class TestGame : ISceneCatalog
 
     static SceneObject BuildCamera()
     {
+        // Looks down at the board's origin from 20 units away, as the art assumes.
         var o = new SceneObject("Camera");
         o.AddComponent<Camera>();
-        o.transform.localPosition = new Vector3(0, 0, -20);
+        o.transform.localRotation = Rotation.Euler(MeshPicture.cameraTilt, 0, 0);
+        o.transform.localPosition = Vector3.Transform(new Vector3(0, 0, -20), o.transform.localRotation);
         return o;
     }
 
@@ -170,8 +177,8 @@ public sealed class TestGame : ISceneCatalog
         board.tilesNumber = 1;
         board.tilesRange = 2;
         board.space = new SceneObject("Space", o);
-        // Turned to a diamond, then tilted toward the camera.
-        board.space.transform.localRotation = Rotation.Euler(-35, 0, 0) * Rotation.Euler(0, 45, 0);
+        // Turned to a diamond with field (0, 0) at the back.
+        board.space.transform.localRotation = Rotation.Euler(0, MeshPicture.boardTurn, 0);
         board.background = new SceneObject("Backdrop", o);
         board.shadow = new SceneObject("Shadow", o);
         board.mergingAnimations = new SceneObject("Flashes", o);
