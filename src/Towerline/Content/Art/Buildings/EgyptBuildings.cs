@@ -233,7 +233,7 @@ static class EgyptBuildings
         s.Taper(0, y, 0, 0.41f, 0.25f, 1.0f, sandstone);
         s.Taper(0, y + 1.0f, 0, 0.25f, 0, 0.68f, sandLight);
         s.Decal(Side.Front, 0, -0.4f, 0, y + 0.07f, 0.06f, 0.1f, opening);
-        Props.Palm(s, -0.36f, -0.36f, 0.3f, palm, 0.02f);
+        Props.Palm(s, -0.33f, -0.33f, 0.3f, palm, 0.02f);
     }
 
     static void GreatPyramid(Sketch s)
