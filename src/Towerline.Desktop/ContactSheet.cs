@@ -1,13 +1,75 @@
+using System.Numerics;
+using Raylib_cs;
 using Towerline.Platform;
 
 namespace Towerline.Desktop;
 
-/// <summary>Draws every building, a tileset per row and a level per column, to one picture.</summary>
+using Camera = Towerline.Platform.Camera;
+using Color = Towerline.Platform.Color;
+
+/// <summary>
+/// Draws every building through the game's renderer into one picture: a row per tileset on
+/// its sky colour and in its light, a column per level, all at one scale and seen from the
+/// gameplay camera, so sizes compare as they do on the board.
+/// </summary>
 public static class ContactSheet
 {
-    public static bool Render(string path)
+    const int cellWidth = 150, cellHeight = 260, nameWidth = 180, headerHeight = 64;
+    /// <summary>Drawn this many times larger, then shrunk: smooth edges without multisampling.</summary>
+    const int supersample = 2;
+    const float pixelsPerUnit = cellWidth / 1.45f;
+    static readonly Color paper = Color.Hex(0xF4F6FA), ink = Color.Hex(0x23395B);
+
+    public static bool Render(string path, SceneRenderer scene, Fonts fonts)
     {
-        Log.Error($"the contact sheet {path} cannot be drawn: this build has no building art yet");
-        return false;
+        int width = nameWidth + cellWidth * Art.levelCount, height = headerHeight + cellHeight * Art.tilesetCount;
+        var target = Raylib.LoadRenderTexture(width * supersample, height * supersample);
+        var camera = new SceneObject("SheetCamera").AddComponent<Camera>();
+        camera.orthographicSize = cellHeight * 0.5f / pixelsPerUnit;
+        var tilt = Rotation.Euler(MeshPicture.cameraTilt, 0, 0);
+        camera.transform.localRotation = tilt;
+        // The building's base centre sits half a unit above the bottom of its cell.
+        float below = (cellHeight * 0.5f - 0.5f * pixelsPerUnit) / pixelsPerUnit;
+        camera.transform.localPosition = -Vector3.Transform(new Vector3(0, -below, 20), tilt);
+        var turn = Matrix4x4.CreateFromQuaternion(Rotation.Euler(0, MeshPicture.boardTurn, 0));
+
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(UiRenderer.ToRaylib(paper));
+        for (int t = 0; t < Art.tilesetCount; t++)
+        {
+            var look = Looks.Of(t);
+            int rowTop = headerHeight + t * cellHeight;
+            Raylib.DrawRectangle(nameWidth * supersample, rowTop * supersample, cellWidth * Art.levelCount * supersample, cellHeight * supersample, UiRenderer.ToRaylib(look.background));
+            Text(fonts, ((Tileset.Variant)t).ToString(), 12, rowTop + cellHeight * 0.5f - 18, 34, bold: true);
+            var lighting = new Lighting(Vector3.Normalize(look.lightDirection), Rgb(look.lightColor * look.lightIntensity), Rgb(look.ambient));
+            for (int level = 1; level <= Art.levelCount; level++)
+            {
+                var cell = new GameArea((nameWidth + (level - 1) * cellWidth) * supersample, rowTop * supersample, cellWidth * supersample, cellHeight * supersample);
+                scene.Begin(camera, cell, height * supersample, lighting);
+                scene.DrawMesh(Buildings.Mesh(t, level), turn, Color.white);
+                scene.End();
+            }
+        }
+        for (int level = 1; level <= Art.levelCount; level++)
+        {
+            var number = (1 << level).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            float x = nameWidth + (level - 0.5f) * cellWidth - fonts.Measure(number, 36, true) * 0.5f;
+            Text(fonts, number, x, 12, 36, bold: true);
+        }
+        Raylib.EndTextureMode();
+
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.UnloadRenderTexture(target);
+        Raylib.ImageFlipVertical(ref image);
+        Raylib.ImageResize(ref image, width, height);
+        bool ok = Screenshot.Export(image, path);
+        Raylib.UnloadImage(image);
+        if (ok) Log.Info($"contact sheet of {Art.tilesetCount * Art.levelCount} buildings written to {path}");
+        return ok;
     }
+
+    static void Text(Fonts fonts, string text, float x, float y, float size, bool bold) =>
+        fonts.Draw(text, new Vector2(x, y) * supersample, size * supersample, bold, UiRenderer.ToRaylib(ink));
+
+    static Vector3 Rgb(Color c) => new(c.r, c.g, c.b);
 }

@@ -9,13 +9,7 @@ public static class Launcher
 
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
-        if (!CommandLine.TryParse(args, out var options, out var error))
-        {
-            errors.WriteLine("towerline: " + error);
-            errors.WriteLine();
-            errors.WriteLine(CommandLine.usage);
-            return exitUsage;
-        }
+        if (!CommandLine.TryParse(args, out var options, out var error)) return BadUsage(errors, error);
         if (options.help)
         {
             output.WriteLine(CommandLine.usage);
@@ -23,10 +17,7 @@ public static class Launcher
         }
         var scenes = new GameScenes();
         if (options.scene >= scenes.sceneCount)
-        {
-            errors.WriteLine($"towerline: --scene needs a scene from 0 to {scenes.sceneCount - 1}, not {options.scene}");
-            return exitUsage;
-        }
+            return BadUsage(errors, $"--scene needs a scene from 0 to {scenes.sceneCount - 1}, not {options.scene}");
 
         var folder = PrepareDataFolder(options.dataDir, errors);
         using var log = FileLog.Open(folder, errors);
@@ -51,6 +42,14 @@ public static class Launcher
         }
     }
 
+    static int BadUsage(TextWriter errors, string error)
+    {
+        errors.WriteLine("towerline: " + error);
+        errors.WriteLine();
+        errors.WriteLine(CommandLine.usage);
+        return exitUsage;
+    }
+
     static int Play(GameScenes scenes, IPreferenceStore store, Options options, TextWriter output)
     {
         using var window = GameWindow.Open(options.width, options.height);
@@ -62,6 +61,8 @@ public static class Launcher
             Screen.SetSize(area.width, area.height);
             var host = new Host(scenes, store);
             AudioPlayer.output = audio;
+            // A scene opened directly skips the start-up that loads the texts.
+            if (options.scene != Default.sceneSplash) Splash.loadLanguage();
             host.Start(options.scene);
             var report = options.report ? new FrameReport(Math.Min(120, options.frames / 4)) : null;
             bool ok = window.Run(host, options, report);
@@ -80,7 +81,7 @@ public static class Launcher
     {
         using var window = GameWindow.Open(options.width, options.height, hidden: true);
         if (window == null) return exitFailed;
-        return ContactSheet.Render(options.contactSheet!) ? exitOk : exitFailed;
+        return window.DrawContactSheet(options.contactSheet!) ? exitOk : exitFailed;
     }
 
     /// <summary>The data folder, made if missing; when it cannot be made the game still runs, keeping nothing.</summary>

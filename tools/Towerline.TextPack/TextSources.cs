@@ -24,6 +24,7 @@ public static partial class TextSources
     public static readonly string[] languageFolders = ["en", "de", "es", "it", "fr", "pt", "pt-BR", "tr"];
 
     const string separator = " = ";
+    const int missingShown = 6;
     static readonly UTF8Encoding strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     [GeneratedRegex("^[A-Za-z0-9_]+$")]
@@ -170,9 +171,13 @@ public static partial class TextSources
                 problems.Add(new TextProblem(entry.file, entry.line, id + " must hold the placeholders \"" + expected
                     + "\" as the English text does"));
         }
-        foreach (var (id, original) in english)
-            if (!language.ContainsKey(id))
-                problems.Add(new TextProblem(folder, 0, id + " is missing (English has it at " + original.file + "(" + original.line + "))"));
+        // One line per language, so a language that lags behind does not bury the other problems.
+        var missing = english.Keys.Where(id => !language.ContainsKey(id)).ToList();
+        if (missing.Count == 0) return;
+        var first = english[missing[0]];
+        var shown = string.Join(", ", missing.Take(missingShown)) + (missing.Count > missingShown ? ", ..." : "");
+        problems.Add(new TextProblem(folder, 0, missing.Count + " of the English texts are missing: " + shown
+            + " (the first is at " + first.file + "(" + first.line + "))"));
     }
 
     /// <summary>The distinct placeholders of a text such as {0}, sorted, as one comparable text.</summary>

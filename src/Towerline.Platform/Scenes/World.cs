@@ -247,7 +247,6 @@ public sealed class World
         Scene.NotifyLoaded(index);
     }
 
-
     void NotifyLoaded(SceneObject o, int index)
     {
         if (!o.activeInHierarchy) return;

@@ -110,6 +110,8 @@ public sealed class Canvas : Component
     public const float referenceWidth = 1080f, referenceHeight = 1920f;
     /// <summary>Canvases draw in ascending order.</summary>
     public int sortOrder;
+    /// <summary>Drawn before the 3D scene, as a backdrop behind the board.</summary>
+    public bool behindScene;
 
     static readonly List<Canvas> shown = new();
     public static IReadOnlyList<Canvas> visible => shown;

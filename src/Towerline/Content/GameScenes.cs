@@ -11,9 +11,20 @@ public sealed class GameScenes : ISceneCatalog
     {
         switch (index)
         {
-            default:
-                TitleScene.Build(world);
+            case Default.sceneSplash:
+                StartupScene.Build(world);
                 break;
+            case Default.sceneMenu:
+                MenuPlaceholderScene.Build(world);
+                break;
+            case Default.sceneGameplay:
+                GameplayScene.Build(world);
+                break;
+            case Default.sceneLoading:
+                LoadingScene.Build(world);
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(index), index, "the game has scenes 0 to 3");
         }
     }
 }

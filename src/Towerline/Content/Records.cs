@@ -68,9 +68,6 @@ public static class Records
         new(400, 2 * 3600),                   // PlayTime: two hours, in seconds
     ];
 
-    public static Exhibit[] exhibits() => exhibitCosts.Select(cost => new Exhibit(cost)).ToArray();
-
-    public static Paint[] paints() => paintCosts.Select(cost => new Paint(cost)).ToArray();
-
+    /// <summary>Fresh mode records for the menu, without their icons.</summary>
     public static Mode[] modes() => modeCosts.Select(cost => new Mode(cost)).ToArray();
 }

@@ -25,8 +25,8 @@ public static class SharedObjects
         holder.Add(new Data
         {
             achievements = Records.achievements(),
-            exhibits = Records.exhibits(),
-            paints = Records.paints(),
+            exhibits = Records.exhibitCosts.Select((cost, n) => new Exhibit(cost, () => Icons.Exhibit(n))).ToArray(),
+            paints = Records.paintCosts.Select((cost, n) => new Paint(cost, () => Paints.Icon(n), () => Paints.Background(n))).ToArray(),
             tilesets = tilesets,
         });
         return holder;
@@ -34,16 +34,25 @@ public static class SharedObjects
 
     static Tileset BuildTileset(SceneObject holder, Tileset.Variant variant)
     {
-        var theme = new SceneObject("Tileset" + Default.digits((int)variant), holder);
+        int index = (int)variant;
+        var look = Looks.Of(index);
+        var theme = new SceneObject("Tileset" + Default.digits(index), holder);
         // The reference light stays inactive so it never lights a scene itself.
         var lightObject = new SceneObject("Light", theme);
         lightObject.SetActive(false);
+        lightObject.transform.localRotation = Rotation.Euler(look.lightRotation);
         var light = lightObject.AddComponent<Light>();
-        lightObject.transform.localRotation = Rotation.Euler(50, -30, 0);
+        light.color = look.lightColor;
+        light.intensity = look.lightIntensity;
         return theme.Add(new Tileset
         {
-            cost = Records.tilesetCosts[(int)variant],
+            cost = Records.tilesetCosts[index],
+            ambientColor = look.ambient,
+            cameraColor = look.background,
+            field = TilesetTemplates.FieldTemplate(variant),
+            tiles = TilesetTemplates.TileTemplates(variant),
             light = light,
+            drawIcon = () => Icons.Tileset(index),
         });
     }
 

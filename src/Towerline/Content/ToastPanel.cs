@@ -23,11 +23,16 @@ public static class ToastPanel
         return panel.Add(new Notifier { background = background, titleText = title, icon = icon });
     }
 
-    /// <summary>A five-pointed gold star with a darker rim, drawn with 4 x 4 samples per pixel for smooth edges.</summary>
+    /// <summary>
+    /// A five-pointed gold star with a darker rim on a pale gold disc, like a badge, drawn with
+    /// 4 x 4 samples per pixel for smooth edges.
+    /// </summary>
     static Picture Star(int size)
     {
-        var outer = StarPoints(size * 0.5f, size * 0.52f, size * 0.47f, size * 0.2f);
-        var inner = StarPoints(size * 0.5f, size * 0.52f, size * 0.36f, size * 0.15f);
+        var outer = StarPoints(size * 0.5f, size * 0.53f, size * 0.4f, size * 0.17f);
+        var inner = StarPoints(size * 0.5f, size * 0.53f, size * 0.31f, size * 0.13f);
+        var disc = Color.Hex(0xFFF1CC);
+        float discRadius = size * 0.49f;
         var picture = new Picture("Star", size, size);
         var rim = Color.Hex(0xE0A100);
         var face = Color.Hex(0xFFD23F);
@@ -35,23 +40,25 @@ public static class ToastPanel
         for (int y = 0; y < size; y++)
             for (int x = 0; x < size; x++)
             {
-                int outerHits = 0, innerHits = 0;
+                int discHits = 0, outerHits = 0, innerHits = 0;
                 for (int sy = 0; sy < 4; sy++)
                     for (int sx = 0; sx < 4; sx++)
                     {
                         var p = new Vector2(x + (sx + 0.5f) / 4f, y + (sy + 0.5f) / 4f);
+                        if (Vector2.Distance(p, new Vector2(size * 0.5f, size * 0.5f)) <= discRadius) discHits++;
                         if (Inside(outer, p)) outerHits++;
                         if (Inside(inner, p)) innerHits++;
                     }
-                if (outerHits == 0) continue;
+                if (discHits == 0) continue;
                 // The face brightens toward the top, like light on a raised badge.
-                var top = Color.Lerp(shine, face, Math.Clamp(y / (size * 0.55f), 0f, 1f));
-                var c = Color.Lerp(rim, top, innerHits / (float)Math.Max(1, outerHits));
+                var top = Color.Lerp(shine, face, Math.Clamp((y - size * 0.15f) / (size * 0.45f), 0f, 1f));
+                var star = Color.Lerp(rim, top, innerHits / (float)Math.Max(1, outerHits));
+                var c = Color.Lerp(disc, star, outerHits / 16f);
                 int i = (y * size + x) * 4;
                 picture.pixels[i] = (byte)(c.r * 255);
                 picture.pixels[i + 1] = (byte)(c.g * 255);
                 picture.pixels[i + 2] = (byte)(c.b * 255);
-                picture.pixels[i + 3] = (byte)(outerHits * 255 / 16);
+                picture.pixels[i + 3] = (byte)(discHits * 255 / 16);
             }
         return picture;
     }

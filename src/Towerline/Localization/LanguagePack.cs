@@ -12,7 +12,8 @@ namespace Towerline;
 /// </summary>
 public static class LanguagePack
 {
-    public static int numLanguages;
+    /// <summary>Languages of the last pack read, once it was read as far as its language count.</summary>
+    public static int numLanguages { get; private set; }
     static int currentLanguageID = -1;
     static readonly Dictionary<string, List<Dictionary<string, string>>> StringTranslations = new();
     public const int MAX_STRING_LETTERS = 1536;

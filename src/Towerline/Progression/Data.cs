@@ -6,9 +6,10 @@ namespace Towerline;
 /// The one holder of the game's records for the whole app, and the way achievements move
 /// from in progress to completed. Progress itself lives only in the store.
 /// </summary>
-public sealed class Data : Component
+public sealed class Data : Singleton<Data>
 {
-    public static Data? instance { get; private set; }
+    /// <summary>The live holder, or null (before the first scene and after a progress reset).</summary>
+    public static Data? instance => Instance;
 
     // Made once: the play-time achievement is checked every second of play.
     static readonly string[] progressKeys = Enumerable.Range(0, Enum.GetValues<Achievement.Id>().Length)
@@ -23,20 +24,11 @@ public sealed class Data : Component
 
     protected override void OnCreated()
     {
-        if (Alive(instance))
-        {
-            // Another scene placed a holder too; the first one and its records stay in use.
-            Scene.Destroy(sceneObject);
-            return;
-        }
-        instance = this;
+        // A holder placed by a later scene destroys itself; the first one and its records stay in use.
+        base.OnCreated();
+        if (Instance != this) return;
         Time.targetFrameRate = 60;
         Scene.KeepAcrossLoads(sceneObject);
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (instance == this) instance = null;
     }
 
     /// <summary>True while the achievement is still in progress; false once completed or without a holder.</summary>

@@ -6,9 +6,16 @@ namespace Towerline;
 public sealed class Exhibit
 {
     public int cost;
-    public Picture? icon;
     public float shift;
     public float time;
+    readonly Func<Picture>? drawIcon;
 
-    public Exhibit(int cost) => this.cost = cost;
+    /// <param name="drawIcon">Gives the row's picture; pictures are drawn on first use, not at start-up.</param>
+    public Exhibit(int cost, Func<Picture>? drawIcon = null)
+    {
+        this.cost = cost;
+        this.drawIcon = drawIcon;
+    }
+
+    public Picture? icon => drawIcon?.Invoke();
 }

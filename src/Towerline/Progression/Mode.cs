@@ -8,5 +8,9 @@ public sealed class Mode
     public int cost;
     public Picture? sprite;
 
-    public Mode(int cost) => this.cost = cost;
+    public Mode(int cost, Picture? sprite = null)
+    {
+        this.cost = cost;
+        this.sprite = sprite;
+    }
 }

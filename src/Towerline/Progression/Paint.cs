@@ -6,12 +6,21 @@ namespace Towerline;
 public sealed class Paint
 {
     public int cost;
-    /// <summary>Shown in the paint row.</summary>
-    public Picture? icon;
-    /// <summary>Shown behind the board in a game.</summary>
-    public Picture? sprite;
     public float shift;
     public float time;
+    readonly Func<Picture>? drawIcon, drawSprite;
 
-    public Paint(int cost) => this.cost = cost;
+    /// <param name="drawIcon">Gives the row's picture.</param>
+    /// <param name="drawSprite">Gives the picture behind the board; both are drawn on first use, not at start-up.</param>
+    public Paint(int cost, Func<Picture>? drawIcon = null, Func<Picture>? drawSprite = null)
+    {
+        this.cost = cost;
+        this.drawIcon = drawIcon;
+        this.drawSprite = drawSprite;
+    }
+
+    /// <summary>Shown in the paint row.</summary>
+    public Picture? icon => drawIcon?.Invoke();
+    /// <summary>Shown behind the board in a game.</summary>
+    public Picture? sprite => drawSprite?.Invoke();
 }

@@ -26,9 +26,12 @@ public sealed class Tileset : Component
     public Template? field;
     /// <summary>A reference light, never lit itself: the scene's light copies its colour, rotation and intensity.</summary>
     public Light? light;
-    public Picture? icon;
+    /// <summary>Gives the row's picture; drawn on first use, not at start-up.</summary>
+    public Func<Picture>? drawIcon;
     /// <summary>Entry k is the building of level k + 1.</summary>
     public Template[] tiles = [];
     public float shift;
     public float time;
+
+    public Picture? icon => drawIcon?.Invoke();
 }

@@ -19,7 +19,12 @@ public sealed class RecordsTests
         Assert.Equal(Enum.GetValues<Tileset.Variant>().Length, data.tilesets.Length);
         Assert.Equal(data.tilesets.Length, data.exhibits.Length);
         Assert.NotEmpty(data.paints);
-        for (int v = 0; v < data.tilesets.Length; v++) Assert.Equal("Tileset" + Default.digits(v), data.tilesets[v].name);
+        for (int v = 0; v < data.tilesets.Length; v++)
+        {
+            Assert.Equal("Tileset" + Default.digits(v), data.tilesets[v].name);
+            Assert.NotNull(data.tilesets[v].field);
+            Assert.Equal(Default.tilesNumber, data.tilesets[v].tiles.Length);
+        }
         Assert.All(data.achievements, a => Assert.True(a.reward > 0 && a.requirement > 0));
     }
 
@@ -44,13 +49,23 @@ public sealed class RecordsTests
         Assert.Null(Light.main);
     }
 
+    [Fact]
+    public void Each_record_draws_its_own_pictures()
+    {
+        var data = Shared();
+        int last = data.tilesets.Length - 1;
+        Assert.Equal(["TilesetIcon0", "TilesetIcon" + last], new[] { data.tilesets[0].icon!.name, data.tilesets[last].icon!.name });
+        Assert.Equal("ExhibitIcon" + last, data.exhibits[last].icon!.name);
+        Assert.Equal(["PaintIcon1", "Paint1"], new[] { data.paints[1].icon!.name, data.paints[1].sprite!.name });
+    }
+
     public static TheoryData<Achievement.Id, int> countedAchievements => new()
     {
         { Achievement.Id.AllEnabled, Records.modes().Length - 1 },
         { Achievement.Id.AllModesPlayed, Records.modes().Length },
         { Achievement.Id.AllVariantsPlayed, Records.tilesetCosts.Length },
         { Achievement.Id.BuyAllTilesets, Records.tilesetCosts.Length - 1 },
-        { Achievement.Id.BuyAll, (Records.modes().Length - 1) + 1 + (Records.paints().Length - 1) + (Records.tilesetCosts.Length - 1) + Records.exhibits().Length },
+        { Achievement.Id.BuyAll, (Records.modes().Length - 1) + 1 + (Records.paintCosts.Length - 1) + (Records.tilesetCosts.Length - 1) + Records.exhibitCosts.Length },
     };
 
     [Theory]

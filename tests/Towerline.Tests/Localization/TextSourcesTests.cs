@@ -74,7 +74,7 @@ public sealed class TextSourcesTests : IDisposable
         { "fr", goodLines + "TID_C = \n", "/ui.txt(5)", "empty text" },
         { "it", goodLines + "TID_B = twice\n", "/ui.txt(5)", "already given at" },
         { "tr", goodLines + "TID_EXTRA = only here\n", "/ui.txt(5)", "is not among the English texts" },
-        { "es", "TID_A = needs {0}\n", ": error", "TID_B is missing" },
+        { "es", "TID_A = needs {0}\n", ": error", "1 of the English texts are missing: TID_B" },
         { "pt", "TID_B = b\nTID_A = no placeholder\n", "/ui.txt(2)", "placeholders" },
     };
 

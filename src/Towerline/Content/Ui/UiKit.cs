@@ -102,6 +102,7 @@ public static class UiKit
         var image = Panel(parent, name, anchor, position, size, color);
         var button = image.sceneObject.AddComponent<Button>();
         button.targetGraphic = image;
+        button.onClick.AddListener(Click(image.sceneObject).play);
         if (caption.Length > 0) Caption(image.sceneObject, caption, fontSize, textColor ?? paper);
         return button;
     }
@@ -114,6 +115,9 @@ public static class UiKit
         Icon(button.sceneObject, icon, diameter * 0.62f, paper);
         return button;
     }
+
+    /// <summary>The click every control makes when pressed.</summary>
+    static Sound Click(SceneObject control) => control.Add(new Sound { audioClip = GameSounds.click, volume = Records.clickVolume });
 
     /// <summary>A picture centred in its parent.</summary>
     public static Image Icon(SceneObject parent, Picture picture, float size, Color tint, string name = "Icon")
@@ -143,6 +147,8 @@ public static class UiKit
         var toggle = image.sceneObject.AddComponent<Toggle>();
         toggle.targetGraphic = image;
         toggle.graphic = on;
+        var click = Click(image.sceneObject);
+        toggle.onValueChanged.AddListener(_ => click.play());
         on.SetActive(false);
         return toggle;
     }

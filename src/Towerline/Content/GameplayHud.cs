@@ -1,0 +1,170 @@
+using System.Numerics;
+using Towerline.Platform;
+
+namespace Towerline;
+
+/// <summary>
+/// The gameplay interface: score and moves or time at the top with the pause button, the
+/// power-up bar at the bottom, and the pause, loss and win cards.
+/// </summary>
+public sealed class GameplayHud
+{
+    static readonly Vector2 top = new(0, 1), bottom = new(0, 0), middle = new(0.5f, 0.5f);
+
+    public SceneObject hud = null!, lost = null!, win = null!;
+    public SceneObject undoShine = null!, cleanShine = null!, advanceShine = null!;
+    public Label score = null!, remaining = null!;
+    public Button undo = null!;
+    public Toggle advance = null!, clean = null!, numbers = null!;
+    Button pause = null!;
+    SceneObject pausePanel = null!;
+    readonly List<Button> retries = new(), leaves = new();
+    Button resume = null!;
+
+    public static GameplayHud Build(SceneObject canvas, bool timed)
+    {
+        var h = new GameplayHud();
+        h.hud = UiKit.Group(canvas, "Hud");
+        h.BuildTopBar(timed);
+        h.BuildPowerBar();
+        h.pausePanel = h.Card(canvas, "Pause", "TID_UI_PAUSED", withResult: false);
+        h.lost = h.Card(canvas, "Lost", "TID_UI_LOSS", withResult: true);
+        h.win = h.Card(canvas, "Win", "TID_UI_WIN", withResult: true);
+        return h;
+    }
+
+    /// <summary>Connects the controls to the game once the engine, board and controls exist.</summary>
+    public void Wire(Board board, Controls controls, Engine engine)
+    {
+        undo.onClick.AddListener(engine.undo);
+        advance.onValueChanged.AddListener(controls.advance);
+        clean.onValueChanged.AddListener(on =>
+        {
+            controls.clean(on);
+            // Arming is refused with fewer than two pieces on the board; the switch shows it.
+            if (on && !controls.isClean) clean.SetIsOnWithoutNotify(false);
+        });
+        numbers.onValueChanged.AddListener(board.preview);
+        pause.onClick.AddListener(() =>
+        {
+            engine.pause();
+            pausePanel.SetActive(true);
+        });
+        resume.onClick.AddListener(() =>
+        {
+            pausePanel.SetActive(false);
+            engine.resume();
+        });
+        foreach (var b in retries) b.onClick.AddListener(engine.restart);
+        foreach (var b in leaves) b.onClick.AddListener(engine.leave);
+    }
+
+    void BuildTopBar(bool timed)
+    {
+        var scoreCard = UiKit.Panel(hud, "ScoreCard", top, new Vector2(250, -150), new Vector2(420, 190), UiKit.paper);
+        Caption(scoreCard.sceneObject, "TID_UI_SCORE");
+        score = UiKit.Text(scoreCard.sceneObject, "Score", "0", 80, UiKit.ink, new Vector2(0.5f, 0.5f), new Vector2(0, -28), new Vector2(380, 100), bold: true);
+
+        var remainingCard = UiKit.Panel(hud, "Remaining", top, new Vector2(690, -150), new Vector2(400, 190), UiKit.paper);
+        Caption(remainingCard.sceneObject, timed ? "TID_UI_TIME" : "TID_UI_MOVES");
+        remaining = UiKit.Text(remainingCard.sceneObject, "Value", "", 72, UiKit.ink, new Vector2(0.5f, 0.5f), new Vector2(0, -28), new Vector2(370, 100), bold: true);
+        remainingCard.sceneObject.SetActive(false);
+
+        pause = UiKit.IconButton(hud, "PauseButton", UiIcons.pause, new Vector2(1, 1), new Vector2(-110, -150), 150, UiKit.primary);
+    }
+
+    static void Caption(SceneObject card, string tid)
+    {
+        var caption = UiKit.Text(card, "Caption", tid, 40, UiKit.inkSoft, new Vector2(0.5f, 1f), new Vector2(0, -44), new Vector2(380, 56), bold: true);
+        Translation.Bind(caption, tid);
+    }
+
+    void BuildPowerBar()
+    {
+        var bar = UiKit.Panel(hud, "PowerBar", bottom + new Vector2(0.5f, 0), new Vector2(0, 170), new Vector2(1020, 260), UiKit.paper.WithAlpha(0.92f), 56);
+        var at = new Func<int, Vector2>(i => new Vector2(-382 + i * 255, 10));
+
+        undoShine = Shine(bar.sceneObject, "UndoShine", at(0));
+        undo = UiKit.Button(bar.sceneObject, "Undo", "", middle, at(0), new Vector2(210, 210), UiKit.primary);
+        Decorate(undo.sceneObject, UiIcons.undo, "TID_UI_UNDO", UsesBadge.Power.Undo);
+
+        advanceShine = Shine(bar.sceneObject, "AdvanceShine", at(1));
+        advance = UiKit.Toggle(bar.sceneObject, "Advance", middle, at(1), new Vector2(210, 210), UiKit.accent, Color.Hex(0xFFD36B));
+        Decorate(advance.sceneObject, UiIcons.advance, "TID_UI_ADVANCE", UsesBadge.Power.Advance);
+
+        cleanShine = Shine(bar.sceneObject, "CleanShine", at(2));
+        clean = UiKit.Toggle(bar.sceneObject, "Clean", middle, at(2), new Vector2(210, 210), UiKit.danger, Color.Hex(0xFF8A75));
+        Decorate(clean.sceneObject, UiIcons.clean, "TID_UI_CLEAN", UsesBadge.Power.Clean);
+
+        numbers = UiKit.Toggle(bar.sceneObject, "Numbers", middle, at(3), new Vector2(210, 210), UiKit.inkSoft, Color.Hex(0x8FA3BF));
+        Decorate(numbers.sceneObject, UiIcons.numbers, "TID_UI_NUMBERS", null);
+    }
+
+    /// <summary>The glow the tutorial puts behind one control; hidden until then.</summary>
+    static SceneObject Shine(SceneObject parent, string name, Vector2 position)
+    {
+        var glow = UiKit.Panel(parent, name, middle, position, new Vector2(250, 250), Color.Hex(0xFFE27A), 70, shadow: false);
+        glow.raycastTarget = false;
+        glow.sceneObject.SetActive(false);
+        return glow.sceneObject;
+    }
+
+    static void Decorate(SceneObject control, Picture icon, string tid, UsesBadge.Power? uses)
+    {
+        var symbol = UiKit.Icon(control, icon, 96, Color.white);
+        symbol.rect.anchoredPosition = new Vector2(0, 24);
+        var caption = UiKit.Text(control, "Caption", tid, 36, Color.white, new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(196, 50), bold: true);
+        Translation.Bind(caption, tid);
+        if (uses == null) return;
+        var badge = UiKit.Panel(control, "Uses", new Vector2(1, 1), new Vector2(-14, -14), new Vector2(72, 72), UiKit.paper, 36, shadow: true);
+        badge.raycastTarget = false;
+        var count = UiKit.Caption(badge.sceneObject, "", 40, UiKit.ink);
+        count.rect.sizeDelta = Vector2.Zero;
+        badge.sceneObject.Add(new UsesBadge { power = uses.Value, text = count });
+    }
+
+    /// <summary>A card over a dimmed screen: a title, the game's score and coins when it ended, and its buttons.</summary>
+    SceneObject Card(SceneObject canvas, string name, string titleId, bool withResult)
+    {
+        var root = UiKit.Group(canvas, name);
+        UiKit.Veil(root);
+        var card = UiKit.Panel(root, "Card", middle, new Vector2(0, 40), new Vector2(860, withResult ? 1000 : 860), UiKit.paper, 60);
+        card.sceneObject.Add(new ScaleAnimation { initScale = 0.85f, speed = 1.5f });
+        var title = UiKit.Text(card.sceneObject, "Title", titleId, 76, UiKit.ink, new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(780, 120), bold: true);
+        Translation.Bind(title, titleId);
+        float y = withResult ? 110 : 170;
+        if (withResult)
+        {
+            var panel = new EndPanel
+            {
+                reason = title.GetComponent<Translation>(),
+                score = ResultLine(card.sceneObject, "Score", "TID_UI_SCORE", 260),
+                coins = ResultLine(card.sceneObject, "Coins", "TID_UI_COINS_EARNED", 130),
+            };
+            root.Add(panel);
+        }
+        else
+        {
+            resume = UiKit.Button(card.sceneObject, "Resume", "TID_UI_RESUME", middle, new Vector2(0, y), new Vector2(620, 150), UiKit.good);
+            BindCaption(resume);
+            y -= 180;
+        }
+        var retry = UiKit.Button(card.sceneObject, "Retry", "TID_UI_RETRY", middle, new Vector2(0, y - (withResult ? 60 : 0)), new Vector2(620, 150), UiKit.primary);
+        BindCaption(retry);
+        retries.Add(retry);
+        var leave = UiKit.Button(card.sceneObject, "Leave", "TID_UI_LEAVE", middle, new Vector2(0, y - (withResult ? 240 : 180)), new Vector2(620, 150), UiKit.paperSoft, UiKit.ink);
+        BindCaption(leave);
+        leaves.Add(leave);
+        root.SetActive(false);
+        return root;
+    }
+
+    static Label ResultLine(SceneObject card, string name, string tid, float y)
+    {
+        var caption = UiKit.Text(card, name + "Caption", tid, 44, UiKit.inkSoft, middle, new Vector2(-150, y), new Vector2(440, 80), alignment: TextAlign.MiddleLeft);
+        Translation.Bind(caption, tid);
+        return UiKit.Text(card, name, "0", 64, UiKit.ink, middle, new Vector2(250, y), new Vector2(260, 90), bold: true, alignment: TextAlign.MiddleRight);
+    }
+
+    static void BindCaption(Button button) => Translation.Bind(button.sceneObject.Child("Label")!.GetComponent<Label>()!, button.sceneObject.Child("Label")!.GetComponent<Label>()!.text);
+}

@@ -1,0 +1,138 @@
+using System.Numerics;
+using Towerline.Platform;
+
+namespace Towerline;
+
+/// <summary>
+/// Scene 2: the board seen at an angle, lit by the tileset's light, over the chosen paint,
+/// with the in-game display and the end and pause cards.
+/// </summary>
+public static class GameplayScene
+{
+    /// <summary>Downward tilt of the camera, degrees.</summary>
+    const float cameraTilt = 40f;
+    /// <summary>The board sits this share of the half-height below the screen centre, leaving room for tall buildings.</summary>
+    const float boardDrop = 0.12f;
+
+    public static void Build(World world)
+    {
+        SharedObjects.Ensure(world);
+        int size = Math.Clamp(Prefs.GetInt(Name.size, Default.boardSize), Default.minSize, Default.maxSize);
+        bool timed = Prefs.GetInt(Name.mode, 0) == (int)Engine.Mode.Time;
+
+        BuildCamera(world, size);
+        var light = new SceneObject("Light");
+        var mainLight = light.AddComponent<Light>();
+        world.AddRoot(light);
+
+        var backdrop = UiKit.Canvas(world, "Backdrop", -10);
+        backdrop.GetComponent<Canvas>()!.behindScene = true;
+        var paint = new SceneObject("Paint", backdrop);
+        paint.AddComponent<Rect>().Fill();
+        var paintImage = paint.AddComponent<Image>();
+        paintImage.raycastTarget = false;
+
+        var numbers = UiKit.Canvas(world, "Numbers", 0);
+        var values = UiKit.Group(numbers, "Values");
+
+        var hudCanvas = UiKit.Canvas(world, "Interface", 1);
+        var display = GameplayHud.Build(hudCanvas, timed);
+        var overlay = UiKit.Canvas(world, "Overlay", 10);
+        ToastPanel.Build(overlay);
+
+        var engineObject = new SceneObject("Engine");
+        engineObject.Add(new Engine
+        {
+            mergeAudioClipVolume = Records.mergeVolume,
+            mergeAudioClips = GameSounds.merges,
+            advanceUses = Records.advanceUses,
+            cleanUses = Records.cleanUses,
+            undoUses = Records.undoUses,
+            coinsRatio = Records.coinsRatio,
+            undoButton = display.undo,
+            hud = display.hud,
+            lost = display.lost,
+            win = display.win,
+            background = paintImage,
+            light = mainLight,
+            scoreValue = display.score,
+            remainingValue = display.remaining,
+            advanceToggle = display.advance,
+            cleanToggle = display.clean,
+            pools = new SceneObject("Pools", engineObject),
+            undoShine = display.undoShine,
+            cleanShine = display.cleanShine,
+            advanceShine = display.advanceShine,
+        });
+        world.AddRoot(engineObject);
+
+        var board = BuildBoard(world, size, values, paint);
+        display.Wire(board.GetComponent<Board>()!, board.GetComponent<Controls>()!, engineObject.GetComponent<Engine>()!);
+    }
+
+    static void BuildCamera(World world, int size)
+    {
+        var o = new SceneObject("Camera");
+        o.AddComponent<Camera>();
+        var rotation = Rotation.Euler(cameraTilt, 0, 0);
+        o.transform.localRotation = rotation;
+        // The board lifts the camera by its fitted half-height when it starts; place it so that,
+        // after that lift, the board's centre (the world origin) sits just below the screen centre.
+        float halfHeight = Board.cameraHalfHeight(size);
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        var up = Vector3.Transform(Vector3.UnitY, rotation);
+        o.transform.localPosition = -30f * forward + boardDrop * halfHeight * up - Vector3.UnitY * Board.cameraLift(size, halfHeight);
+        world.AddRoot(o);
+    }
+
+    static SceneObject BuildBoard(World world, int size, SceneObject values, SceneObject backdrop)
+    {
+        var o = new SceneObject("Board");
+        var space = new SceneObject("Space", o);
+        var turn = Rotation.Euler(0, 45, 0);
+        space.transform.localRotation = turn;
+        // Field (0, 0) is the space's origin; move the space so that the middle of the board is the world origin.
+        float middle = (size - 1) * 0.5f;
+        var centre = new Vector3(middle, 0.5f * size - 0.1f * middle, -middle);
+        space.transform.localPosition = -Vector3.Transform(centre, turn);
+
+        var shadow = new SceneObject("Shadow", space);
+        shadow.AddComponent<MeshRenderer>().mesh = BoardBase.mesh;
+        shadow.transform.localPosition = new Vector3(middle, 0.5f * size - 0.1f * (size - 1), -middle);
+
+        var effects = new SceneObject("MergingAnimations");
+        world.AddRoot(effects);
+
+        o.Add(new Board
+        {
+            tilesNumber = Records.tilesNumber,
+            tilesRange = Records.tilesRange,
+            mergingAnimation = Effects.mergeFlashTemplate,
+            mergingAnimations = effects,
+            background = backdrop,
+            space = space,
+            shadow = shadow,
+            values = values,
+            value = ValueLabel.template,
+        });
+        o.Add(new Controls
+        {
+            swipeAudioClip = GameSounds.swipe,
+            swipeAudioClipVolume = Records.swipeVolume,
+            advanceParticle = Burst(world, "AdvanceParticle", Effects.advance),
+            cleanParticle = Burst(world, "CleanParticle", Effects.clean),
+        });
+        values.SetActive(false);
+        world.AddRoot(o);
+        return o;
+    }
+
+    static ParticleBurst Burst(World world, string name, Burst look)
+    {
+        var o = new SceneObject(name);
+        var burst = o.AddComponent<ParticleBurst>();
+        look.ApplyTo(burst);
+        world.AddRoot(o);
+        return burst;
+    }
+}

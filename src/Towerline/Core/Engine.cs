@@ -1,0 +1,356 @@
+using System.Globalization;
+using Towerline.Platform;
+
+namespace Towerline;
+
+/// <summary>
+/// One game: mode, tileset and paint at the start; moves, score, clock, tile pools and
+/// power-ups during it; loss, win and the coin reward at its end; statistics when the scene goes.
+/// </summary>
+public sealed class Engine : Component
+{
+    public enum Mode { Classic = 0, Time = 1, Moves = 2, Infinite = 3 }
+
+    const float winDelay = 1.5f;
+    static readonly string totalMovesKey = Name.key(Name.stat, (int)Stat.Type.TotalMoves);
+    static readonly string timeSpendKey = Name.key(Name.stat, (int)Stat.Type.TimeSpend);
+
+    public static Engine instance { get; private set; } = null!;
+
+    public float mergeAudioClipVolume;
+    /// <summary>A merge of two level-k tiles plays element k - 1.</summary>
+    public AudioClip[] mergeAudioClips = [];
+    public int advanceUses;
+    public int cleanUses;
+    public int undoUses;
+    /// <summary>Coins earned per merged level.</summary>
+    public float coinsRatio;
+    public Button undoButton = null!;
+    /// <summary>The in-game display, hidden when the game ends.</summary>
+    public SceneObject hud = null!;
+    public SceneObject lost = null!;
+    public SceneObject win = null!;
+    /// <summary>Shows the chosen paint.</summary>
+    public Image background = null!;
+    public Light light = null!;
+    public Label scoreValue = null!;
+    /// <summary>Moves or time left; its parent is shown only in those two modes.</summary>
+    public Label remainingValue = null!;
+    public Toggle advanceToggle = null!;
+    public Toggle cleanToggle = null!;
+    /// <summary>Parent of the pool holders.</summary>
+    public SceneObject pools = null!;
+    public SceneObject undoShine = null!;
+    public SceneObject cleanShine = null!;
+    public SceneObject advanceShine = null!;
+
+    /// <summary>Set by the first counted move and kept for the rest of the game.</summary>
+    public bool isUndo;
+    public int moves;
+    public float time;
+    /// <summary>Unpaused seconds not yet credited to the play-time achievement.</summary>
+    public float playTime;
+    public float playTimeReal;
+    public Mode mode;
+    public Tileset tileset = null!;
+    /// <summary>Hidden tile pieces by template name.</summary>
+    public Dictionary<string, Queue<SceneObject>> queues = null!;
+    public bool isLost { get; set; }
+    public bool isPause { get; set; }
+    public bool isWin { get; set; }
+    public float winTime;
+
+    /// <summary>Pool holders by template name, so that a spawn builds no names.</summary>
+    readonly Dictionary<string, SceneObject> holders = new();
+    /// <summary>A game whose spawn both wins and loses pays its coins once.</summary>
+    bool coinsPaid;
+
+    /// <summary>Runs before the board's start, which builds its fields from this game's tileset and mode.</summary>
+    public override int executionOrder => -10;
+
+    public bool isActive => !isLost && !isWin;
+    public bool isClassic => mode == Mode.Classic;
+    public bool isTimed => mode == Mode.Time;
+    public bool isCareful => mode == Mode.Moves;
+    public bool isInfinite => mode == Mode.Infinite;
+    /// <summary>The tileset's field template.</summary>
+    public Template field => tileset.field!;
+
+    protected override void OnCreated()
+    {
+        instance = this;
+        queues = new Dictionary<string, Queue<SceneObject>>();
+    }
+
+    protected override void OnStart()
+    {
+        isUndo = false;
+        isPause = false;
+        isWin = false;
+        scoreValue.text = "0";
+        mode = storedMode();
+
+        var data = Data.instance!;
+        int variant = storedIndex(Name.variant, data.tilesets.Length);
+        tileset = data.tilesets[variant];
+        background.picture = data.paints[storedIndex(Name.paint, data.paints.Length)].sprite;
+        if (tileset.light != null)
+        {
+            light.color = tileset.light.color;
+            light.transform.rotation = tileset.light.transform.rotation;
+        }
+        var camera = Camera.main;
+        if (camera != null) camera.backgroundColor = tileset.cameraColor;
+        RenderSettings.ambientLight = tileset.ambientColor;
+        makeLighter();
+
+        if (isTimed)
+        {
+            time = Default.time;
+            remainingValue.sceneObject.parent?.SetActive(true);
+        }
+        if (isCareful)
+        {
+            moves = Default.moves;
+            remainingValue.sceneObject.parent?.SetActive(true);
+            remainingValue.text = moves.ToString(CultureInfo.InvariantCulture);
+        }
+        checkPlayed(Achievement.Id.AllModesPlayed, Name.play, (int)mode);
+        checkPlayed(Achievement.Id.AllVariantsPlayed, Name.variant, variant);
+        playTime = 0;
+        playTimeReal = 0;
+        Profile.instance.reset();
+    }
+
+    protected override void OnUpdate()
+    {
+        float dt = Time.deltaTime;
+        if (time > 0)
+        {
+            if (!isPause) time -= dt;
+            remainingValue.text = clock(time);
+            if (time <= 0) isLost = true;
+        }
+        else if (isCareful && moves == 0) isLost = true;
+
+        if (isLost && !lost.activeSelfFlag)
+        {
+            lost.SetActive(true);
+            end();
+        }
+        if (isWin && !win.activeSelfFlag)
+        {
+            winTime += dt;
+            if (winTime > winDelay)
+            {
+                win.SetActive(true);
+                end();
+            }
+        }
+        if (!isPause)
+        {
+            playTime += dt;
+            playTimeReal += dt;
+            if (playTime > 1f && Data.check(Achievement.Id.PlayTime))
+            {
+                Data.increase(Achievement.Id.PlayTime, 1);
+                playTime -= 1f;
+            }
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        UpdateStats_TimeSpend();
+        UpdateStats_BestScore();
+    }
+
+    /// <summary>The clock of a Time game: minutes:seconds.milliseconds, never below zero.</summary>
+    public static string clock(float secondsLeft)
+    {
+        float left = MathF.Max(secondsLeft, 0f);
+        int s = (int)left;
+        int ms = (int)((left - s) * 1000f);
+        return string.Create(CultureInfo.InvariantCulture, $"{s / 60:D2}:{s % 60:D2}.{ms:D3}");
+    }
+
+    /// <summary>Once per counted move.</summary>
+    public void takeMove()
+    {
+        if (isCareful)
+        {
+            moves--;
+            remainingValue.text = moves.ToString(CultureInfo.InvariantCulture);
+        }
+        var profile = Profile.instance;
+        profile.gameMoves++;
+        Prefs.SetInt(totalMovesKey, Prefs.GetInt(totalMovesKey) + 1);
+        isUndo = true;
+    }
+
+    /// <summary>Once per merge of two tiles of the level; value is the number on the new tile.</summary>
+    public void addScore(int level, int value)
+    {
+        var profile = Profile.instance;
+        profile.gameScoreOld += level;
+        profile.gameScore += value;
+        scoreValue.text = profile.gameScore.ToString(CultureInfo.InvariantCulture);
+        if (level - 1 < mergeAudioClips.Length) Audio.instance?.play(mergeAudioClips[level - 1], mergeAudioClipVolume, false);
+    }
+
+    /// <summary>A field reached the level: the final level wins a Classic or Moves game and counts everywhere.</summary>
+    public void checkClassicEnd(int level)
+    {
+        if (level != Default.tilesNumber) return;
+        if (isClassic || isCareful)
+        {
+            isWin = true;
+            if (winTime <= 0) winTime = Default.tolerance;
+        }
+        Data.increase(Achievement.Id.MaxTile, 1);
+    }
+
+    /// <summary>A hidden piece of template n (cyclic over the tileset's tiles), made when its pool is empty.</summary>
+    public Tile getTileClone(int n)
+    {
+        var tiles = tileset.tiles;
+        var template = tiles[n % tiles.Length];
+        if (!holders.TryGetValue(template.name, out var holder))
+        {
+            string holderName = template.name + Name.pool;
+            holder = pools.Child(holderName) ?? new SceneObject(holderName, pools);
+            holders[template.name] = holder;
+            queues[template.name] = new Queue<SceneObject>();
+        }
+        var queue = queues[template.name];
+        if (queue.Count > 0) return queue.Dequeue().GetComponent<Tile>()!;
+        var piece = template.Instantiate(holder).GetComponent<Tile>()!;
+        piece.pool = queue;
+        return piece;
+    }
+
+    /// <summary>Spends an advance; the field part is the controls'.</summary>
+    public void advance()
+    {
+        advanceUses--;
+        if (advanceUses <= 0) switchOff(advanceToggle);
+        Data.increase(Achievement.Id.UsePowerup, 1);
+    }
+
+    /// <summary>Spends a clean; the field part is the controls'.</summary>
+    public void clean()
+    {
+        cleanUses--;
+        if (cleanUses <= 0) switchOff(cleanToggle);
+        Data.increase(Achievement.Id.UsePowerup, 1);
+    }
+
+    /// <summary>
+    /// Restores the board from before the last counted move. Further undos restore the same
+    /// snapshot until the next counted move. Refused while pieces slide.
+    /// </summary>
+    public void undo()
+    {
+        if (!isUndo || undoUses <= 0 || Field.mergingTilesCounter > 0) return;
+        Board.instance.undo();
+        undoUses--;
+        if (undoUses <= 0) undoButton.interactable = false;
+        Data.increase(Achievement.Id.UsePowerup, 1);
+    }
+
+    public void calculateCoins()
+    {
+        var profile = Profile.instance;
+        profile.gameCoins = (int)(coinsRatio * profile.gameScoreOld);
+        profile.coins += profile.gameCoins;
+        Prefs.SetInt(Name.coins, profile.coins);
+        Data.increase(Achievement.Id.Coins, profile.gameCoins);
+    }
+
+    public void leave() => open(Default.sceneMenu);
+    public void restart() => open(Default.sceneGameplay);
+    public void pause() => isPause = true;
+    public void resume() => isPause = false;
+
+    public void makeDarker() => light.intensity = Default.darkRatio;
+    public void makeLighter() => light.intensity = tileset.light?.intensity ?? 1f;
+
+    public void addExtraTimeForFinalTile() => time += Default.extraTimeForFinalTile;
+
+    /// <summary>Advances the achievement the first time the mode or tileset is played.</summary>
+    public void checkPlayed(Achievement.Id id, string label, int index)
+    {
+        var key = Name.key(label, index);
+        if (Prefs.GetInt(key) != 0) return;
+        Data.increase(id, 1);
+        Prefs.SetInt(key, 1);
+    }
+
+    public void EnableButtons()
+    {
+        undoButton.interactable = true;
+        advanceToggle.interactable = true;
+        cleanToggle.interactable = true;
+        showShine(null);
+    }
+
+    public void DisableButtons() => showShine(null);
+
+    /// <summary>Highlights one power-up control: 0 undo, 1 clean, any other advance.</summary>
+    public void EnableShine(int i) => showShine(i == 0 ? undoShine : i == 1 ? cleanShine : advanceShine);
+
+    public void UpdateStats_TimeSpend() => Prefs.SetInt(timeSpendKey, Prefs.GetInt(timeSpendKey) + (int)playTimeReal);
+
+    public void UpdateStats_BestScore()
+    {
+        var key = Name.key(Name.stat, (int)storedMode());
+        int score = Profile.instance.gameScore;
+        if (Prefs.GetInt(key) < score) Prefs.SetInt(key, score);
+    }
+
+    /// <summary>The end of the game, lost or won: the display goes, the coins are paid once, the light dims.</summary>
+    void end()
+    {
+        hud.SetActive(false);
+        if (!coinsPaid)
+        {
+            coinsPaid = true;
+            calculateCoins();
+        }
+        makeDarker();
+    }
+
+    void showShine(SceneObject? shown)
+    {
+        undoShine.SetActive(undoShine == shown);
+        cleanShine.SetActive(cleanShine == shown);
+        advanceShine.SetActive(advanceShine == shown);
+    }
+
+    /// <summary>The last use is spent: the toggle goes off, which disarms the controls, and stays off.</summary>
+    static void switchOff(Toggle toggle)
+    {
+        toggle.interactable = false;
+        toggle.isOn = false;
+    }
+
+    static void open(int scene)
+    {
+        Prefs.SetInt(Name.scene, scene);
+        Scene.Load(Default.sceneLoading);
+    }
+
+    /// <summary>The stored mode; a value the game never writes reads as Classic.</summary>
+    static Mode storedMode()
+    {
+        int stored = Prefs.GetInt(Name.mode);
+        return Enum.IsDefined((Mode)stored) ? (Mode)stored : Mode.Classic;
+    }
+
+    /// <summary>A stored index into records; a value the game never writes reads as the first record.</summary>
+    static int storedIndex(string key, int count)
+    {
+        int stored = Prefs.GetInt(key);
+        return stored >= 0 && stored < count ? stored : 0;
+    }
+}

@@ -1,0 +1,60 @@
+using System.Collections;
+using Towerline.Platform;
+
+namespace Towerline;
+
+/// <summary>
+/// The start-up panel shown after the logo: settles two display settings, and once shown starts
+/// the music and opens the menu. Also chooses the interface language and loads the pack.
+/// </summary>
+public sealed class Splash : Component
+{
+    const string packResource = "gameTexts";
+    const string baseId = "default";
+    /// <summary>Screens narrower than this draw textures at half resolution.</summary>
+    const int fullTextureWidth = 720;
+
+    protected override void OnCreated()
+    {
+        Screen.sleepTimeout = SleepTimeout.systemSetting;
+        if (Screen.width < fullTextureWidth) Screen.textureLimit = 1;
+        // The logo shows this panel when it ends; only then does the start routine run.
+        sceneObject.SetActive(false);
+    }
+
+    protected override void OnStart() => StartRoutine(StartUp());
+
+    IEnumerator StartUp()
+    {
+        Audio.instance?.PlayMusic();
+        yield return Wait.RealSeconds(0.5f);
+        Resources.UnloadUnused();
+        yield return Wait.RealSeconds(0.5f);
+        Scene.LoadInBackground(Default.sceneMenu);
+    }
+
+    /// <summary>Chooses the language (stored, else the device's), loads the pack, stores the choice.</summary>
+    public static void loadLanguage()
+    {
+        int selected = Prefs.GetInt(Name.language, getLanguage());
+        var bytes = Resources.Load(packResource);
+        if (bytes != null) LanguagePack.Create(new MemoryStream(bytes), selected, baseId);
+        else Log.Warning("the language pack \"" + packResource + "\" is missing; every text shows its id");
+        Prefs.SetInt(Name.language, selected);
+    }
+
+    /// <summary>The pack index of the device language, in the pack's own order.</summary>
+    public static int getLanguage() => Device.language switch
+    {
+        "de" => 1,
+        "es" => 2,
+        "it" => 3,
+        "fr" => 4,
+        "pt" => getCountry() == "BR" ? 6 : 5,
+        "tr" => 7,
+        _ => 0,
+    };
+
+    /// <summary>The device's two-letter country code, or empty.</summary>
+    public static string getCountry() => Device.country;
+}

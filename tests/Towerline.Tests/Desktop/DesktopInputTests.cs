@@ -1,0 +1,61 @@
+using System.Numerics;
+using Towerline.Desktop;
+
+namespace Towerline.Tests.Desktop;
+
+public sealed class DesktopInputTests
+{
+    public static TheoryData<string, bool[][], bool[][]> Taps => new()
+    {
+        // per frame: the window's (pressed, down, released) -> the game's (down, held, up)
+        { "a slow click", [[true, true, false], [false, true, false], [false, false, true]], [[true, true, false], [false, true, false], [false, false, true]] },
+        { "a tap lost between frames", [[false, false, true]], [[true, false, true]] },
+        { "a tap seen only as its press", [[true, false, false], [false, false, false]], [[true, false, true], [false, false, false]] },
+        { "a press and release in one frame", [[true, false, true]], [[true, false, true]] },
+        { "two lost taps in a row", [[false, false, true], [false, false, true]], [[true, false, true], [true, false, true]] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Taps))]
+    public void Every_tap_becomes_a_press_and_a_release(string name, bool[][] window, bool[][] game)
+    {
+        var button = new PointerButton();
+        for (int i = 0; i < window.Length; i++)
+        {
+            button.Read(window[i][0], window[i][1], window[i][2], out bool down, out bool held, out bool up);
+            Assert.True(game[i].SequenceEqual(new[] { down, held, up }), $"{name}, frame {i}: got {down} {held} {up}");
+        }
+    }
+
+    [Fact]
+    public void Focus_is_reported_only_once_the_window_had_it_and_minimising_pauses()
+    {
+        var events = new List<string>();
+        var watcher = new WindowStateWatcher(f => events.Add("focus " + f), p => events.Add("pause " + p));
+        watcher.Update(focused: false, minimized: false); // no window manager yet: nothing was lost
+        watcher.Update(focused: true, minimized: false);
+        watcher.Update(focused: true, minimized: false);
+        watcher.Update(focused: false, minimized: false);
+        watcher.Update(focused: false, minimized: true);
+        watcher.Update(focused: true, minimized: false);
+        Assert.Equal(["focus False", "pause True", "focus True", "pause False"], events);
+    }
+
+    [Theory]
+    // window size -> the 9:16 game area in it
+    [InlineData(540, 960, 0, 0, 540, 960)]
+    [InlineData(1000, 960, 230, 0, 540, 960)]
+    [InlineData(540, 1200, 0, 120, 540, 960)]
+    [InlineData(1280, 720, 437, 0, 405, 720)]
+    public void The_game_area_is_the_largest_centred_portrait_rectangle(int w, int h, int x, int y, int width, int height) =>
+        Assert.Equal(new GameArea(x, y, width, height), GameArea.Fit(w, h));
+
+    [Fact]
+    public void Window_pixels_reach_the_game_relative_to_its_area_with_y_up()
+    {
+        var area = GameArea.Fit(1000, 960);
+        Assert.Equal(new Vector2(0, 960), area.ToGame(new Vector2(230, 0)));
+        Assert.Equal(new Vector2(540, 0), area.ToGame(new Vector2(770, 960)));
+        Assert.Equal(new Vector2(300, 100), area.ToWindow(area.ToGame(new Vector2(300, 100))));
+    }
+}

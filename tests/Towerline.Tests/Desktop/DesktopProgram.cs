@@ -1,0 +1,71 @@
+using System.Diagnostics;
+using Xunit.Sdk;
+
+namespace Towerline.Tests.Desktop;
+
+/// <summary>Runs the built desktop program (beside the tests), under Xvfb when it needs a display.</summary>
+public static class DesktopProgram
+{
+    const string xvfbScreen = "-screen 0 1280x1024x24";
+    static readonly TimeSpan timeout = TimeSpan.FromMinutes(2);
+
+    /// <summary>CI sets this so that a missing Xvfb fails the window tests instead of skipping them.</summary>
+    public const string requireXvfbVariable = "TOWERLINE_REQUIRE_XVFB";
+
+    public static bool xvfbRequired => Environment.GetEnvironmentVariable(requireXvfbVariable) == "1";
+
+    public static string? xvfbRun { get; } = FindOnPath("xvfb-run");
+
+    public readonly record struct Result(int exitCode, string output, string errors);
+
+    public static Result Run(bool withDisplay, params string[] args)
+    {
+        var program = Path.Combine(AppContext.BaseDirectory, "Towerline.Desktop.dll");
+        var start = withDisplay
+            ? new ProcessStartInfo(xvfbRun ?? throw new XunitException("xvfb-run is not installed"), ["-a", "-s", xvfbScreen, DotnetHost(), "exec", program, .. args])
+            : new ProcessStartInfo(DotnetHost(), ["exec", program, .. args]);
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
+        // The display comes from xvfb-run, never from the machine running the tests.
+        if (!withDisplay) start.Environment.Remove("DISPLAY");
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new XunitException($"the program did not finish within {timeout.TotalMinutes} minutes: {string.Join(' ', args)}");
+        }
+        return new Result(process.ExitCode, output.Result, errors.Result);
+    }
+
+    static string DotnetHost()
+    {
+        var self = Environment.ProcessPath;
+        return self != null && Path.GetFileNameWithoutExtension(self) == "dotnet" ? self : "dotnet";
+    }
+
+    static string? FindOnPath(string name)
+    {
+        foreach (var folder in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        {
+            if (folder.Length == 0) continue;
+            var candidate = Path.Combine(folder, name);
+            if (File.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+}
+
+/// <summary>
+/// A test that needs a display through Xvfb: skipped with the reason where xvfb-run is missing,
+/// except where TOWERLINE_REQUIRE_XVFB=1 makes it mandatory (it then fails).
+/// </summary>
+public sealed class XvfbFactAttribute : FactAttribute
+{
+    public XvfbFactAttribute()
+    {
+        if (DesktopProgram.xvfbRun == null && !DesktopProgram.xvfbRequired)
+            Skip = "xvfb-run is not installed (apt-get install xvfb xauth); .ci/run installs it and makes this test mandatory";
+    }
+}

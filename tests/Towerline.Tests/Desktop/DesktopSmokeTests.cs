@@ -1,0 +1,93 @@
+using Towerline.Platform;
+using Towerline.Tests.Platform;
+
+namespace Towerline.Tests.Desktop;
+
+public sealed class DesktopSmokeTests : IDisposable
+{
+    readonly TempFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [XvfbFact]
+    public void The_first_scene_draws_a_real_picture_with_its_title()
+    {
+        var screenshot = folder.File("shots/first.png");
+        var run = DesktopProgram.Run(withDisplay: true, "--data-dir", folder.File("data"), "--frames", "90", "--screenshot", screenshot);
+
+        Assert.True(run.exitCode == 0, $"exit code {run.exitCode}: {run.errors}");
+        var picture = PngPicture.Read(screenshot);
+        Assert.Equal((540, 960), (picture.width, picture.height));
+        // Lit faces, anti-aliased edges and smoothed glyphs give thousands of colours; a blank or flat frame has a handful.
+        Assert.InRange(DistinctColours(picture, 0, 0, picture.width, picture.height), 1000, int.MaxValue);
+        // The title is written in the interface's ink: its letters cover a good few thousand pixels.
+        Assert.InRange(PixelsNear(picture, UiKit.ink), 1500, int.MaxValue);
+        Assert.True(File.Exists(folder.File("data/towerline.log")), "no log file in the data folder");
+    }
+
+    [XvfbFact]
+    public void The_contact_sheet_shows_every_building_in_its_cell()
+    {
+        var sheet = folder.File("sheet.png");
+        var run = DesktopProgram.Run(withDisplay: true, "--data-dir", folder.File("data"), "--contact-sheet", sheet);
+
+        Assert.True(run.exitCode == 0, $"exit code {run.exitCode}: {run.errors}");
+        var picture = PngPicture.Read(sheet);
+        // A name column and a number row around 11 x 9 cells of 150 x 260.
+        Assert.Equal((180 + 11 * 150, 64 + 9 * 260), (picture.width, picture.height));
+        var empty = new List<string>();
+        for (int tileset = 0; tileset < 9; tileset++)
+            for (int level = 1; level <= 11; level++)
+                if (DistinctColours(picture, 180 + (level - 1) * 150, 64 + tileset * 260, 150, 260) < 40) empty.Add($"{tileset}/{level}");
+        Assert.Empty(empty);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--bogus" }, 2, "unknown option '--bogus'")]
+    [InlineData(new[] { "--frames", "many" }, 2, "--frames needs a whole number")]
+    [InlineData(new[] { "--scene", "9" }, 2, "--scene needs a scene from 0 to 3")]
+    public void Bad_options_exit_with_2_and_say_what_is_wrong(string[] args, int exitCode, string message)
+    {
+        var run = DesktopProgram.Run(withDisplay: false, args);
+        Assert.Equal(exitCode, run.exitCode);
+        Assert.Contains(message, run.errors);
+        Assert.Contains("usage: towerline", run.errors);
+    }
+
+    [Fact]
+    public void Help_prints_the_options_and_exits_with_0()
+    {
+        var run = DesktopProgram.Run(withDisplay: false, "--help");
+        Assert.Equal(0, run.exitCode);
+        Assert.Contains("--screenshot FILE", run.output);
+    }
+
+    [Fact]
+    public void Without_a_display_the_program_says_so_and_fails()
+    {
+        var run = DesktopProgram.Run(withDisplay: false, "--data-dir", folder.File("data"), "--frames", "1");
+        Assert.Equal(1, run.exitCode);
+        Assert.Contains("no display", run.errors);
+    }
+
+    static int DistinctColours(PngPicture p, int left, int top, int width, int height)
+    {
+        var colours = new HashSet<int>();
+        for (int y = top; y < top + height; y++)
+            for (int x = left; x < left + width; x++) colours.Add(p[x, y]);
+        return colours.Count;
+    }
+
+    static int PixelsNear(PngPicture p, Color colour)
+    {
+        int target = ((int)(colour.r * 255 + 0.5f) << 16) | ((int)(colour.g * 255 + 0.5f) << 8) | (int)(colour.b * 255 + 0.5f);
+        int near = 0;
+        for (int y = 0; y < p.height; y++)
+            for (int x = 0; x < p.width; x++)
+                if (Distance(p[x, y], target) < 24) near++;
+        return near;
+    }
+
+    static int Distance(int a, int b) =>
+        Math.Abs((a >> 16) - (b >> 16)) + Math.Abs(((a >> 8) & 0xFF) - ((b >> 8) & 0xFF)) + Math.Abs((a & 0xFF) - (b & 0xFF));
+}
