@@ -19,6 +19,7 @@ public sealed class GameWindow : IDisposable
     readonly Fonts fonts;
     readonly SceneRenderer scene = new();
     readonly UiRenderer ui;
+    readonly Supersampler supersampler = new();
     readonly DesktopInput input = new();
     int appliedFrameRate = -1;
 
@@ -87,11 +88,15 @@ public sealed class GameWindow : IDisposable
     public void Draw(GameArea area)
     {
         var camera = Camera.main;
-        Raylib.ClearBackground(UiRenderer.ToRaylib(camera != null ? camera.backgroundColor.WithAlpha(1f) : barsWithoutCamera));
-        ui.Draw(area, behindScene: true);
-        if (camera != null) scene.Draw(camera, area, Raylib.GetScreenHeight());
-        ui.Draw(area, behindScene: false);
+        var background = UiRenderer.ToRaylib(camera != null ? camera.backgroundColor.WithAlpha(1f) : barsWithoutCamera);
+        Raylib.ClearBackground(background);
+        var inner = supersampler.Begin(area);
+        Raylib.ClearBackground(background);
+        ui.Draw(inner, Supersampler.factor, behindScene: true);
+        if (camera != null) scene.Draw(camera, inner, inner.height);
+        ui.Draw(inner, Supersampler.factor, behindScene: false);
         ui.EndFrame();
+        supersampler.End(area);
     }
 
     /// <summary>Draws all buildings to a picture file instead of running the game.</summary>
@@ -106,6 +111,7 @@ public sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
+        supersampler.Dispose();
         ui.Dispose();
         scene.Dispose();
         fonts.Dispose();

@@ -14,8 +14,9 @@ using Rectangle = Raylib_cs.Rectangle;
 /// </summary>
 public sealed class UiRenderer : IDisposable
 {
-    const float shadowOffset = 10f, shadowSpread = 14f, shadowAlpha = 0.10f;
-    const int shadowLayers = 4;
+    // A soft shadow: layers growing outward, their overlaps darkest under the panel.
+    const float shadowOffset = 12f, shadowSpread = 26f, shadowLayerAlpha = 0.045f;
+    const int shadowLayers = 6;
     const float smallestShrunkSize = 36f;
 
     readonly Fonts fonts;
@@ -27,12 +28,15 @@ public sealed class UiRenderer : IDisposable
 
     public UiRenderer(Fonts fonts) => this.fonts = fonts;
 
-    /// <summary>Draws the canvases of one layer: the backdrops behind the 3D scene, or the interface over it.</summary>
-    public void Draw(GameArea gameArea, bool behindScene)
+    /// <summary>
+    /// Draws the canvases of one layer, the backdrops behind the 3D scene or the interface over it,
+    /// into an area with the given number of pixels per game pixel.
+    /// </summary>
+    public void Draw(GameArea target, float pixelsPerGamePixel, bool behindScene)
     {
-        area = gameArea;
-        scale = Canvas.scale;
-        offset = Canvas.offset;
+        area = target;
+        scale = Canvas.scale * pixelsPerGamePixel;
+        offset = Canvas.offset * pixelsPerGamePixel;
         var canvases = Canvas.visible;
         for (int i = 0; i < canvases.Count; i++)
             if (canvases[i].behindScene == behindScene) Walk(canvases[i].sceneObject, null);
@@ -90,11 +94,12 @@ public sealed class UiRenderer : IDisposable
 
     void DrawShadow(Rectangle panel, float radius, float alpha)
     {
+        var color = ToRaylib(new Color(0.05f, 0.08f, 0.15f, shadowLayerAlpha * alpha));
         for (int k = shadowLayers; k >= 1; k--)
         {
             float grow = shadowSpread * scale * k / shadowLayers;
-            var layer = new Rectangle(panel.X - grow * 0.5f, panel.Y + shadowOffset * scale - grow * 0.25f, panel.Width + grow, panel.Height + grow);
-            DrawPanel(layer, radius + grow * 0.5f, ToRaylib(new Color(0.05f, 0.08f, 0.15f, shadowAlpha * alpha)));
+            var layer = new Rectangle(panel.X - grow * 0.5f, panel.Y + shadowOffset * scale - grow * 0.3f, panel.Width + grow, panel.Height + grow);
+            DrawPanel(layer, radius + grow * 0.5f, color);
         }
     }
 

@@ -19,10 +19,27 @@ public sealed class DesktopSmokeTests : IDisposable
         var picture = PngPicture.Read(screenshot);
         Assert.Equal((540, 960), (picture.width, picture.height));
         // Lit faces, anti-aliased edges and smoothed glyphs give thousands of colours; a blank or flat frame has a handful.
-        Assert.InRange(DistinctColours(picture, 0, picture.height), 1000, int.MaxValue);
+        Assert.InRange(DistinctColours(picture, 0, 0, picture.width, picture.height), 1000, int.MaxValue);
         // The title is written in the interface's ink: its letters cover a good few thousand pixels.
         Assert.InRange(PixelsNear(picture, UiKit.ink), 1500, int.MaxValue);
         Assert.True(File.Exists(folder.File("data/towerline.log")), "no log file in the data folder");
+    }
+
+    [XvfbFact]
+    public void The_contact_sheet_shows_every_building_in_its_cell()
+    {
+        var sheet = folder.File("sheet.png");
+        var run = DesktopProgram.Run(withDisplay: true, "--data-dir", folder.File("data"), "--contact-sheet", sheet);
+
+        Assert.True(run.exitCode == 0, $"exit code {run.exitCode}: {run.errors}");
+        var picture = PngPicture.Read(sheet);
+        // A name column and a number row around 11 x 9 cells of 150 x 260.
+        Assert.Equal((180 + 11 * 150, 64 + 9 * 260), (picture.width, picture.height));
+        var empty = new List<string>();
+        for (int tileset = 0; tileset < 9; tileset++)
+            for (int level = 1; level <= 11; level++)
+                if (DistinctColours(picture, 180 + (level - 1) * 150, 64 + tileset * 260, 150, 260) < 40) empty.Add($"{tileset}/{level}");
+        Assert.Empty(empty);
     }
 
     [Theory]
@@ -53,11 +70,11 @@ public sealed class DesktopSmokeTests : IDisposable
         Assert.Contains("no display", run.errors);
     }
 
-    static int DistinctColours(PngPicture p, int fromRow, int toRow)
+    static int DistinctColours(PngPicture p, int left, int top, int width, int height)
     {
         var colours = new HashSet<int>();
-        for (int y = fromRow; y < toRow; y++)
-            for (int x = 0; x < p.width; x++) colours.Add(p[x, y]);
+        for (int y = top; y < top + height; y++)
+            for (int x = left; x < left + width; x++) colours.Add(p[x, y]);
         return colours.Count;
     }
 

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Towerline.Desktop;
+
+/// <summary>
+/// Draws the game area at twice its size into a texture and shrinks it into the window,
+/// so every edge, of buildings and of panels alike, is smoothed from four samples per pixel.
+/// Windows without multisampling (Xvfb, some drivers) would show stair-stepped edges otherwise.
+/// </summary>
+public sealed class Supersampler : IDisposable
+{
+    public const int factor = 2;
+
+    RenderTexture2D target;
+    int width, height;
+
+    /// <summary>Starts drawing into the texture for an area; the area inside it is returned.</summary>
+    public GameArea Begin(GameArea area)
+    {
+        int w = area.width * factor, h = area.height * factor;
+        if (w != width || h != height)
+        {
+            if (width > 0) Raylib.UnloadRenderTexture(target);
+            target = Raylib.LoadRenderTexture(w, h);
+            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+            (width, height) = (w, h);
+        }
+        Raylib.BeginTextureMode(target);
+        return new GameArea(0, 0, w, h);
+    }
+
+    /// <summary>Ends drawing into the texture and puts it, shrunk, into the area of the window.</summary>
+    public void End(GameArea area)
+    {
+        Raylib.EndTextureMode();
+        // Render textures are stored bottom row first: read them upside down.
+        var source = new Rectangle(0, 0, width, -height);
+        Raylib.DrawTexturePro(target.Texture, source, new Rectangle(area.x, area.y, area.width, area.height), Vector2.Zero, 0, Raylib_cs.Color.White);
+    }
+
+    public void Dispose()
+    {
+        if (width > 0) Raylib.UnloadRenderTexture(target);
+    }
+}
