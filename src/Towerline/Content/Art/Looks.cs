@@ -26,10 +26,10 @@ public static class Looks
         new(Color.Hex(0xFFF1D6), fromUpperLeft, 0.85f, Color.Hex(0xCFEEDD), Color.Hex(0x6E7A6C), Color.Hex(0x3E9B4F)),
         // Asia: soft morning light, a blossom-pink sky.
         new(Color.Hex(0xFFF0E8), fromUpperLeft, 0.8f, Color.Hex(0xF7DDE2), Color.Hex(0x7A6E74), Color.Hex(0xD0382E)),
-        // Egypt: hot white sun, a pale golden sky.
-        new(Color.Hex(0xFFF4DC), new Vector3(55, 25, 0), 0.85f, Color.Hex(0xF8E8C4), Color.Hex(0x7C7060), Color.Hex(0xD99A2B)),
-        // Future: cool clean light, an ice-blue sky.
-        new(Color.Hex(0xEEF8FF), fromUpperLeft, 0.8f, Color.Hex(0xD3F1F8), Color.Hex(0x6C7A86), Color.Hex(0x19B8D8)),
+        // Egypt: hot white sun, a pale turquoise sky over the sand.
+        new(Color.Hex(0xFFF4DC), new Vector3(55, 25, 0), 0.85f, Color.Hex(0xCDE7EE), Color.Hex(0x7C7060), Color.Hex(0xD99A2B)),
+        // Future: cool clean light, a lilac sky.
+        new(Color.Hex(0xEEF8FF), fromUpperLeft, 0.8f, Color.Hex(0xDCDAF4), Color.Hex(0x6C7A86), Color.Hex(0x19B8D8)),
         // Medieval: fair daylight, a clear blue sky.
         new(Color.Hex(0xFFF6E6), fromUpperLeft, 0.82f, Color.Hex(0xCADDF2), Color.Hex(0x6C7080), Color.Hex(0x3C66B0)),
         // Modern: neutral daylight, a light city sky.

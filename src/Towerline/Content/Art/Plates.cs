@@ -20,10 +20,10 @@ public static class Plates
     static readonly Slab[] slabs =
     [
         new(Color.Hex(0x6E4B2A), Color.Hex(0x62A83E), Color.Hex(0x7DBF4E)), // Adventure: jungle grass over dark soil
-        new(Color.Hex(0x76726B), Color.Hex(0xE4DBC4), Color.Hex(0xD3C8AE)), // Asia: raked gravel in a stone curb
+        new(Color.Hex(0x76726B), Color.Hex(0xD9CFB6), Color.Hex(0xB5A98E)), // Asia: raked gravel in a stone curb
         new(Color.Hex(0xC29559), Color.Hex(0xEACB90), Color.Hex(0xD8B677)), // Egypt: sandstone slab
-        new(Color.Hex(0x8C99A6), Color.Hex(0xE6EDF2), Color.Hex(0x3CE4FF), Trim.Seam), // Future: metal panel with a glowing rim
-        new(Color.Hex(0x7A7771), Color.Hex(0xABA79C), Color.Hex(0x98948A)), // Medieval: cobbles
+        new(Color.Hex(0x7D8A98), Color.Hex(0xD5DDE5), Color.Hex(0x3CE4FF), Trim.Seam), // Future: metal panel with a glowing rim
+        new(Color.Hex(0x8A8275), Color.Hex(0xC2B8A3), Color.Hex(0xA89D88)), // Medieval: cobbles
         new(Color.Hex(0x878C93), Color.Hex(0xCDD1D4), Color.Hex(0x7DBE5A), Trim.Lawn), // Modern: pavement and lawn
         new(Color.Hex(0xC9BFAC), Color.Hex(0xF0ECE3), Color.Hex(0xB8553A)), // Rome: marble with a terracotta border
         new(Color.Hex(0x5A5752), Color.Hex(0x6B9444), Color.Hex(0x83A957)), // Viking: turf over rock

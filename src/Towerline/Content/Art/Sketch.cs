@@ -42,9 +42,9 @@ sealed class Sketch
     /// <summary>A quad wound a, b, c, d clockwise as seen from its outside.</summary>
     public void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color) => builder.Quad(P(a), P(b), P(c), P(d), color);
 
-    /// <summary>An upright box standing on (x, y, z).</summary>
+    /// <summary>An upright box standing on (x, y, z). Its underside is left out: nothing is seen from below.</summary>
     public void Block(float x, float y, float z, float w, float h, float d, Color color) =>
-        builder.Box(new Vector3(x, y + h / 2, z), new Vector3(w, h, d), color, place);
+        Taper(x, y, z, w, d, w, d, h, color);
 
     /// <summary>An upright box standing on (x, y, z), turned about y.</summary>
     public void Block(float x, float y, float z, float w, float h, float d, float turnDegrees, Color color) =>
@@ -63,8 +63,28 @@ sealed class Sketch
         builder.Box(new Vector3(0, 0, length / 2), new Vector3(thickness, thickness, length), color, frame * place);
     }
 
-    public void Frustum(float x, float y, float z, float bottomRadius, float topRadius, float h, int sides, Color color, float turnDegrees = 0) =>
-        builder.Frustum(new Vector3(x, y, z), bottomRadius, topRadius, h, sides, color, turnDegrees, place);
+    /// <summary>An upright n-sided frustum (cylinder, cone, pyramid) from its base centre, without an underside.</summary>
+    public void Frustum(float x, float y, float z, float bottomRadius, float topRadius, float h, int sides, Color color, float turnDegrees = 0)
+    {
+        float turn = turnDegrees * MathF.PI / 180f;
+        var top = new Vector3(x, y + h, z);
+        for (int i = 0; i < sides; i++)
+        {
+            float a0 = turn + i * 2 * MathF.PI / sides, a1 = turn + (i + 1) * 2 * MathF.PI / sides;
+            var d0 = new Vector3(MathF.Cos(a0), 0, MathF.Sin(a0));
+            var d1 = new Vector3(MathF.Cos(a1), 0, MathF.Sin(a1));
+            var b0 = new Vector3(x, y, z) + d0 * bottomRadius;
+            var b1 = new Vector3(x, y, z) + d1 * bottomRadius;
+            if (topRadius > 0)
+            {
+                var t0 = top + d0 * topRadius;
+                var t1 = top + d1 * topRadius;
+                Quad(b0, t0, t1, b1, color);
+                Triangle(top, t1, t0, color);
+            }
+            else Triangle(b0, top, b1, color);
+        }
+    }
 
     public void Cylinder(float x, float y, float z, float r, float h, Color color, int sides = 10) =>
         Frustum(x, y, z, r, r, h, sides, color);
@@ -125,8 +145,8 @@ sealed class Sketch
             }
     }
 
-    /// <summary>A solid of revolution about the upright through (x, z): (radius, height above y) pairs from the bottom up.</summary>
-    public void Lathe(float x, float y, float z, ReadOnlySpan<Vector2> profile, int sides, Color color)
+    /// <summary>A solid of revolution about the upright through (x, z): (radius, height above y) pairs from the bottom up; open underneath.</summary>
+    public void Lathe(float x, float y, float z, ReadOnlySpan<Vector2> profile, int sides, Color color, Color? alternate = null)
     {
         Vector3 Rim(Vector2 ring, int i)
         {
@@ -138,15 +158,14 @@ sealed class Sketch
             {
                 var b0 = Rim(profile[k], i); var b1 = Rim(profile[k], i + 1);
                 var t0 = Rim(profile[k + 1], i); var t1 = Rim(profile[k + 1], i + 1);
-                if (profile[k + 1].X <= 0) Triangle(b0, t0, b1, color);
-                else if (profile[k].X <= 0) Triangle(b0, t0, t1, color);
-                else Quad(b0, t0, t1, b1, color);
+                var c = alternate is { } other && i % 2 == 1 ? other : color;
+                if (profile[k + 1].X <= 0) Triangle(b0, t0, b1, c);
+                else if (profile[k].X <= 0) Triangle(b0, t0, t1, c);
+                else Quad(b0, t0, t1, b1, c);
             }
-        var first = profile[0];
         var last = profile[^1];
         for (int i = 0; i < sides; i++)
         {
-            if (first.X > 0) Triangle(new Vector3(x, y + first.Y, z), Rim(first, i), Rim(first, i + 1), color);
             if (last.X > 0) Triangle(new Vector3(x, y + last.Y, z), Rim(last, i + 1), Rim(last, i), color);
         }
     }
@@ -173,6 +192,22 @@ sealed class Sketch
             profile[i] = new Vector2(i == 0 || i == rings ? 0 : MathF.Cos(a) * r, MathF.Sin(a) * r);
         }
         Lathe(x, y, z, profile, sides, color);
+    }
+
+    /// <summary>A flight of steps climbing from the front edge (z - d/2) up h to the back edge.</summary>
+    public void Stairs(float x, float y, float z, float w, float h, float d, int steps, Color color)
+    {
+        float rise = h / steps, run = d / steps;
+        float x0 = x - w / 2, x1 = x + w / 2;
+        for (int i = 0; i < steps; i++)
+        {
+            float zf = z - d / 2 + i * run, yb = y + i * rise, yt = yb + rise;
+            float zb = z + d / 2;
+            Quad(new Vector3(x0, yb, zf), new Vector3(x0, yt, zf), new Vector3(x1, yt, zf), new Vector3(x1, yb, zf), color);
+            Quad(new Vector3(x0, yt, zf), new Vector3(x0, yt, zf + run), new Vector3(x1, yt, zf + run), new Vector3(x1, yt, zf), color);
+            Quad(new Vector3(x0, y, zb), new Vector3(x0, yt, zb), new Vector3(x0, yt, zf), new Vector3(x0, y, zf), color);
+            Quad(new Vector3(x1, y, zf), new Vector3(x1, yt, zf), new Vector3(x1, yt, zb), new Vector3(x1, y, zb), color);
+        }
     }
 
     /// <summary>A flat painted rectangle lying face up at height y (paths, water, panel lines).</summary>
