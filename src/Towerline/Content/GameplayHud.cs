@@ -128,33 +128,31 @@ public sealed class GameplayHud
     {
         var root = UiKit.Group(canvas, name);
         UiKit.Veil(root);
-        var card = UiKit.Panel(root, "Card", middle, new Vector2(0, 40), new Vector2(860, withResult ? 1000 : 860), UiKit.paper, 60);
+        var card = UiKit.Panel(root, "Card", middle, new Vector2(0, 40), new Vector2(860, withResult ? 940 : 820), UiKit.paper, 60);
         card.sceneObject.Add(new ScaleAnimation { initScale = 0.85f, speed = 1.5f });
         var title = UiKit.Text(card.sceneObject, "Title", titleId, 76, UiKit.ink, new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(780, 120), bold: true);
         Translation.Bind(title, titleId);
-        float y = withResult ? 110 : 170;
+        // The rows below the title, from the card's centre; the buttons stand one step apart.
+        const float buttonStep = 180;
+        float y;
         if (withResult)
         {
             var panel = new EndPanel
             {
                 reason = title.GetComponent<Translation>(),
-                score = ResultLine(card.sceneObject, "Score", "TID_UI_SCORE", 260),
-                coins = ResultLine(card.sceneObject, "Coins", "TID_UI_COINS_EARNED", 130),
+                score = ResultLine(card.sceneObject, "Score", "TID_UI_SCORE", 200),
+                coins = ResultLine(card.sceneObject, "Coins", "TID_UI_COINS_EARNED", 80),
             };
             root.Add(panel);
+            y = -110;
         }
         else
         {
-            resume = UiKit.Button(card.sceneObject, "Resume", "TID_UI_RESUME", middle, new Vector2(0, y), new Vector2(620, 150), UiKit.good);
-            BindCaption(resume);
-            y -= 180;
+            resume = CardButton(card.sceneObject, "Resume", "TID_UI_RESUME", 110, UiKit.good);
+            y = 110 - buttonStep;
         }
-        var retry = UiKit.Button(card.sceneObject, "Retry", "TID_UI_RETRY", middle, new Vector2(0, y - (withResult ? 60 : 0)), new Vector2(620, 150), UiKit.primary);
-        BindCaption(retry);
-        retries.Add(retry);
-        var leave = UiKit.Button(card.sceneObject, "Leave", "TID_UI_LEAVE", middle, new Vector2(0, y - (withResult ? 240 : 180)), new Vector2(620, 150), UiKit.paperSoft, UiKit.ink);
-        BindCaption(leave);
-        leaves.Add(leave);
+        retries.Add(CardButton(card.sceneObject, "Retry", "TID_UI_RETRY", y, UiKit.primary));
+        leaves.Add(CardButton(card.sceneObject, "Leave", "TID_UI_LEAVE", y - buttonStep, UiKit.paperSoft, UiKit.ink));
         root.SetActive(false);
         return root;
     }
@@ -166,5 +164,10 @@ public sealed class GameplayHud
         return UiKit.Text(card, name, "0", 64, UiKit.ink, middle, new Vector2(250, y), new Vector2(260, 90), bold: true, alignment: TextAlign.MiddleRight);
     }
 
-    static void BindCaption(Button button) => Translation.Bind(button.sceneObject.Child("Label")!.GetComponent<Label>()!, button.sceneObject.Child("Label")!.GetComponent<Label>()!.text);
+    static Button CardButton(SceneObject card, string name, string tid, float y, Color color, Color? textColor = null)
+    {
+        var button = UiKit.Button(card, name, tid, middle, new Vector2(0, y), new Vector2(620, 150), color, textColor);
+        Translation.Bind(button.sceneObject.Child("Label")!.GetComponent<Label>()!, tid);
+        return button;
+    }
 }

@@ -13,10 +13,10 @@ public static class ValueLabel
     {
         var o = new SceneObject("Value");
         var rect = o.AddComponent<Rect>();
-        rect.sizeDelta = new Vector2(150, 70);
+        rect.sizeDelta = new Vector2(124, 62);
         var pill = o.AddComponent<Image>();
         pill.color = new Color(0.1f, 0.14f, 0.22f, 0.72f);
-        pill.cornerRadius = 35;
+        pill.cornerRadius = 31;
         pill.raycastTarget = false;
         o.AddComponent<WorldLabel>();
 

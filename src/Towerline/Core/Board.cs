@@ -95,11 +95,14 @@ public sealed class Board : Component
         copy.name = template.name + row.ToString(CultureInfo.InvariantCulture) + col.ToString(CultureInfo.InvariantCulture);
         copy.transform.localPosition = new Vector3(col, 0, -row) + offset;
 
-        // The label and the flash sit over the field as the camera sees it: their offsets are in
-        // the camera's frame, the flash one unit nearer to the camera than the field.
+        // The label and the flash sit over the field as the camera sees it, nearer to the camera
+        // than the field: their offsets are in the camera's frame. The label keeps only the
+        // nearness of its offset; shifted aside and up as well, a number sits closer to the
+        // neighbouring field than to its own on this board.
         var home = copy.transform.position;
         var view = Camera.main?.transform.rotation ?? Quaternion.Identity;
-        field.value = value.Instantiate(values, home + Vector3.Transform(Default.valueOffset, view), Quaternion.Identity).GetComponent<Value>()!;
+        var labelOffset = new Vector3(0, 0, Default.valueOffset.Z);
+        field.value = value.Instantiate(values, home + Vector3.Transform(labelOffset, view), Quaternion.Identity).GetComponent<Value>()!;
         field.mergingAnimation = mergingAnimation.Instantiate(mergingAnimations, home + Vector3.Transform(-Vector3.UnitZ, view), Quaternion.Identity).GetComponent<Animator>()!;
         return field;
     }

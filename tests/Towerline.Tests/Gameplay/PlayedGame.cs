@@ -1,0 +1,110 @@
+using System.Numerics;
+using Towerline.Platform;
+
+namespace Towerline.Tests.Gameplay;
+
+/// <summary>
+/// The real gameplay scene opened straight from the store, as the desktop does for a scene
+/// given on its command line, and played through the pointer and the keys.
+/// </summary>
+public sealed class PlayedGame : IDisposable
+{
+    public const string hud = "Interface/Hud", powerBar = hud + "/PowerBar";
+
+    public readonly HeadlessHost host;
+    public readonly MemoryPreferenceStore store = new();
+
+    public PlayedGame(int size = 3, Engine.Mode mode = Engine.Mode.Classic, int variant = 0, int seed = 1)
+    {
+        store.SetInt(Name.size, size);
+        store.SetInt(Name.mode, (int)mode);
+        store.SetInt(Name.variant, variant);
+        host = new HeadlessHost(new GameScenes(), store);
+        // A new host is a new run of the app: the profile and texts are read from its store again.
+        Profile.clear();
+        LanguagePack.Reset();
+        Splash.loadLanguage();
+        Rand.seed = seed;
+        host.Start(Default.sceneGameplay);
+        host.Step();
+    }
+
+    public void Dispose() => LanguagePack.Reset();
+
+    public Engine engine => Engine.instance;
+    public Board board => Board.instance;
+    public int[] levels => board.fields.Select(f => f.index).ToArray();
+
+    /// <summary>Puts the levels on the board (0 empty) as if a spawn had left them.</summary>
+    public void Arrange(params int[] levels)
+    {
+        var fields = board.fields;
+        if (levels.Length != fields.Length) throw new ArgumentException("one level per field");
+        for (int i = 0; i < fields.Length; i++)
+        {
+            if (levels[i] > 0) fields[i].set(levels[i] - 1);
+            else fields[i].empty();
+            board.currentIndexes[i] = levels[i];
+        }
+        host.Step();
+    }
+
+    /// <summary>Runs frames until no piece slides, so the move's spawn has happened.</summary>
+    public void Settle()
+    {
+        for (int frames = 0; frames < 600; frames++)
+        {
+            host.Step();
+            if (Field.mergingTilesCounter == 0) return;
+        }
+        throw new InvalidOperationException("pieces still sliding after 600 frames");
+    }
+
+    /// <summary>Where the player sees a field: its plate's centre in screen pixels.</summary>
+    public Vector2 OnScreen(int field)
+    {
+        var p = Camera.main!.WorldToScreenPoint(board.fields[field].transform.position);
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>The middle of the board on the screen.</summary>
+    public Vector2 boardCentre
+    {
+        get
+        {
+            var sum = Vector2.Zero;
+            for (int i = 0; i < board.fields.Length; i++) sum += OnScreen(i);
+            return sum / board.fields.Length;
+        }
+    }
+
+    /// <summary>A swipe over the board by the given screen pixels (y up), then the pieces settle.</summary>
+    public void Swipe(Vector2 by)
+    {
+        host.Drag(boardCentre, boardCentre + by);
+        Settle();
+    }
+
+    public void Key(Key key)
+    {
+        host.PressKey(key);
+        host.Step();
+        Settle();
+    }
+
+    /// <summary>A press and release on one screen point.</summary>
+    public void Tap(Vector2 screen)
+    {
+        host.MouseDown(screen);
+        host.Step();
+        host.MouseUp(screen);
+        host.Step();
+    }
+
+    public bool Shown(string path) => host.Find(path).activeInHierarchy;
+
+    public static string Text(string id) => LanguagePack.GetTranslatedString(id, "default");
+
+    /// <summary>Nothing went wrong on the way: no warning or error on the log.</summary>
+    public void AssertQuietLog() => Assert.DoesNotContain(host.log, line => line.StartsWith("Warning") || line.StartsWith("Error"));
+}
