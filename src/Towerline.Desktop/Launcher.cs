@@ -23,11 +23,29 @@ public static class Launcher
         var folder = PrepareDataFolder(options.dataDir, errors);
         using var log = FileLog.Open(folder, errors);
         Log.sink = log.Write;
-        RaylibLog.Install();
-        Log.Info($"Towerline starting; data folder {folder}");
-        Device.ReadLocale(Environment.GetEnvironmentVariable);
-        Device.installId = Device.LoadOrCreateInstallId(folder);
-        var store = SqlitePreferenceStore.OpenOrMemory(folder);
+        try
+        {
+            RaylibLog.Install();
+            Log.Info($"Towerline starting; data folder {folder}");
+            Device.ReadLocale(Environment.GetEnvironmentVariable);
+            Device.installId = Device.LoadOrCreateInstallId(folder);
+            return WithStore(SqlitePreferenceStore.OpenOrMemory(folder), options, scenes, output, started);
+        }
+        catch (Exception e)
+        {
+            // The player learns why the game stopped; the log keeps where.
+            Log.Error($"the game stopped on an unexpected {e.GetType().Name}: {e.Message}");
+            Log.Info(e.ToString());
+            return exitFailed;
+        }
+        finally
+        {
+            Log.sink = static (_, _) => { };
+        }
+    }
+
+    static int WithStore(IPreferenceStore store, Options options, GameScenes scenes, TextWriter output, Action<Host>? started)
+    {
         try
         {
             foreach (var (key, value) in options.settings)
