@@ -52,7 +52,10 @@ public sealed class GameWindow : IDisposable
         Raylib.SetWindowMinSize(180, 320);
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
-        return new GameWindow(Fonts.Load());
+        var window = new GameWindow(Fonts.Load());
+        // The log keeps raylib's start-up report; past it, a line per loaded mesh or texture is only noise.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        return window;
     }
 
     public static GameArea currentArea => GameArea.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -85,18 +88,24 @@ public sealed class GameWindow : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// Backdrops, the 3D scene, then the interface. Only the 3D scene is drawn supersampled: the
+    /// interface gets its smooth edges from its textures, and drawing it large would cost twice the time.
+    /// </summary>
     public void Draw(GameArea area)
     {
         var camera = Camera.main;
-        var background = UiRenderer.ToRaylib(camera != null ? camera.backgroundColor.WithAlpha(1f) : barsWithoutCamera);
-        Raylib.ClearBackground(background);
-        var inner = supersampler.Begin(area);
-        Raylib.ClearBackground(background);
-        ui.Draw(inner, Supersampler.factor, behindScene: true);
-        if (camera != null) scene.Draw(camera, inner, inner.height);
-        ui.Draw(inner, Supersampler.factor, behindScene: false);
+        Raylib.ClearBackground(UiRenderer.ToRaylib(camera != null ? camera.backgroundColor.WithAlpha(1f) : barsWithoutCamera));
+        ui.Draw(area, 1f, behindScene: true);
+        if (camera != null)
+        {
+            var inner = supersampler.Begin(area);
+            Raylib.ClearBackground(Raylib_cs.Color.Blank);
+            scene.Draw(camera, inner, inner.height);
+            supersampler.End(area);
+        }
+        ui.Draw(area, 1f, behindScene: false);
         ui.EndFrame();
-        supersampler.End(area);
     }
 
     /// <summary>Draws all buildings to a picture file instead of running the game.</summary>

@@ -7,7 +7,8 @@ public static class Launcher
 {
     public const int exitOk = 0, exitFailed = 1, exitUsage = 2;
 
-    public static int Run(string[] args, TextWriter output, TextWriter errors)
+    /// <summary>Runs the program; started, when given, sees the host once the first scene is open (benchmarks).</summary>
+    public static int Run(string[] args, TextWriter output, TextWriter errors, Action<Host>? started = null)
     {
         if (!CommandLine.TryParse(args, out var options, out var error)) return BadUsage(errors, error);
         if (options.help)
@@ -22,11 +23,29 @@ public static class Launcher
         var folder = PrepareDataFolder(options.dataDir, errors);
         using var log = FileLog.Open(folder, errors);
         Log.sink = log.Write;
-        RaylibLog.Install();
-        Log.Info($"Towerline starting; data folder {folder}");
-        Device.ReadLocale(Environment.GetEnvironmentVariable);
-        Device.installId = Device.LoadOrCreateInstallId(folder);
-        var store = SqlitePreferenceStore.OpenOrMemory(folder);
+        try
+        {
+            RaylibLog.Install();
+            Log.Info($"Towerline starting; data folder {folder}");
+            Device.ReadLocale(Environment.GetEnvironmentVariable);
+            Device.installId = Device.LoadOrCreateInstallId(folder);
+            return WithStore(SqlitePreferenceStore.OpenOrMemory(folder), options, scenes, output, started);
+        }
+        catch (Exception e)
+        {
+            // The player learns why the game stopped; the log keeps where.
+            Log.Error($"the game stopped on an unexpected {e.GetType().Name}: {e.Message}");
+            Log.Info(e.ToString());
+            return exitFailed;
+        }
+        finally
+        {
+            Log.sink = static (_, _) => { };
+        }
+    }
+
+    static int WithStore(IPreferenceStore store, Options options, GameScenes scenes, TextWriter output, Action<Host>? started)
+    {
         try
         {
             foreach (var (key, value) in options.settings)
@@ -34,7 +53,7 @@ public static class Launcher
                 store.SetInt(key, value);
                 Log.Info($"stored {key} = {value} from the command line");
             }
-            return options.contactSheet != null ? DrawContactSheet(options) : Play(scenes, store, options, output);
+            return options.contactSheet != null ? DrawContactSheet(options) : Play(scenes, store, options, output, started);
         }
         finally
         {
@@ -50,7 +69,7 @@ public static class Launcher
         return exitUsage;
     }
 
-    static int Play(GameScenes scenes, IPreferenceStore store, Options options, TextWriter output)
+    static int Play(GameScenes scenes, IPreferenceStore store, Options options, TextWriter output, Action<Host>? started)
     {
         using var window = GameWindow.Open(options.width, options.height);
         if (window == null) return exitFailed;
@@ -64,6 +83,7 @@ public static class Launcher
             // A scene opened directly skips the start-up that loads the texts.
             if (options.scene != Default.sceneSplash) Splash.loadLanguage();
             host.Start(options.scene);
+            started?.Invoke(host);
             var report = options.report ? new FrameReport(Math.Min(120, options.frames / 4)) : null;
             bool ok = window.Run(host, options, report);
             host.Shutdown();

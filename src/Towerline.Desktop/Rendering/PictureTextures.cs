@@ -18,14 +18,31 @@ public sealed unsafe class PictureTextures : UploadCache<Picture, Texture2D>
             var image = new Image { Data = pixels, Width = picture.width, Height = picture.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             texture = Raylib.LoadTextureFromImage(image);
         }
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Smooth(ref texture);
         return texture;
+    }
+
+    /// <summary>Pictures up to this size are icons, often drawn smaller than they are.</summary>
+    const int iconSize = 512;
+
+    // Mipmaps keep shrunk icons smooth; large pictures (backdrops) are drawn about their size,
+    // where the extra sampling would only cost time.
+    static void Smooth(ref Texture2D texture)
+    {
+        if (Math.Max(texture.Width, texture.Height) > iconSize)
+        {
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            return;
+        }
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
     }
 
     // A picture keeps its size, so a change only replaces the pixels.
     protected override Texture2D Refresh(Picture picture, Texture2D texture)
     {
         Raylib.UpdateTexture(texture, picture.pixels);
+        Smooth(ref texture);
         return texture;
     }
 

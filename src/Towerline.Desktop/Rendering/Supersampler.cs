@@ -4,8 +4,8 @@ using Raylib_cs;
 namespace Towerline.Desktop;
 
 /// <summary>
-/// Draws the game area at twice its size into a texture and shrinks it into the window,
-/// so every edge, of buildings and of panels alike, is smoothed from four samples per pixel.
+/// Draws the 3D scene at twice the game area's size into a clear texture and lays it, shrunk,
+/// over what the window shows, so every edge is smoothed from four samples per pixel.
 /// Windows without multisampling (Xvfb, some drivers) would show stair-stepped edges otherwise.
 /// </summary>
 public sealed class Supersampler : IDisposable
@@ -34,9 +34,12 @@ public sealed class Supersampler : IDisposable
     public void End(GameArea area)
     {
         Raylib.EndTextureMode();
-        // Render textures are stored bottom row first: read them upside down.
+        // Render textures are stored bottom row first: read them upside down. Shrinking averages
+        // colour with the clear background at the edges, so the colours count as premultiplied.
         var source = new Rectangle(0, 0, width, -height);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Raylib.DrawTexturePro(target.Texture, source, new Rectangle(area.x, area.y, area.width, area.height), Vector2.Zero, 0, Raylib_cs.Color.White);
+        Raylib.EndBlendMode();
     }
 
     public void Dispose()

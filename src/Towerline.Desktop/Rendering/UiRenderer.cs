@@ -14,14 +14,14 @@ using Rectangle = Raylib_cs.Rectangle;
 /// </summary>
 public sealed class UiRenderer : IDisposable
 {
-    // A soft shadow: layers growing outward, their overlaps darkest under the panel.
-    const float shadowOffset = 12f, shadowSpread = 26f, shadowLayerAlpha = 0.045f;
-    const int shadowLayers = 6;
+    // A soft shadow a little below the panel, reaching past its edges.
+    const float shadowOffset = 12f, shadowSpread = 20f, shadowAlpha = 0.22f;
     const float smallestShrunkSize = 36f;
 
     readonly Fonts fonts;
     readonly TextLayout layout = new();
     readonly PictureTextures textures = new();
+    readonly PanelTextures panels = new();
     GameArea area;
     float scale;
     Vector2 offset;
@@ -89,25 +89,14 @@ public sealed class UiRenderer : IDisposable
         float radius = image.cornerRadius * scale * UiScale(rect, box);
         if (image.shadow) DrawShadow(dest, radius, color.a);
         dest.Width *= fill;
-        DrawPanel(dest, radius, ToRaylib(color));
+        panels.DrawPanel(dest, radius, ToRaylib(color));
     }
 
     void DrawShadow(Rectangle panel, float radius, float alpha)
     {
-        var color = ToRaylib(new Color(0.05f, 0.08f, 0.15f, shadowLayerAlpha * alpha));
-        for (int k = shadowLayers; k >= 1; k--)
-        {
-            float grow = shadowSpread * scale * k / shadowLayers;
-            var layer = new Rectangle(panel.X - grow * 0.5f, panel.Y + shadowOffset * scale - grow * 0.3f, panel.Width + grow, panel.Height + grow);
-            DrawPanel(layer, radius + grow * 0.5f, color);
-        }
-    }
-
-    static void DrawPanel(Rectangle r, float radius, Raylib_cs.Color color)
-    {
-        float shorter = MathF.Min(r.Width, r.Height);
-        if (radius < 0.5f || shorter <= 0) Raylib.DrawRectangleRec(r, color);
-        else Raylib.DrawRectangleRounded(r, MathF.Min(1f, 2f * radius / shorter), 0, color);
+        float spread = shadowSpread * scale;
+        var shadow = new Rectangle(panel.X - spread, panel.Y - spread + shadowOffset * scale, panel.Width + spread * 2, panel.Height + spread * 2);
+        panels.DrawShadow(shadow, radius + spread * 2, ToRaylib(new Color(0.05f, 0.08f, 0.15f, shadowAlpha * alpha)));
     }
 
     void DrawLabel(Label label, Rect rect)
@@ -195,5 +184,9 @@ public sealed class UiRenderer : IDisposable
 
     static byte Byte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
 
-    public void Dispose() => textures.Dispose();
+    public void Dispose()
+    {
+        textures.Dispose();
+        panels.Dispose();
+    }
 }

@@ -15,7 +15,8 @@ public abstract class UploadCache<TSource, TGpu> : IDisposable where TSource : c
     }
 
     readonly Dictionary<TSource, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    readonly List<TSource> expired = new();
+    // Sized ahead so a sweep does not grow it in the middle of play.
+    readonly List<TSource> expired = new(256);
     int frame;
 
     protected abstract TGpu Upload(TSource source);

@@ -38,12 +38,7 @@ public sealed class GameplayHud
     {
         undo.onClick.AddListener(engine.undo);
         advance.onValueChanged.AddListener(controls.advance);
-        clean.onValueChanged.AddListener(on =>
-        {
-            controls.clean(on);
-            // Arming is refused with fewer than two pieces on the board; the switch shows it.
-            if (on && !controls.isClean) clean.SetIsOnWithoutNotify(false);
-        });
+        clean.onValueChanged.AddListener(controls.clean);
         numbers.onValueChanged.AddListener(board.preview);
         pause.onClick.AddListener(() =>
         {

@@ -222,4 +222,27 @@ public class BoardTests
         game.engine.undo();
         Assert.Equal(0, game.engine.undoUses);
     }
+
+    [Fact]
+    public void a_game_left_while_pieces_slide_does_not_block_the_next_one()
+    {
+        var game = TestGame.Start(3);
+        game.Arrange(
+            0, 0, 3,
+            0, 0, 0,
+            0, 0, 0);
+        game.board.shiftRowsLeft();
+        Assert.True(Field.mergingTilesCounter > 0);
+        Scene.Load(Default.sceneGameplay);
+        game.host.Step(2);
+
+        game.Arrange(
+            0, 0, 3,
+            0, 0, 0,
+            0, 0, 0);
+        game.board.shiftRowsLeft();
+        game.Settle();
+        Assert.Equal(3, game.levels[0]);
+        Assert.Equal(2, Tile.counter);
+    }
 }

@@ -89,6 +89,25 @@ public class EngineTests
         Assert.True(game.engine.lost.activeSelfFlag);
     }
 
+    [Fact]
+    public void a_spawn_in_the_frame_the_clock_runs_out_leaves_the_game_lost()
+    {
+        var game = TestGame.Start(3, Engine.Mode.Time);
+        // Pieces arrive, and the spawn follows, in the frame in which the clock reaches 0.
+        game.host.frameTime = 1f / 15;
+        game.Arrange(
+            0, 0, 3,
+            0, 0, 0,
+            0, 0, 0);
+        game.engine.time = 0.01f;
+        game.board.shiftRowsLeft();
+        game.host.Step();
+        Assert.Equal(0, Field.mergingTilesCounter);
+        Assert.True(game.engine.isLost);
+        game.host.Step();
+        Assert.True(game.engine.lost.activeSelfFlag);
+    }
+
     [Theory]
     [InlineData(59.25f, "00:59.250")]
     [InlineData(299.5f, "04:59.500")]

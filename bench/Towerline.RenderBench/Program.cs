@@ -1,0 +1,48 @@
+using Towerline;
+using Towerline.Desktop;
+using Towerline.Platform;
+
+// The desktop program on the gameplay scene with a 5 x 5 board full of buildings; prints the
+// frame rate and the bytes allocated per frame after a warm-up. Run it under Xvfb through
+// bench/render-bench. Extra arguments go to the program (--fps 0 draws as fast as it can).
+var data = Path.Combine(Path.GetTempPath(), "towerline-render-bench-" + Environment.ProcessId);
+try
+{
+    string[] options =
+    [
+        "--data-dir", data, "--width", "540", "--height", "960", "--scene", Default.sceneGameplay.ToString(),
+        "--set", Name.size + "=5", "--frames", "1500", "--report", .. args,
+    ];
+    return Launcher.Run(options, Console.Out, Console.Error, _ => Scene.AddRoot(FullBoard.Make()));
+}
+finally
+{
+    if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
+}
+
+/// <summary>Fills every field once the board stands, with big buildings no two neighbours of which match.</summary>
+sealed class FullBoard : Component
+{
+    bool filled;
+
+    public static SceneObject Make()
+    {
+        var o = new SceneObject("FullBoard");
+        o.AddComponent<FullBoard>();
+        return o;
+    }
+
+    protected override void OnUpdate()
+    {
+        var board = Board.instance;
+        if (filled || !Alive(board) || board.fields.Length == 0 || Field.mergingTilesCounter > 0) return;
+        for (int i = 0; i < board.fields.Length; i++)
+        {
+            int row = i / board.size, col = i % board.size;
+            // Levels 5 to 10: a row apart they differ by 2, side by side by 1.
+            board.previousIndexes[i] = 10 - (row * 2 + col) % 6;
+        }
+        board.undo();
+        filled = true;
+    }
+}
