@@ -59,13 +59,13 @@ public static class Plates
         }
     }
 
-    /// <summary>A thin square frame painted on the top face.</summary>
+    /// <summary>A thin square frame painted on the top face, lower than other paint so water or paving laid on the plate covers it.</summary>
     static void Border(Sketch s, float size, float width, Color color)
     {
-        float h = size / 2;
-        s.Patch(0, top, -h, size, width, color);
-        s.Patch(0, top, h, size, width, color);
-        s.Patch(-h, top, 0, width, size - width, color);
-        s.Patch(h, top, 0, width, size - width, color);
+        float h = size / 2, y = top - 0.003f;
+        s.Patch(0, y, -h, size, width, color);
+        s.Patch(0, y, h, size, width, color);
+        s.Patch(-h, y, 0, width, size - width, color);
+        s.Patch(h, y, 0, width, size - width, color);
     }
 }

@@ -284,11 +284,21 @@ static class VikingBuildings
         }
         s.Block(cx - 0.04f, y0, cz + 0.02f, 0.3f, 0.12f, 0.14f, timber);
         s.Gable(cx - 0.04f, y0 + 0.12f, cz + 0.02f, 0.34f, 0.1f, 0.18f, turf);
-        s.Block(cx + 0.12f, y0, cz - 0.02f, 0.13f, 1.6f, 0.13f, darkTimber);
-        Planks(s, Side.Front, cx + 0.12f, cz - 0.085f, 0.13f, y0, 1.6f);
-        for (int i = 0; i < 3; i++) s.Decal(Side.Front, cx + 0.12f, cz - 0.085f, 0, y0 + 0.7f + i * 0.3f, 0.04f, 0.06f, opening);
-        s.Hip(cx + 0.12f, y0 + 1.6f, cz - 0.02f, 0.2f, 0.16f, 0.2f, shingle);
-        s.Cone(cx + 0.12f, y0 + 1.76f, cz - 0.02f, 0.03f, 0.08f, fire, 5);
+        // The keep: stone below, a timber watch room with a gallery above, and the harbour beacon.
+        const float kx = cx + 0.12f, kz = cz - 0.02f;
+        s.Taper(kx, y0, kz, 0.1f, 0.085f, 1.0f, stone);
+        for (int i = 0; i < 3; i++) s.Decal(Side.Front, kx, kz - 0.088f, 0, y0 + 0.4f + i * 0.2f, 0.03f, 0.06f, opening);
+        s.Block(kx, y0 + 1.0f, kz, 0.26f, 0.03f, 0.26f, lightWood);
+        s.Block(kx, y0 + 1.03f, kz, 0.2f, 0.34f, 0.2f, darkTimber);
+        Planks(s, Side.Front, kx, kz - 0.1f, 0.2f, y0 + 1.03f, 0.34f);
+        Planks(s, Side.Right, kx + 0.1f, kz, 0.2f, y0 + 1.03f, 0.34f);
+        s.Decal(Side.Front, kx, kz - 0.1f, 0, y0 + 1.2f, 0.05f, 0.06f, opening);
+        s.Block(kx, y0 + 1.03f, kz - 0.125f, 0.26f, 0.05f, 0.01f, lightWood);
+        s.Block(kx + 0.125f, y0 + 1.03f, kz, 0.01f, 0.05f, 0.26f, lightWood);
+        s.Hip(kx, y0 + 1.37f, kz, 0.28f, 0.26f, 0.28f, shingle);
+        s.Frustum(kx, y0 + 1.63f, kz, 0.04f, 0.06f, 0.06f, 6, darkStone);
+        s.Cone(kx, y0 + 1.69f, kz, 0.05f, 0.14f, fire, 6);
+        s.Cone(kx, y0 + 1.69f, kz, 0.028f, 0.09f, yellow, 5);
         s.Block(-0.3f, y0, -0.26f, 0.26f, 0.03f, 0.06f, lightWood);
         Longship(s, 0.02f, y0, -0.3f, 0.56f, true);
     }
