@@ -121,37 +121,38 @@ public sealed class GameplayHud
     /// <summary>A card over a dimmed screen: a title, the game's score and coins when it ended, and its buttons.</summary>
     SceneObject Card(SceneObject canvas, string name, string titleId, bool withResult)
     {
+        const float buttonStep = 180f;
+        float height = withResult ? 860 : 780;
         var root = UiKit.Group(canvas, name);
         UiKit.Veil(root);
-        var card = UiKit.Panel(root, "Card", middle, new Vector2(0, 40), new Vector2(860, withResult ? 1000 : 860), UiKit.paper, 60);
+        var card = UiKit.Panel(root, "Card", middle, new Vector2(0, 40), new Vector2(860, height), UiKit.paper, 60);
         card.sceneObject.Add(new ScaleAnimation { initScale = 0.85f, speed = 1.5f });
-        var title = UiKit.Text(card.sceneObject, "Title", titleId, 76, UiKit.ink, new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(780, 120), bold: true);
+        var title = UiKit.Text(card.sceneObject, "Title", titleId, 76, UiKit.ink, new Vector2(0.5f, 1f), new Vector2(0, -100), new Vector2(780, 120), bold: true);
         Translation.Bind(title, titleId);
-        float y = withResult ? 110 : 170;
+
+        // Buttons stack from the bottom of the card up.
+        float y = -height * 0.5f + 120;
+        leaves.Add(CardButton(card.sceneObject, "Leave", "TID_UI_LEAVE", y, UiKit.paperSoft, UiKit.ink));
+        retries.Add(CardButton(card.sceneObject, "Retry", "TID_UI_RETRY", y += buttonStep, UiKit.primary, UiKit.paper));
         if (withResult)
         {
-            var panel = new EndPanel
+            root.Add(new EndPanel
             {
                 reason = title.GetComponent<Translation>(),
-                score = ResultLine(card.sceneObject, "Score", "TID_UI_SCORE", 260),
-                coins = ResultLine(card.sceneObject, "Coins", "TID_UI_COINS_EARNED", 130),
-            };
-            root.Add(panel);
+                coins = ResultLine(card.sceneObject, "Coins", "TID_UI_COINS_EARNED", y += 150),
+                score = ResultLine(card.sceneObject, "Score", "TID_UI_SCORE", y += 120),
+            });
         }
-        else
-        {
-            resume = UiKit.Button(card.sceneObject, "Resume", "TID_UI_RESUME", middle, new Vector2(0, y), new Vector2(620, 150), UiKit.good);
-            BindCaption(resume);
-            y -= 180;
-        }
-        var retry = UiKit.Button(card.sceneObject, "Retry", "TID_UI_RETRY", middle, new Vector2(0, y - (withResult ? 60 : 0)), new Vector2(620, 150), UiKit.primary);
-        BindCaption(retry);
-        retries.Add(retry);
-        var leave = UiKit.Button(card.sceneObject, "Leave", "TID_UI_LEAVE", middle, new Vector2(0, y - (withResult ? 240 : 180)), new Vector2(620, 150), UiKit.paperSoft, UiKit.ink);
-        BindCaption(leave);
-        leaves.Add(leave);
+        else resume = CardButton(card.sceneObject, "Resume", "TID_UI_RESUME", y + buttonStep, UiKit.good, UiKit.paper);
         root.SetActive(false);
         return root;
+    }
+
+    static Button CardButton(SceneObject card, string name, string tid, float y, Color color, Color textColor)
+    {
+        var button = UiKit.Button(card, name, tid, middle, new Vector2(0, y), new Vector2(620, 150), color, textColor);
+        Translation.Bind(button.sceneObject.Child("Label")!.GetComponent<Label>()!, tid);
+        return button;
     }
 
     static Label ResultLine(SceneObject card, string name, string tid, float y)
@@ -160,6 +161,4 @@ public sealed class GameplayHud
         Translation.Bind(caption, tid);
         return UiKit.Text(card, name, "0", 64, UiKit.ink, middle, new Vector2(250, y), new Vector2(260, 90), bold: true, alignment: TextAlign.MiddleRight);
     }
-
-    static void BindCaption(Button button) => Translation.Bind(button.sceneObject.Child("Label")!.GetComponent<Label>()!, button.sceneObject.Child("Label")!.GetComponent<Label>()!.text);
 }
