@@ -52,7 +52,10 @@ public sealed class GameWindow : IDisposable
         Raylib.SetWindowMinSize(180, 320);
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
-        return new GameWindow(Fonts.Load());
+        var window = new GameWindow(Fonts.Load());
+        // The log keeps raylib's start-up report; past it, a line per loaded mesh or texture is only noise.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        return window;
     }
 
     public static GameArea currentArea => GameArea.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

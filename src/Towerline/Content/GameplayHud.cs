@@ -38,12 +38,7 @@ public sealed class GameplayHud
     {
         undo.onClick.AddListener(engine.undo);
         advance.onValueChanged.AddListener(controls.advance);
-        clean.onValueChanged.AddListener(on =>
-        {
-            controls.clean(on);
-            // Arming is refused with fewer than two pieces on the board; the switch shows it.
-            if (on && !controls.isClean) clean.SetIsOnWithoutNotify(false);
-        });
+        clean.onValueChanged.AddListener(controls.clean);
         numbers.onValueChanged.AddListener(board.preview);
         pause.onClick.AddListener(() =>
         {
@@ -126,35 +121,38 @@ public sealed class GameplayHud
     /// <summary>A card over a dimmed screen: a title, the game's score and coins when it ended, and its buttons.</summary>
     SceneObject Card(SceneObject canvas, string name, string titleId, bool withResult)
     {
+        const float buttonStep = 180f;
+        float height = withResult ? 860 : 780;
         var root = UiKit.Group(canvas, name);
         UiKit.Veil(root);
-        var card = UiKit.Panel(root, "Card", middle, new Vector2(0, 40), new Vector2(860, withResult ? 940 : 820), UiKit.paper, 60);
+        var card = UiKit.Panel(root, "Card", middle, new Vector2(0, 40), new Vector2(860, height), UiKit.paper, 60);
         card.sceneObject.Add(new ScaleAnimation { initScale = 0.85f, speed = 1.5f });
-        var title = UiKit.Text(card.sceneObject, "Title", titleId, 76, UiKit.ink, new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(780, 120), bold: true);
+        var title = UiKit.Text(card.sceneObject, "Title", titleId, 76, UiKit.ink, new Vector2(0.5f, 1f), new Vector2(0, -100), new Vector2(780, 120), bold: true);
         Translation.Bind(title, titleId);
-        // The rows below the title, from the card's centre; the buttons stand one step apart.
-        const float buttonStep = 180;
-        float y;
+
+        // Buttons stack from the bottom of the card up.
+        float y = -height * 0.5f + 120;
+        leaves.Add(CardButton(card.sceneObject, "Leave", "TID_UI_LEAVE", y, UiKit.paperSoft, UiKit.ink));
+        retries.Add(CardButton(card.sceneObject, "Retry", "TID_UI_RETRY", y += buttonStep, UiKit.primary, UiKit.paper));
         if (withResult)
         {
-            var panel = new EndPanel
+            root.Add(new EndPanel
             {
                 reason = title.GetComponent<Translation>(),
-                score = ResultLine(card.sceneObject, "Score", "TID_UI_SCORE", 200),
-                coins = ResultLine(card.sceneObject, "Coins", "TID_UI_COINS_EARNED", 80),
-            };
-            root.Add(panel);
-            y = -110;
+                coins = ResultLine(card.sceneObject, "Coins", "TID_UI_COINS_EARNED", y += 150),
+                score = ResultLine(card.sceneObject, "Score", "TID_UI_SCORE", y += 120),
+            });
         }
-        else
-        {
-            resume = CardButton(card.sceneObject, "Resume", "TID_UI_RESUME", 110, UiKit.good);
-            y = 110 - buttonStep;
-        }
-        retries.Add(CardButton(card.sceneObject, "Retry", "TID_UI_RETRY", y, UiKit.primary));
-        leaves.Add(CardButton(card.sceneObject, "Leave", "TID_UI_LEAVE", y - buttonStep, UiKit.paperSoft, UiKit.ink));
+        else resume = CardButton(card.sceneObject, "Resume", "TID_UI_RESUME", y + buttonStep, UiKit.good, UiKit.paper);
         root.SetActive(false);
         return root;
+    }
+
+    static Button CardButton(SceneObject card, string name, string tid, float y, Color color, Color textColor)
+    {
+        var button = UiKit.Button(card, name, tid, middle, new Vector2(0, y), new Vector2(620, 150), color, textColor);
+        Translation.Bind(button.sceneObject.Child("Label")!.GetComponent<Label>()!, tid);
+        return button;
     }
 
     static Label ResultLine(SceneObject card, string name, string tid, float y)
@@ -162,12 +160,5 @@ public sealed class GameplayHud
         var caption = UiKit.Text(card, name + "Caption", tid, 44, UiKit.inkSoft, middle, new Vector2(-150, y), new Vector2(440, 80), alignment: TextAlign.MiddleLeft);
         Translation.Bind(caption, tid);
         return UiKit.Text(card, name, "0", 64, UiKit.ink, middle, new Vector2(250, y), new Vector2(260, 90), bold: true, alignment: TextAlign.MiddleRight);
-    }
-
-    static Button CardButton(SceneObject card, string name, string tid, float y, Color color, Color? textColor = null)
-    {
-        var button = UiKit.Button(card, name, tid, middle, new Vector2(0, y), new Vector2(620, 150), color, textColor);
-        Translation.Bind(button.sceneObject.Child("Label")!.GetComponent<Label>()!, tid);
-        return button;
     }
 }

@@ -9,7 +9,7 @@ public static class Icons
     public const int size = 256;
 
     /// <summary>The building that stands for its tileset in the shop: its most telling landmark.</summary>
-    static readonly int[] tilesetLevels = [7, 9, 11, 7, 10, 9, 9, 7, 5];
+    static readonly int[] tilesetLevels = [7, 9, 10, 7, 10, 9, 9, 7, 5];
 
     static readonly Picture?[] tilesetIcons = new Picture?[Art.tilesetCount];
     static readonly Picture?[] exhibitIcons = new Picture?[Art.tilesetCount];

@@ -47,12 +47,18 @@ public static class Paints
 
     static void Meadow(Picture p)
     {
-        Shade(p, Color.Hex(0xC4E8A2), Color.Hex(0x86C765), (x, y) => (Noise.Fractal(x / 90f, y / 90f, 4, 11) - 0.5f) * 0.22f);
-        Scatter(p, 260, 21, (x, y, k) =>
+        // A mown lawn: soft diagonal stripes over gentle patches, clover and little flowers.
+        Shade(p, Color.Hex(0xBFE59B), Color.Hex(0x88C766), (x, y) =>
         {
-            // Tufts of darker grass and a few flowers.
-            if (k < 0.75f) Blade(p, x, y, Color.Hex(0x5FA447, 0.55f));
-            else Spot(p, x, y, 3.2f, k < 0.85f ? Color.Hex(0xFFFFFF) : k < 0.93f ? Color.Hex(0xFFE066) : Color.Hex(0xFF9FC2));
+            float stripe = MathF.Sin((x + y) / 58f * MathF.PI) * 0.045f;
+            return stripe + (Noise.Fractal(x / 110f, y / 110f, 4, 11) - 0.5f) * 0.2f;
+        });
+        Scatter(p, 70, 21, (x, y, k) => Clover(p, x, y, 3f + k * 2f, Color.Hex(0x67AE4C, 0.7f)));
+        Scatter(p, 26, 23, (x, y, k) =>
+        {
+            var petal = k < 0.6f ? Color.Hex(0xFFFFFF) : k < 0.8f ? Color.Hex(0xFFE27A) : Color.Hex(0xFFB3CF);
+            for (int i = 0; i < 3; i++)
+                Flower(p, x + Noise.Hash(i, (int)(k * 1000), 5) * 18 - 9, y + Noise.Hash(i, (int)(k * 1000), 6) * 18 - 9, 3.2f + k, petal);
         });
     }
 
@@ -110,15 +116,21 @@ public static class Paints
 
     static void Snowfield(Picture p)
     {
-        Shade(p, Color.Hex(0xF7FAFD), Color.Hex(0xD3E2EF), (x, y) =>
+        // Wind-shaped drifts with blue shadows below each crest, and glints of ice.
+        Shade(p, Color.Hex(0xF8FBFE), Color.Hex(0xDCE8F3), (x, y) => 0);
+        var shadow = Color.Hex(0xA9C3DD);
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float ridge = y / 120f + MathF.Sin(x / 90f + 0.6f) * 0.4f + (Noise.Value(x / 60f, y / 60f, 51) - 0.5f) * 0.3f;
+                float drift = ridge - MathF.Floor(ridge);
+                float shade = drift > 0.8f ? (drift - 0.8f) / 0.2f : drift < 0.35f ? 1 - drift / 0.35f : 0;
+                Pixels.Blend(p, x, y, shadow, shade * 0.28f);
+            }
+        Scatter(p, 200, 53, (x, y, k) =>
         {
-            float drift = Noise.Fractal(x / 130f, y / 70f, 4, 51);
-            return (drift - 0.5f) * 0.14f;
-        });
-        Scatter(p, 220, 53, (x, y, k) =>
-        {
-            if (k > 0.8f) Sparkle(p, x, y, 4 + k * 3, Color.Hex(0xFFFFFF, 0.9f));
-            else Spot(p, x, y, 1.2f + k * 1.5f, Color.Hex(0xFFFFFF, 0.85f));
+            if (k > 0.85f) Sparkle(p, x, y, 4 + k * 3, Color.Hex(0xFFFFFF, 0.95f));
+            else Spot(p, x, y, 1f + k * 1.2f, Color.Hex(0xFFFFFF, 0.9f));
         });
     }
 
@@ -189,14 +201,25 @@ public static class Paints
             }
     }
 
-    /// <summary>A short curved blade of grass growing up from (x, y).</summary>
-    static void Blade(Picture p, float x, float y, Color c)
+    /// <summary>Three round leaves around a point.</summary>
+    static void Clover(Picture p, float x, float y, float r, Color c)
     {
-        for (int i = 0; i < 10; i++)
+        for (int i = 0; i < 3; i++)
         {
-            float t = i / 9f;
-            Spot(p, x + t * t * 4, y - t * 11, 1.3f * (1 - t * 0.6f), c);
+            float a = i * 2.094f - 1.57f;
+            Spot(p, x + MathF.Cos(a) * r * 0.8f, y + MathF.Sin(a) * r * 0.8f, r * 0.7f, c);
         }
+    }
+
+    /// <summary>Five petals around a yellow heart.</summary>
+    static void Flower(Picture p, float x, float y, float r, Color petal)
+    {
+        for (int i = 0; i < 5; i++)
+        {
+            float a = i * 1.2566f;
+            Spot(p, x + MathF.Cos(a) * r * 0.7f, y + MathF.Sin(a) * r * 0.7f, r * 0.5f, petal);
+        }
+        Spot(p, x, y, r * 0.35f, Color.Hex(0xF2B632));
     }
 
     /// <summary>A small wave crest: a thin upward arc.</summary>

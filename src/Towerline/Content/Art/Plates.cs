@@ -13,7 +13,7 @@ public static class Plates
     /// <summary>Half the width of the slab; a building stays within it.</summary>
     public const float halfWidth = 0.45f;
 
-    enum Trim { Border, Seam, Lawn }
+    enum Trim { Border, Seam }
 
     readonly record struct Slab(Color side, Color surface, Color detail, Trim trim = Trim.Border);
 
@@ -24,10 +24,10 @@ public static class Plates
         new(Color.Hex(0xC29559), Color.Hex(0xEACB90), Color.Hex(0xD8B677)), // Egypt: sandstone slab
         new(Color.Hex(0x7D8A98), Color.Hex(0xD5DDE5), Color.Hex(0x3CE4FF), Trim.Seam), // Future: metal panel with a glowing rim
         new(Color.Hex(0x8A8275), Color.Hex(0xC2B8A3), Color.Hex(0xA89D88)), // Medieval: cobbles
-        new(Color.Hex(0x878C93), Color.Hex(0xCDD1D4), Color.Hex(0x7DBE5A), Trim.Lawn), // Modern: pavement and lawn
+        new(Color.Hex(0x80868E), Color.Hex(0xC6CBD0), Color.Hex(0xA4AAB1)), // Modern: pavement with a kerb
         new(Color.Hex(0xC9BFAC), Color.Hex(0xF0ECE3), Color.Hex(0xB8553A)), // Rome: marble with a terracotta border
         new(Color.Hex(0x5A5752), Color.Hex(0x6B9444), Color.Hex(0x83A957)), // Viking: turf over rock
-        new(Color.Hex(0x9A6E46), Color.Hex(0xD9B47C), Color.Hex(0xC79D64)), // Western: dusty ground on planks
+        new(Color.Hex(0x94704E), Color.Hex(0xD6B98E), Color.Hex(0xC2A074)), // Western: dusty ground on planks
     ];
 
     static readonly Mesh?[] meshes = new Mesh?[Art.tilesetCount];
@@ -53,22 +53,19 @@ public static class Plates
                 // A glowing seam where the panel meets its frame.
                 s.Taper(0, top - 0.035f, 0, halfWidth - 0.005f, halfWidth - 0.005f, 0.012f, slab.detail);
                 break;
-            case Trim.Lawn:
-                s.Patch(0.2f, top, 0.2f, 0.3f, 0.3f, slab.detail);
-                break;
             default:
                 Border(s, inner - 0.05f, 0.02f, slab.detail);
                 break;
         }
     }
 
-    /// <summary>A thin square frame painted on the top face.</summary>
+    /// <summary>A thin square frame painted on the top face, lower than other paint so water or paving laid on the plate covers it.</summary>
     static void Border(Sketch s, float size, float width, Color color)
     {
-        float h = size / 2;
-        s.Patch(0, top, -h, size, width, color);
-        s.Patch(0, top, h, size, width, color);
-        s.Patch(-h, top, 0, width, size - width, color);
-        s.Patch(h, top, 0, width, size - width, color);
+        float h = size / 2, y = top - 0.003f;
+        s.Patch(0, y, -h, size, width, color);
+        s.Patch(0, y, h, size, width, color);
+        s.Patch(-h, y, 0, width, size - width, color);
+        s.Patch(h, y, 0, width, size - width, color);
     }
 }

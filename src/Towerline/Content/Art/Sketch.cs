@@ -210,6 +210,58 @@ sealed class Sketch
         }
     }
 
+    /// <summary>
+    /// One bay of wall along x, standing on (x, y, z), pierced by a round-headed opening you can see
+    /// through: piers either side up to the top, and the wall over the arch.
+    /// </summary>
+    public void Arch(float x, float y, float z, float w, float h, float d, float opening, float springHeight, Color color, int segments = 5)
+    {
+        float r = opening / 2, pier = (w - opening) / 2;
+        float top = y + h, spring = y + springHeight, zf = z - d / 2, zb = z + d / 2;
+        if (pier > 0)
+        {
+            Block(x - w / 2 + pier / 2, y, z, pier, h, d, color);
+            Block(x + w / 2 - pier / 2, y, z, pier, h, d, color);
+        }
+        // Inside the opening, the piers' inner faces up to where the arch springs.
+        Quad(new Vector3(x + r, y, zb), new Vector3(x + r, spring, zb), new Vector3(x + r, spring, zf), new Vector3(x + r, y, zf), color);
+        Quad(new Vector3(x - r, y, zf), new Vector3(x - r, spring, zf), new Vector3(x - r, spring, zb), new Vector3(x - r, y, zb), color);
+        for (int k = 0; k < segments; k++)
+        {
+            float a0 = MathF.PI * (1 - (float)k / segments), a1 = MathF.PI * (1 - (float)(k + 1) / segments);
+            float x0 = x + MathF.Cos(a0) * r, y0 = spring + MathF.Sin(a0) * r;
+            float x1 = x + MathF.Cos(a1) * r, y1 = spring + MathF.Sin(a1) * r;
+            Quad(new Vector3(x0, y0, zf), new Vector3(x0, top, zf), new Vector3(x1, top, zf), new Vector3(x1, y1, zf), color);
+            Quad(new Vector3(x1, y1, zb), new Vector3(x1, top, zb), new Vector3(x0, top, zb), new Vector3(x0, y0, zb), color);
+            Quad(new Vector3(x0, y0, zf), new Vector3(x1, y1, zf), new Vector3(x1, y1, zb), new Vector3(x0, y0, zb), color);
+        }
+        Quad(new Vector3(x - r, top, zf), new Vector3(x - r, top, zb), new Vector3(x + r, top, zb), new Vector3(x + r, top, zf), color);
+    }
+
+    /// <summary>A row of equal arched bays along x, centred on (x, z).</summary>
+    public void Arcade(float x, float y, float z, float w, float h, float d, int bays, float openingShare, float springHeight, Color color)
+    {
+        float bay = w / bays;
+        for (int i = 0; i < bays; i++)
+            Arch(x - w / 2 + (i + 0.5f) * bay, y, z, bay, h, d, bay * openingShare, springHeight, color);
+    }
+
+    /// <summary>An upright ring wall: outer and inner faces and the top between them.</summary>
+    public void Ring(float x, float y, float z, float outer, float inner, float h, int sides, Color color)
+    {
+        for (int i = 0; i < sides; i++)
+        {
+            float a0 = i * 2 * MathF.PI / sides, a1 = (i + 1) * 2 * MathF.PI / sides;
+            var d0 = new Vector3(MathF.Cos(a0), 0, MathF.Sin(a0));
+            var d1 = new Vector3(MathF.Cos(a1), 0, MathF.Sin(a1));
+            var c = new Vector3(x, y, z);
+            var up = Vector3.UnitY * h;
+            Quad(c + d0 * outer, c + d0 * outer + up, c + d1 * outer + up, c + d1 * outer, color);
+            Quad(c + d1 * inner, c + d1 * inner + up, c + d0 * inner + up, c + d0 * inner, color);
+            Quad(c + d0 * inner + up, c + d1 * inner + up, c + d1 * outer + up, c + d0 * outer + up, color);
+        }
+    }
+
     /// <summary>A flat painted rectangle lying face up at height y (paths, water, panel lines).</summary>
     public void Patch(float x, float y, float z, float w, float d, Color color)
     {
@@ -264,7 +316,7 @@ sealed class Sketch
     }
 
     /// <summary>A painted panel on each flat side of an n-sided upright prism (as the frustum primitive lays them out).</summary>
-    public void PrismDecals(float x, float z, float radius, int sides, float turnDegrees, float v, float w, float h, Color color, bool arched = false, int every = 1)
+    public void PrismDecals(float x, float z, float radius, int sides, float turnDegrees, float v, float w, float h, Color color, bool arched = false, int every = 1, int archSegments = 4)
     {
         float turn = turnDegrees * MathF.PI / 180f;
         float apothem = radius * MathF.Cos(MathF.PI / sides);
@@ -277,7 +329,7 @@ sealed class Sketch
             float yawDegrees = MathF.Atan2(-outward.X, -outward.Z) * 180f / MathF.PI;
             At(centre, yawDegrees, () =>
             {
-                if (arched) ArchDecal(Side.Front, 0, 0, 0, v - h / 2, w, h - w / 2, color);
+                if (arched) ArchDecal(Side.Front, 0, 0, 0, v - h / 2, w, h - w / 2, color, archSegments);
                 else Decal(Side.Front, 0, 0, 0, v, w, h, color);
             });
         }

@@ -135,12 +135,12 @@ static class EgyptBuildings
         s.Block(0, y0 + 0.34f, 0.06f, 0.62f, 0.03f, 0.5f, sandLight);
         for (int i = 0; i < 3; i++)
             s.Decal(Side.Front, 0, 0.06f - 0.3f + 0.03f, -0.2f + i * 0.2f, y0 + 0.15f, 0.07f, 0.2f, i == 1 ? opening : sandDark);
-        // A chapel on the roof, obelisks at the door, a palm behind.
+        // A chapel on the roof, obelisks at the door, offering jars before it.
         s.Block(0.1f, y0 + 0.37f, 0.14f, 0.2f, 0.12f, 0.18f, mud);
         s.Decal(Side.Front, 0.1f, 0.05f, 0, y0 + 0.42f, 0.06f, 0.08f, opening);
         Obelisk(s, -0.32f, -0.34f, 0.04f, 0.85f, Color.Hex(0xD8A77A));
         Obelisk(s, 0.32f, -0.34f, 0.04f, 0.85f, Color.Hex(0xD8A77A));
-        Props.Palm(s, -0.22f, 0.22f, 0.6f, palm, 0.01f);
+        for (int i = 0; i < 3; i++) Jar(s, -0.1f + i * 0.1f, y0, -0.36f, 0.08f, i == 1 ? blue : paint);
     }
 
     static void Pylon(Sketch s)
