@@ -15,13 +15,14 @@ public sealed class TextLayout
 {
     public readonly List<(int start, int length)> lines = new();
 
-    public void Layout(string text, bool wrap, float maxWidth, float fontSize, bool bold, ITextMeasure measure)
+    public void Layout(ReadOnlySpan<char> text, bool wrap, float maxWidth, float fontSize, bool bold, ITextMeasure measure)
     {
         lines.Clear();
         int paragraphStart = 0;
         while (true)
         {
-            int newline = text.IndexOf('\n', paragraphStart);
+            int found = text[paragraphStart..].IndexOf('\n');
+            int newline = found < 0 ? -1 : paragraphStart + found;
             int paragraphEnd = newline < 0 ? text.Length : newline;
             int end = paragraphEnd > paragraphStart && text[paragraphEnd - 1] == '\r' ? paragraphEnd - 1 : paragraphEnd;
             if (wrap) Wrap(text, paragraphStart, end, maxWidth, fontSize, bold, measure);
@@ -31,7 +32,7 @@ public sealed class TextLayout
         }
     }
 
-    void Wrap(string text, int from, int to, float maxWidth, float fontSize, bool bold, ITextMeasure measure)
+    void Wrap(ReadOnlySpan<char> text, int from, int to, float maxWidth, float fontSize, bool bold, ITextMeasure measure)
     {
         int lineStart = from, lineEnd = from;
         bool empty = true;
@@ -50,7 +51,7 @@ public sealed class TextLayout
                 empty = false;
                 i = wordEnd;
             }
-            else if (measure.Measure(text.AsSpan(lineStart, wordEnd - lineStart), fontSize, bold) <= maxWidth)
+            else if (measure.Measure(text.Slice(lineStart, wordEnd - lineStart), fontSize, bold) <= maxWidth)
             {
                 lineEnd = wordEnd;
                 i = wordEnd;

@@ -101,9 +101,9 @@ public sealed class UiRenderer : IDisposable
 
     void DrawLabel(Label label, Rect rect)
     {
-        var text = label.text;
+        var text = label.chars;
         var color = label.drawColor;
-        if (string.IsNullOrEmpty(text) || color.a <= 0) return;
+        if (text.IsEmpty || color.a <= 0) return;
         var box = rect.canvasBox;
         float size = label.fontSize * UiScale(rect, box);
         if (size <= 0) return;
@@ -125,7 +125,7 @@ public sealed class UiRenderer : IDisposable
         for (int i = 0; i < layout.lines.Count; i++)
         {
             var (start, length) = layout.lines[i];
-            var line = text.AsSpan(start, length);
+            var line = text.Slice(start, length);
             float width = fonts.Measure(line, size, label.bold);
             float x = label.alignment switch
             {

@@ -51,6 +51,10 @@ public sealed class World
             c.OnCreated();
             if (c.destroyed || c.sceneObject.destroyed) return;
             pendingStart.Add(c);
+            // Its room in the every-frame lists is taken now, so that the first frame of a
+            // component made ahead of need (a pooled piece first shown mid-game) grows no list.
+            updating.EnsureCapacity(updating.Count + pendingStart.Count);
+            newlyStarted.EnsureCapacity(pendingStart.Count);
         }
         if (c.enabled && !c.isShown && c.sceneObject.activeInHierarchy) Show(c);
     }

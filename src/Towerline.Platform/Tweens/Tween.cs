@@ -83,8 +83,10 @@ internal sealed class Tween
 /// <summary>Eased changes of scale, colour and vertical anchored position over time.</summary>
 public static class TweenRunner
 {
-    static readonly List<Tween> running = new();
-    static readonly Stack<Tween> free = new();
+    /// <summary>Room for more tweens at once than a screen runs, so that starting one never grows a list.</summary>
+    const int capacity = 128;
+    static readonly List<Tween> running = new(capacity);
+    static readonly Stack<Tween> free = new(capacity);
 
     internal static void Reset() => running.Clear();
 

@@ -80,7 +80,31 @@ public sealed class Label : Graphic
 {
     public static IFontMetrics metrics { get; set; } = new ApproximateFontMetrics();
 
-    public string text = "";
+    /// <summary>The text as last given: a string, or characters (then null until read as a string).</summary>
+    string? given = "";
+    char[] characters = [];
+    int characterCount;
+
+    /// <summary>The text shown. Text given as characters is made a string here, once, when first read.</summary>
+    public string text
+    {
+        get => given ??= new string(characters, 0, characterCount);
+        set => given = value;
+    }
+
+    /// <summary>The text shown, as drawing reads it: no string is made for text given as characters.</summary>
+    public ReadOnlySpan<char> chars => given != null ? given.AsSpan() : characters.AsSpan(0, characterCount);
+
+    /// <summary>Shows a copy of the characters: for a text that changes every frame, such as a clock, without a new string each time.</summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        // Room for any number from the start, so that a growing score does not grow the buffer.
+        if (characters.Length < value.Length) characters = new char[Math.Max(value.Length, Math.Max(16, 2 * characters.Length))];
+        value.CopyTo(characters);
+        characterCount = value.Length;
+        given = null;
+    }
+
     public float fontSize = 48;
     public bool bold;
     public TextAlign alignment = TextAlign.MiddleCenter;

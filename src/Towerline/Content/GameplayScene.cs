@@ -64,6 +64,7 @@ public static class GameplayScene
             cleanShine = display.cleanShine,
             advanceShine = display.advanceShine,
         });
+        engineObject.Add(new WarmUp());
         world.AddRoot(engineObject);
 
         var board = BuildBoard(world, size, values, paint);

@@ -64,6 +64,8 @@ public sealed class Engine : Component
     readonly Dictionary<string, SceneObject> holders = new();
     /// <summary>A game whose spawn both wins and loses pays its coins once.</summary>
     bool coinsPaid;
+    /// <summary>The figures' characters, written in place: the clock changes every frame, the score with every merge.</summary>
+    readonly char[] figure = new char[16];
 
     /// <summary>Runs before the board's start, which builds its fields from this game's tileset and mode.</summary>
     public override int executionOrder => -10;
@@ -87,7 +89,7 @@ public sealed class Engine : Component
         isUndo = false;
         isPause = false;
         isWin = false;
-        scoreValue.text = "0";
+        show(scoreValue, 0);
         mode = storedMode();
 
         var data = Data.instance!;
@@ -113,7 +115,7 @@ public sealed class Engine : Component
         {
             moves = Default.moves;
             remainingValue.sceneObject.parent?.SetActive(true);
-            remainingValue.text = moves.ToString(CultureInfo.InvariantCulture);
+            show(remainingValue, moves);
         }
         checkPlayed(Achievement.Id.AllModesPlayed, Name.play, (int)mode);
         checkPlayed(Achievement.Id.AllVariantsPlayed, Name.variant, variant);
@@ -128,7 +130,7 @@ public sealed class Engine : Component
         if (time > 0)
         {
             if (!isPause) time -= dt;
-            remainingValue.text = clock(time);
+            remainingValue.SetText(figure.AsSpan(0, clock(time, figure)));
             if (time <= 0) isLost = true;
         }
         else if (isCareful && moves == 0) isLost = true;
@@ -168,10 +170,18 @@ public sealed class Engine : Component
     /// <summary>The clock of a Time game: minutes:seconds.milliseconds, never below zero.</summary>
     public static string clock(float secondsLeft)
     {
+        Span<char> text = stackalloc char[16];
+        return new string(text[..clock(secondsLeft, text)]);
+    }
+
+    /// <summary>Writes the clock into the characters and tells how many it wrote.</summary>
+    public static int clock(float secondsLeft, Span<char> into)
+    {
         float left = MathF.Max(secondsLeft, 0f);
         int s = (int)left;
         int ms = (int)((left - s) * 1000f);
-        return string.Create(CultureInfo.InvariantCulture, $"{s / 60:D2}:{s % 60:D2}.{ms:D3}");
+        into.TryWrite(CultureInfo.InvariantCulture, $"{s / 60:D2}:{s % 60:D2}.{ms:D3}", out int written);
+        return written;
     }
 
     /// <summary>Once per counted move.</summary>
@@ -180,7 +190,7 @@ public sealed class Engine : Component
         if (isCareful)
         {
             moves--;
-            remainingValue.text = moves.ToString(CultureInfo.InvariantCulture);
+            show(remainingValue, moves);
         }
         var profile = Profile.instance;
         profile.gameMoves++;
@@ -194,7 +204,7 @@ public sealed class Engine : Component
         var profile = Profile.instance;
         profile.gameScoreOld += level;
         profile.gameScore += value;
-        scoreValue.text = profile.gameScore.ToString(CultureInfo.InvariantCulture);
+        show(scoreValue, profile.gameScore);
         if (level - 1 < mergeAudioClips.Length) Audio.instance?.play(mergeAudioClips[level - 1], mergeAudioClipVolume, false);
     }
 
@@ -318,6 +328,12 @@ public sealed class Engine : Component
             calculateCoins();
         }
         makeDarker();
+    }
+
+    void show(Label label, int number)
+    {
+        number.TryFormat(figure, out int written, provider: CultureInfo.InvariantCulture);
+        label.SetText(figure.AsSpan(0, written));
     }
 
     void showShine(SceneObject? shown)

@@ -19,8 +19,8 @@ public sealed class Field : Component
     /// <summary>The pieces coming in during this move end in a merge.</summary>
     public bool isMerge;
     public Tile? tile;
-    /// <summary>Pieces sliding in this move: a move-in, a merge, or a move-in followed by a merge.</summary>
-    public readonly List<Tile> mergingTiles = new();
+    /// <summary>Pieces sliding in this move, at most two: a move-in, a merge, or a move-in followed by a merge.</summary>
+    public readonly List<Tile> mergingTiles = new(2);
 
     /// <summary>The level: 0 empty, 1 to 11 a tile showing 2^level.</summary>
     public int index { get; set; }
