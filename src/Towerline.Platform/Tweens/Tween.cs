@@ -83,10 +83,17 @@ internal sealed class Tween
 /// <summary>Eased changes of scale, colour and vertical anchored position over time.</summary>
 public static class TweenRunner
 {
-    /// <summary>Room for more tweens at once than a screen runs, so that starting one never grows a list.</summary>
+    /// <summary>More tweens at once than a screen runs, made ahead, so that starting one during play makes nothing.</summary>
     const int capacity = 128;
     static readonly List<Tween> running = new(capacity);
-    static readonly Stack<Tween> free = new(capacity);
+    static readonly Stack<Tween> free = MadeAhead();
+
+    static Stack<Tween> MadeAhead()
+    {
+        var tweens = new Stack<Tween>(capacity);
+        for (int i = 0; i < capacity; i++) tweens.Push(new Tween());
+        return tweens;
+    }
 
     internal static void Reset() => running.Clear();
 

@@ -180,7 +180,17 @@ public sealed class Engine : Component
         float left = MathF.Max(secondsLeft, 0f);
         int s = (int)left;
         int ms = (int)((left - s) * 1000f);
-        into.TryWrite(CultureInfo.InvariantCulture, $"{s / 60:D2}:{s % 60:D2}.{ms:D3}", out int written);
+        // Number by number rather than through an interpolated text, which boxes them until the JIT optimises it.
+        int written = digits(s / 60, "D2", into);
+        into[written++] = ':';
+        written += digits(s % 60, "D2", into[written..]);
+        into[written++] = '.';
+        return written + digits(ms, "D3", into[written..]);
+    }
+
+    static int digits(int number, string format, Span<char> into)
+    {
+        number.TryFormat(into, out int written, format, CultureInfo.InvariantCulture);
         return written;
     }
 

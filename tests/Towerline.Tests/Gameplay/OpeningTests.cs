@@ -36,9 +36,12 @@ public sealed class OpeningTests
         if (mode == Engine.Mode.Moves) Assert.Equal(Default.moves.ToString(), game.host.Label(PlayedGame.hud + "/Remaining/Value"));
         if (mode == Engine.Mode.Time) Assert.StartsWith("04:59.", game.host.Label(PlayedGame.hud + "/Remaining/Value"));
 
+        int made = PiecesMade(game);
         foreach (var key in new[] { Key.Up, Key.Right, Key.Down, Key.Left, Key.Up, Key.Right }) game.Key(key);
         Assert.True(game.levels.Count(l => l > 0) > spawned, "the moves spawned nothing");
         Assert.Equal(game.levels.Count(l => l > 0), Tile.counter);
+        // Every piece the game shows was made before its first frame.
+        Assert.Equal(made, PiecesMade(game));
         game.AssertQuietLog();
     }
 
@@ -71,6 +74,8 @@ public sealed class OpeningTests
         }
         game.AssertQuietLog();
     }
+
+    static int PiecesMade(PlayedGame game) => game.engine.pools.Children.Sum(holder => holder.Children.Count);
 
     static float ScreenBottom(PlayedGame game, string path) => Canvas.CanvasToScreen(Box(game, path).min).Y;
     static float ScreenTop(PlayedGame game, string path) => Canvas.CanvasToScreen(Box(game, path).max).Y;
