@@ -86,8 +86,10 @@ public static class Launcher
             started?.Invoke(host);
             var report = options.report ? new FrameReport(Math.Min(120, options.frames / 4)) : null;
             bool ok = window.Run(host, options, report);
+            // Measured before the shutdown, whose saving is no part of a frame.
+            var summary = report?.Summary();
             host.Shutdown();
-            if (report != null) output.WriteLine(report.Summary());
+            if (summary != null) output.WriteLine(summary);
             return ok ? exitOk : exitFailed;
         }
         finally

@@ -1,5 +1,7 @@
 using System.Globalization;
+using System.Text;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Towerline.Platform;
 
@@ -21,8 +23,14 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     static readonly string[] companionSuffixes = ["-wal", "-shm", "-journal"];
 
     readonly SqliteConnection connection;
-    readonly SqliteCommand upsert, deleteAll;
-    readonly SqliteParameter keyParameter, valueParameter;
+    readonly SqliteCommand deleteAll;
+    /// <summary>
+    /// The write, run on SQLite itself: binding a key and a value through the command classes
+    /// makes a few hundred bytes of garbage per write, and the game writes every second of play.
+    /// </summary>
+    readonly sqlite3_stmt upsert;
+    /// <summary>The keys in UTF-8, made at a key's first write.</summary>
+    readonly Dictionary<string, byte[]> keyBytes = new();
     readonly Dictionary<string, int> values;
 
     public string path { get; }
@@ -32,11 +40,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         this.path = path;
         this.connection = connection;
         this.values = values;
-        upsert = connection.CreateCommand();
-        upsert.CommandText = "INSERT INTO preferences (key, value) VALUES ($key, $value) ON CONFLICT (key) DO UPDATE SET value = excluded.value";
-        keyParameter = upsert.Parameters.Add("$key", SqliteType.Text);
-        valueParameter = upsert.Parameters.Add("$value", SqliteType.Integer);
-        upsert.Prepare();
+        const string upsertSql = "INSERT INTO preferences (key, value) VALUES (?1, ?2) ON CONFLICT (key) DO UPDATE SET value = excluded.value";
+        int prepared = raw.sqlite3_prepare_v2(connection.Handle, upsertSql, out upsert);
+        if (prepared != raw.SQLITE_OK) throw new SqliteException(raw.sqlite3_errmsg(connection.Handle).utf8_to_string(), prepared);
         deleteAll = connection.CreateCommand();
         deleteAll.CommandText = "DELETE FROM preferences";
     }
@@ -80,16 +86,14 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     public void SetInt(string key, int value)
     {
         values[key] = value;
-        keyParameter.Value = key;
-        valueParameter.Value = value;
-        try
-        {
-            upsert.ExecuteNonQuery();
-        }
-        catch (SqliteException e)
-        {
-            Log.Error($"preference {key} = {value} could not be saved to {path}: {e.Message}");
-        }
+        if (!keyBytes.TryGetValue(key, out var utf8)) keyBytes[key] = utf8 = Encoding.UTF8.GetBytes(key);
+        raw.sqlite3_bind_text(upsert, 1, utf8);
+        raw.sqlite3_bind_int(upsert, 2, value);
+        // A store busy with another copy of the game is waited for inside the step (busy_timeout).
+        int done = raw.sqlite3_step(upsert);
+        raw.sqlite3_reset(upsert);
+        if (done != raw.SQLITE_DONE)
+            Log.Error($"preference {key} = {value} could not be saved to {path}: {raw.sqlite3_errmsg(connection.Handle).utf8_to_string()}");
     }
 
     public void DeleteAll()
