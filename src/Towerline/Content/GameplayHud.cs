@@ -83,15 +83,16 @@ public sealed class GameplayHud
         undo = UiKit.Button(bar.sceneObject, "Undo", "", middle, at(0), new Vector2(210, 210), UiKit.primary);
         Decorate(undo.sceneObject, UiIcons.undo, "TID_UI_UNDO", UsesBadge.Power.Undo);
 
+        // A switch that is on looks held down, a deeper shade: a paler one would read as disabled.
         advanceShine = Shine(bar.sceneObject, "AdvanceShine", at(1));
-        advance = UiKit.Toggle(bar.sceneObject, "Advance", middle, at(1), new Vector2(210, 210), UiKit.accent, Color.Hex(0xFFD36B));
+        advance = UiKit.Toggle(bar.sceneObject, "Advance", middle, at(1), new Vector2(210, 210), UiKit.accent, Color.Hex(0xC27A12));
         Decorate(advance.sceneObject, UiIcons.advance, "TID_UI_ADVANCE", UsesBadge.Power.Advance);
 
         cleanShine = Shine(bar.sceneObject, "CleanShine", at(2));
-        clean = UiKit.Toggle(bar.sceneObject, "Clean", middle, at(2), new Vector2(210, 210), UiKit.danger, Color.Hex(0xFF8A75));
+        clean = UiKit.Toggle(bar.sceneObject, "Clean", middle, at(2), new Vector2(210, 210), UiKit.danger, Color.Hex(0xB23C2C));
         Decorate(clean.sceneObject, UiIcons.clean, "TID_UI_CLEAN", UsesBadge.Power.Clean);
 
-        numbers = UiKit.Toggle(bar.sceneObject, "Numbers", middle, at(3), new Vector2(210, 210), UiKit.inkSoft, Color.Hex(0x8FA3BF));
+        numbers = UiKit.Toggle(bar.sceneObject, "Numbers", middle, at(3), new Vector2(210, 210), UiKit.inkSoft, Color.Hex(0x33425A));
         Decorate(numbers.sceneObject, UiIcons.numbers, "TID_UI_NUMBERS", null);
     }
 

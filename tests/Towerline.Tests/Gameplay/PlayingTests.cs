@@ -106,6 +106,19 @@ public sealed class PlayingTests
     }
 
     [Fact]
+    public void Clean_does_not_arm_with_a_single_piece_on_the_board()
+    {
+        using var game = new PlayedGame();
+        game.Arrange(loneInTheMiddle);
+        game.host.Press(PlayedGame.powerBar + "/Clean");
+        Assert.False(game.host.Find(PlayedGame.powerBar + "/Clean").GetComponent<Toggle>()!.isOn);
+        Assert.False(game.Shown(PlayedGame.powerBar + "/Clean/On"));
+        // The pointer still swipes.
+        game.Swipe(new Vector2(120, 120));
+        Assert.NotEqual(lone, game.levels[middle]);
+    }
+
+    [Fact]
     public void A_tap_beside_the_board_spends_no_power_up()
     {
         using var game = new PlayedGame();
