@@ -12,7 +12,7 @@ public static class GameplayScene
     /// <summary>Downward tilt of the camera, degrees.</summary>
     const float cameraTilt = 40f;
     /// <summary>The board sits this share of the half-height below the screen centre, leaving room for tall buildings.</summary>
-    const float boardDrop = 0.12f;
+    const float boardDrop = 0.04f;
 
     public static void Build(World world)
     {
