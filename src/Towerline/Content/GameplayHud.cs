@@ -40,16 +40,9 @@ public sealed class GameplayHud
         advance.onValueChanged.AddListener(controls.advance);
         clean.onValueChanged.AddListener(controls.clean);
         numbers.onValueChanged.AddListener(board.preview);
-        pause.onClick.AddListener(() =>
-        {
-            engine.pause();
-            pausePanel.SetActive(true);
-        });
-        resume.onClick.AddListener(() =>
-        {
-            pausePanel.SetActive(false);
-            engine.resume();
-        });
+        var card = hud.parent!.Add(new PauseCard { card = pausePanel });
+        pause.onClick.AddListener(card.open);
+        resume.onClick.AddListener(card.close);
         foreach (var b in retries) b.onClick.AddListener(engine.restart);
         foreach (var b in leaves) b.onClick.AddListener(engine.leave);
     }

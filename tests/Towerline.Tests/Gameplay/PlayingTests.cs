@@ -61,6 +61,26 @@ public sealed class PlayingTests
     }
 
     [Fact]
+    public void Escape_and_leaving_the_window_open_the_pause_card_and_escape_closes_it()
+    {
+        using var game = new PlayedGame(mode: Engine.Mode.Time);
+        game.host.PressKey(Key.Escape);
+        game.host.Step();
+        Assert.True(game.Shown("Interface/Pause"));
+        Assert.True(game.engine.isPause);
+        game.host.PressKey(Key.Escape);
+        game.host.Step();
+        Assert.False(game.Shown("Interface/Pause"));
+        Assert.False(game.engine.isPause);
+
+        game.host.SetFocus(false);
+        Assert.True(game.Shown("Interface/Pause"));
+        game.host.Press("Interface/Pause/Card/Resume");
+        game.host.SetPaused(true);
+        Assert.True(game.engine.isPause);
+    }
+
+    [Fact]
     public void Undo_puts_back_the_board_before_the_last_move_until_its_uses_run_out()
     {
         using var game = new PlayedGame();
