@@ -48,31 +48,10 @@ public sealed class TestGame : ISceneCatalog
     public int[] levels => board.fields.Select(f => f.index).ToArray();
 
     /// <summary>Puts the levels on the board (0 empty) as if a spawn had left them.</summary>
-    public void Arrange(params int[] board)
-    {
-        var fields = this.board.fields;
-        if (board.Length != fields.Length) throw new ArgumentException("one level per field");
-        for (int i = 0; i < fields.Length; i++)
-        {
-            if (board[i] > 0) fields[i].set(board[i] - 1);
-            else fields[i].empty();
-            this.board.currentIndexes[i] = board[i];
-        }
-        host.Step();
-    }
+    public void Arrange(params int[] levels) => BoardDriver.Arrange(host, board, levels);
 
     /// <summary>Runs frames until no piece slides (and so the move's spawn has happened).</summary>
-    public int Settle(int limit = 600)
-    {
-        int frames = 0;
-        do
-        {
-            host.Step();
-            frames++;
-        } while (Field.mergingTilesCounter > 0 && frames < limit);
-        if (Field.mergingTilesCounter > 0) throw new InvalidOperationException("pieces still sliding after " + limit + " frames");
-        return frames;
-    }
+    public int Settle(int limit = 600) => BoardDriver.Settle(host, limit);
 
     /// <summary>The screen point over a field's plate.</summary>
     public Vector2 ScreenPoint(int fieldIndex)

@@ -1,3 +1,4 @@
+using Towerline.Tests.Core;
 using System.Numerics;
 using Towerline.Platform;
 
@@ -36,29 +37,10 @@ public sealed class PlayedGame : IDisposable
     public int[] levels => board.fields.Select(f => f.index).ToArray();
 
     /// <summary>Puts the levels on the board (0 empty) as if a spawn had left them.</summary>
-    public void Arrange(params int[] levels)
-    {
-        var fields = board.fields;
-        if (levels.Length != fields.Length) throw new ArgumentException("one level per field");
-        for (int i = 0; i < fields.Length; i++)
-        {
-            if (levels[i] > 0) fields[i].set(levels[i] - 1);
-            else fields[i].empty();
-            board.currentIndexes[i] = levels[i];
-        }
-        host.Step();
-    }
+    public void Arrange(params int[] levels) => BoardDriver.Arrange(host, board, levels);
 
     /// <summary>Runs frames until no piece slides, so the move's spawn has happened.</summary>
-    public void Settle()
-    {
-        for (int frames = 0; frames < 600; frames++)
-        {
-            host.Step();
-            if (Field.mergingTilesCounter == 0) return;
-        }
-        throw new InvalidOperationException("pieces still sliding after 600 frames");
-    }
+    public void Settle() => BoardDriver.Settle(host);
 
     /// <summary>Where the player sees a field: its plate's centre in screen pixels.</summary>
     public Vector2 OnScreen(int field)
