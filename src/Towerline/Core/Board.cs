@@ -114,9 +114,7 @@ public sealed class Board : Component
         for (int n = 0; n < tilesNumber && empties.Count > 0; n++)
         {
             int k = Rand.Range(0, empties.Count);
-            var f = empties[k];
-            f.index = randomIndex;
-            f.advance();
+            empties[k].set(randomIndex);
             empties.RemoveAt(k);
         }
         // Only ever sets the loss: a spawn must not take back a loss the clock declared this frame.
@@ -222,11 +220,7 @@ public sealed class Board : Component
             int level = previousIndexes[i];
             currentIndexes[i] = level;
             var f = fields[i];
-            if (level > 0)
-            {
-                f.index = level - 1;
-                f.advance();
-            }
+            if (level > 0) f.set(level - 1);
             else f.empty();
         }
     }

@@ -103,9 +103,7 @@ public sealed class Field : Component
 
     public void checkMerge()
     {
-        if (!isMerge) return;
-        tile?.sceneObject.SetActive(false);
-        spawn();
+        if (isMerge) advance();
     }
 
     /// <summary>A fresh piece one level up.</summary>
