@@ -37,8 +37,6 @@ public sealed class Animator : Component
     /// <summary>Time in the current state over its length; 1 and above once a clip has finished.</summary>
     public float normalizedTime => playing == null ? 1f : elapsed / playing.length;
 
-    public string? currentClip => playing?.name;
-
     protected internal override void OnUpdate()
     {
         if (playing == null) return;

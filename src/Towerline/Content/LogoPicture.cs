@@ -10,7 +10,6 @@ public static class LogoPicture
     const int size = 512;
     static Picture? picture;
 
-    public static readonly Color navy = Color.Hex(0x23395B);
     static readonly Color skyTop = Color.Hex(0x4FB8F0);
     static readonly Color skyBottom = Color.Hex(0x2358C2);
     static readonly Color wall = Color.Hex(0xFFF7EA);
