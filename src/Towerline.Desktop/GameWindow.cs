@@ -27,6 +27,7 @@ public sealed class GameWindow : IDisposable
     {
         this.fonts = fonts;
         ui = new UiRenderer(fonts);
+        Label.metrics = fonts;
     }
 
     /// <summary>Opens the window; null with an error in the log when there is no display.</summary>

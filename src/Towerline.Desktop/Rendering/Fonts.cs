@@ -10,7 +10,7 @@ namespace Towerline.Desktop;
 /// The interface fonts, regular and bold, found through fontconfig and loaded large with
 /// mipmaps so they stay crisp at every size. They also measure text for the labels.
 /// </summary>
-public sealed unsafe class Fonts : ITextMeasure, IDisposable
+public sealed unsafe class Fonts : IFontMetrics, ITextMeasure, IDisposable
 {
     /// <summary>Glyph size in the atlas; drawn sizes scale from it.</summary>
     const int atlasSize = 96;
@@ -89,6 +89,10 @@ public sealed unsafe class Fonts : ITextMeasure, IDisposable
             return null;
         }
     }
+
+    public float MeasureWidth(string text, float fontSize, bool isBold) => Measure(text, fontSize, isBold);
+
+    public float lineHeight(float fontSize) => fontSize * lineSpacing;
 
     /// <summary>Width of a run of text on one line, in the units of fontSize.</summary>
     public float Measure(ReadOnlySpan<char> text, float fontSize, bool isBold)

@@ -61,9 +61,25 @@ public sealed class Image : Graphic
     public float fillAmount = 1f;
 }
 
+/// <summary>Measures text in canvas units; the desktop host gives the real font's metrics.</summary>
+public interface IFontMetrics
+{
+    float MeasureWidth(string text, float fontSize, bool bold);
+    float lineHeight(float fontSize);
+}
+
+/// <summary>A rough measure for hosts without a font.</summary>
+public sealed class ApproximateFontMetrics : IFontMetrics
+{
+    public float MeasureWidth(string text, float fontSize, bool bold) => text.Length * fontSize * (bold ? 0.6f : 0.55f);
+    public float lineHeight(float fontSize) => fontSize * 1.2f;
+}
+
 /// <summary>A text in an interface rectangle.</summary>
 public sealed class Label : Graphic
 {
+    public static IFontMetrics metrics { get; set; } = new ApproximateFontMetrics();
+
     /// <summary>The text as last given: a string, or characters (then null until read as a string).</summary>
     string? given = "";
     char[] characters = [];
@@ -98,6 +114,9 @@ public sealed class Label : Graphic
     public bool shrinkToFit;
 
     public Label() => raycastTarget = false;
+
+    /// <summary>Width of the text on one line at its font size, in canvas units.</summary>
+    public float preferredWidth => metrics.MeasureWidth(text, fontSize, bold);
 }
 
 /// <summary>
