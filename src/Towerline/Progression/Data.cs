@@ -59,5 +59,5 @@ public sealed class Data : Singleton<Data>
     static int progress(Achievement.Id id) => Prefs.GetInt(progressKeys[(int)id], 0);
 
     static string title(Achievement.Id id) =>
-        LanguagePack.GetTranslatedString("TID_ACHIEVEMENT_TITLE_" + Default.digits((int)id), "default");
+        LanguagePack.GetTranslatedString(TID.achievementTitle + Default.digits((int)id), "default");
 }
