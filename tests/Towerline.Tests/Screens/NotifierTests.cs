@@ -9,16 +9,18 @@ public sealed class NotifierTests
 
     HeadlessHost Run()
     {
-        var host = TestScenes.Run(w =>
-        {
-            var canvas = new SceneObject("Canvas");
-            canvas.AddComponent<Rect>().Fill();
-            canvas.AddComponent<Canvas>();
-            notifier = ToastPanel.Build(canvas);
-            w.AddRoot(canvas);
-        });
+        var host = TestScenes.Run(AddToast);
         host.Step();
         return host;
+    }
+
+    void AddToast(World w)
+    {
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Rect>().Fill();
+        canvas.AddComponent<Canvas>();
+        notifier = ToastPanel.Build(canvas);
+        w.AddRoot(canvas);
     }
 
     bool shown => notifier.sceneObject.activeInHierarchy;
@@ -87,11 +89,7 @@ public sealed class NotifierTests
         // An achievement completed in another component's first-frame step, ahead of the toast's own.
         var host = TestScenes.Run(w =>
         {
-            var canvas = new SceneObject("Canvas");
-            canvas.AddComponent<Rect>().Fill();
-            canvas.AddComponent<Canvas>();
-            notifier = ToastPanel.Build(canvas);
-            w.AddRoot(canvas);
+            AddToast(w);
             var early = new SceneObject("Early");
             early.Add(new Probe { journal = new(), order = -100, onStart = _ => Notifier.instance!.notify("Early bird") });
             w.AddRoot(early);
