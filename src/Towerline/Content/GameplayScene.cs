@@ -17,8 +17,8 @@ public static class GameplayScene
     public static void Build(World world)
     {
         SharedObjects.Ensure(world);
-        int size = Math.Clamp(Prefs.GetInt(Name.size, Default.boardSize), Default.minSize, Default.maxSize);
-        bool timed = Prefs.GetInt(Name.mode, 0) == (int)Engine.Mode.Time;
+        int size = Board.storedSize();
+        bool timed = Engine.storedMode() == Engine.Mode.Time;
 
         BuildCamera(world, size);
         var light = new SceneObject("Light");

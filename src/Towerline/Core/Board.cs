@@ -52,7 +52,7 @@ public sealed class Board : Component
         Field.mergingTilesCounter = 0;
         tilesNumber = Math.Max(tilesNumber, Min.tilesNumber);
         tilesRange = Math.Max(tilesRange, Min.tilesRange);
-        size = Math.Clamp(Prefs.GetInt(Name.size, Default.boardSize), Default.minSize, Default.maxSize);
+        size = storedSize();
         if (size == Default.maxSize) tilesNumber++;
 
         var camera = Camera.main;
@@ -67,6 +67,9 @@ public sealed class Board : Component
         shadow.transform.localScale = new Vector3(size / (float)Default.maxSize);
         fields = new Field[size * size];
     }
+
+    /// <summary>The stored board size, kept within the sizes the game offers.</summary>
+    public static int storedSize() => Math.Clamp(Prefs.GetInt(Name.size, Default.boardSize), Default.minSize, Default.maxSize);
 
     /// <summary>Half-height of the camera that fits the board's diagonal and the padding across the screen.</summary>
     public static float cameraHalfHeight(int size) => (size * fieldDiagonal + Default.padding) * 0.5f * Screen.height / Screen.width;

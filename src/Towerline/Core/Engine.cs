@@ -367,7 +367,7 @@ public sealed class Engine : Component
     }
 
     /// <summary>The stored mode; a value the game never writes reads as Classic.</summary>
-    static Mode storedMode()
+    public static Mode storedMode()
     {
         int stored = Prefs.GetInt(Name.mode);
         return Enum.IsDefined((Mode)stored) ? (Mode)stored : Mode.Classic;
