@@ -95,7 +95,12 @@ public static class TweenRunner
         return tweens;
     }
 
-    internal static void Reset() => running.Clear();
+    /// <summary>Ends every running tween, without completing it, and gives it back to the pool.</summary>
+    internal static void Reset()
+    {
+        foreach (var t in running) Recycle(t);
+        running.Clear();
+    }
 
     public static TweenHandle Scale(SceneObject target, Vector3 to, float duration, Ease ease = Ease.OutSine, Action? onComplete = null, bool unscaled = false)
     {
@@ -158,10 +163,16 @@ public static class TweenRunner
             var t = running[i];
             if (t.active) continue;
             running.RemoveAt(i);
-            t.onComplete = null;
-            t.graphic = null;
-            t.rect = null;
-            free.Push(t);
+            Recycle(t);
         }
+    }
+
+    static void Recycle(Tween t)
+    {
+        t.active = false;
+        t.onComplete = null;
+        t.graphic = null;
+        t.rect = null;
+        free.Push(t);
     }
 }
