@@ -21,8 +21,8 @@ public sealed record Burst(int count, float speed, float life, float size, float
 /// <summary>The merge flash and the power-up bursts.</summary>
 public static class Effects
 {
-    /// <summary>The animator trigger that plays the merge flash.</summary>
-    public const string trigger = "Animate";
+    /// <summary>The animator trigger that plays the merge flash: the one a field fires on a merge.</summary>
+    public const string trigger = Name.animate;
 
     /// <summary>Golden sparks thrown up when a building is raised.</summary>
     public static readonly Burst advance = new(30, 3.4f, 0.9f, 0.09f, 4.5f, Color.Hex(0xFFD84A), Color.Hex(0xFFFBE6));
