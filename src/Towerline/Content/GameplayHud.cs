@@ -144,9 +144,7 @@ public sealed class GameplayHud
 
     static Button CardButton(SceneObject card, string name, string tid, float y, Color color, Color textColor)
     {
-        var button = UiKit.Button(card, name, tid, middle, new Vector2(0, y), new Vector2(620, 150), color, textColor);
-        Translation.Bind(button.sceneObject.Child("Label")!.GetComponent<Label>()!, tid);
-        return button;
+        return Translation.BindCaption(UiKit.Button(card, name, tid, middle, new Vector2(0, y), new Vector2(620, 150), color, textColor), tid);
     }
 
     static Label ResultLine(SceneObject card, string name, string tid, float y)

@@ -16,20 +16,12 @@ public static class MenuPlaceholderScene
         UiKit.Text(canvas, "Title", "Towerline", 120, UiKit.ink, center, new Vector2(0, 270), new Vector2(960, 150), bold: true);
         Translation.Bind(UiKit.Text(canvas, "Welcome", "TID_UI_WELCOME", 60, UiKit.ink, center, new Vector2(0, 150), new Vector2(960, 90)), "TID_UI_WELCOME");
 
-        var play = UiKit.Button(canvas, "Play", "TID_UI_PLAY", center, new Vector2(0, -110), new Vector2(600, 190), UiKit.accent, fontSize: 84);
-        Translation.Bind(play.sceneObject.Child("Label")!.GetComponent<Label>()!, "TID_UI_PLAY");
-        play.onClick.AddListener(Play);
+        var play = Translation.BindCaption(UiKit.Button(canvas, "Play", "TID_UI_PLAY", center, new Vector2(0, -110), new Vector2(600, 190), UiKit.accent, fontSize: 84), "TID_UI_PLAY");
+        play.onClick.AddListener(() => Loading.open(Default.sceneGameplay));
 
         var coming = UiKit.Text(canvas, "Coming", "TID_UI_MENU_COMING", 46, UiKit.inkSoft, center, new Vector2(0, -390), new Vector2(880, 200));
         coming.wrap = true;
         coming.shrinkToFit = false;
         Translation.Bind(coming, "TID_UI_MENU_COMING");
-    }
-
-    /// <summary>Stores the game as the next scene and opens the loading scene.</summary>
-    static void Play()
-    {
-        Prefs.SetInt(Name.scene, Default.sceneGameplay);
-        Scene.Load(Default.sceneLoading);
     }
 }

@@ -287,8 +287,8 @@ public sealed class Engine : Component
         Data.increase(Achievement.Id.Coins, profile.gameCoins);
     }
 
-    public void leave() => open(Default.sceneMenu);
-    public void restart() => open(Default.sceneGameplay);
+    public void leave() => Loading.open(Default.sceneMenu);
+    public void restart() => Loading.open(Default.sceneGameplay);
     public void pause() => isPause = true;
     public void resume() => isPause = false;
 
@@ -358,12 +358,6 @@ public sealed class Engine : Component
     {
         toggle.interactable = false;
         toggle.isOn = false;
-    }
-
-    static void open(int scene)
-    {
-        Prefs.SetInt(Name.scene, scene);
-        Scene.Load(Default.sceneLoading);
     }
 
     /// <summary>The stored mode; a value the game never writes reads as Classic.</summary>

@@ -15,6 +15,13 @@ public sealed class Translation : Component
         return label;
     }
 
+    /// <summary>Binds a button's caption (its child "Label") to a text id.</summary>
+    public static Button BindCaption(Button button, string tid)
+    {
+        Bind(button.sceneObject.Child("Label")!.GetComponent<Label>()!, tid);
+        return button;
+    }
+
     protected override void OnCreated() => text = GetComponent<Label>();
 
     protected override void OnShown()

@@ -8,6 +8,13 @@ public sealed class Loading : Component
     /// <summary>The background load this scene started.</summary>
     public SceneLoad? asyncOperation { get; private set; }
 
+    /// <summary>Stores the scene to open next and opens the loading scene, which will open it.</summary>
+    public static void open(int scene)
+    {
+        Prefs.SetInt(Name.scene, scene);
+        Scene.Load(Default.sceneLoading);
+    }
+
     protected override void OnStart()
     {
         int target = Prefs.GetInt(Name.scene, Default.sceneMenu);
