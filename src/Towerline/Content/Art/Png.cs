@@ -8,8 +8,6 @@ namespace Towerline;
 /// <summary>Writes a picture as an 8-bit RGBA PNG file.</summary>
 public static class Png
 {
-    static readonly uint[] crcTable = MakeCrcTable();
-
     public static byte[] Encode(Picture picture)
     {
         using var file = new MemoryStream();
@@ -47,26 +45,8 @@ public static class Png
         var typeBytes = Encoding.ASCII.GetBytes(type);
         file.Write(typeBytes);
         file.Write(data);
-        uint crc = Crc(Crc(0xFFFFFFFFu, typeBytes), data) ^ 0xFFFFFFFFu;
+        uint crc = Crc32.update(Crc32.update(Crc32.start, typeBytes), data) ^ Crc32.start;
         BinaryPrimitives.WriteUInt32BigEndian(number, crc);
         file.Write(number);
-    }
-
-    static uint Crc(uint crc, byte[] bytes)
-    {
-        foreach (var b in bytes) crc = crcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
-        return crc;
-    }
-
-    static uint[] MakeCrcTable()
-    {
-        var table = new uint[256];
-        for (uint n = 0; n < 256; n++)
-        {
-            uint c = n;
-            for (int k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
-            table[n] = c;
-        }
-        return table;
     }
 }

@@ -1,0 +1,143 @@
+namespace Towerline.Platform;
+
+/// <summary>
+/// A slot kept in one file of the data folder. Reads are served from memory; writes and deletes
+/// go to a writer thread in order, so a frame never waits on the disk. Only the newest record
+/// matters, so a write that is still waiting is replaced by the next. The file is written beside
+/// and renamed over the old one: a crash mid-write leaves the previous record whole.
+/// </summary>
+public sealed class FileSaveSlot : ISaveSlot, IDisposable
+{
+    enum Job { None, Write, Delete }
+
+    static readonly TimeSpan drainLimit = TimeSpan.FromSeconds(3);
+
+    readonly string path;
+    readonly string temporary;
+    readonly object gate = new();
+    readonly Thread writer;
+
+    // The record as the game last left it, whatever the disk holds yet.
+    byte[] current = new byte[256];
+    int currentLength = -1;
+    bool loaded;
+
+    // The job waiting for the writer and its bytes.
+    Job waiting;
+    byte[] waitingBytes = new byte[256];
+    int waitingLength;
+    bool closing;
+    bool failureSaid;
+
+    public FileSaveSlot(string path)
+    {
+        this.path = path;
+        temporary = path + ".tmp";
+        writer = new Thread(run) { IsBackground = true, Name = "save writer" };
+        writer.Start();
+    }
+
+    public byte[]? Read()
+    {
+        lock (gate)
+        {
+            if (!loaded) load();
+            return currentLength < 0 ? null : current.AsSpan(0, currentLength).ToArray();
+        }
+    }
+
+    public void Write(ReadOnlySpan<byte> record)
+    {
+        lock (gate)
+        {
+            loaded = true;
+            copy(record, ref current, out currentLength);
+            copy(record, ref waitingBytes, out waitingLength);
+            waiting = Job.Write;
+            Monitor.Pulse(gate);
+        }
+    }
+
+    public void Delete()
+    {
+        lock (gate)
+        {
+            loaded = true;
+            currentLength = -1;
+            waiting = Job.Delete;
+            Monitor.Pulse(gate);
+        }
+    }
+
+    /// <summary>Lets the writer finish what waits, for a few seconds at most.</summary>
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            closing = true;
+            Monitor.Pulse(gate);
+        }
+        if (!writer.Join(drainLimit)) Log.Warning($"The running game could not be saved to {path} in time.");
+    }
+
+    void load()
+    {
+        loaded = true;
+        try
+        {
+            if (!File.Exists(path)) return;
+            var bytes = File.ReadAllBytes(path);
+            copy(bytes, ref current, out currentLength);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The saved game {path} cannot be read ({e.Message}); it is ignored.");
+        }
+    }
+
+    void run()
+    {
+        var bytes = new byte[256];
+        while (true)
+        {
+            Job job;
+            int length;
+            lock (gate)
+            {
+                while (waiting == Job.None && !closing) Monitor.Wait(gate);
+                if (waiting == Job.None) return;
+                job = waiting;
+                waiting = Job.None;
+                copy(waitingBytes.AsSpan(0, waitingLength), ref bytes, out length);
+            }
+            try
+            {
+                if (job == Job.Write) replace(bytes.AsSpan(0, length));
+                else File.Delete(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Said once: a read-only folder would otherwise repeat it after every move.
+                if (!failureSaid) Log.Warning($"The running game cannot be saved to {path}: {e.Message}");
+                failureSaid = true;
+            }
+        }
+    }
+
+    void replace(ReadOnlySpan<byte> record)
+    {
+        using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            file.Write(record);
+            file.Flush(flushToDisk: true);
+        }
+        File.Move(temporary, path, overwrite: true);
+    }
+
+    static void copy(ReadOnlySpan<byte> from, ref byte[] into, out int length)
+    {
+        if (into.Length < from.Length) into = new byte[from.Length];
+        from.CopyTo(into);
+        length = from.Length;
+    }
+}
