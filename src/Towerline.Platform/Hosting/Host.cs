@@ -38,6 +38,8 @@ public class Host
         Mixer.Reset();
         Device.ResetQuit();
         EventSystem.Reset();
+        PrimaryButton.Reset();
+        AnalyticsServices.Reset();
     }
 
     /// <summary>Opens the first scene.</summary>
