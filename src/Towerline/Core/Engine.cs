@@ -204,6 +204,7 @@ public sealed class Engine : Component
         }
         var profile = Profile.instance;
         profile.gameMoves++;
+        if (profile.gameMoves == Default.tutorialMoves) Tutorial.instance?.checkAfterMoves();
         Prefs.SetInt(totalMovesKey, Prefs.GetInt(totalMovesKey) + 1);
         isUndo = true;
     }
@@ -306,11 +307,12 @@ public sealed class Engine : Component
         Prefs.SetInt(key, 1);
     }
 
+    /// <summary>The tutorial is done with the controls: those with uses left work again, and no highlight stays.</summary>
     public void EnableButtons()
     {
-        undoButton.interactable = true;
-        advanceToggle.interactable = true;
-        cleanToggle.interactable = true;
+        undoButton.interactable = undoUses > 0;
+        advanceToggle.interactable = advanceUses > 0;
+        cleanToggle.interactable = cleanUses > 0;
         showShine(null);
     }
 
