@@ -67,7 +67,6 @@ public sealed class CoinsTests : IDisposable
     HeadlessHost Run(int balance)
     {
         store.SetInt(Name.coins, balance);
-        Profile.clear();
         var host = new HeadlessHost(new TestScenes(w =>
         {
             var canvas = UiKit.Canvas(w, "Canvas");
@@ -75,6 +74,8 @@ public sealed class CoinsTests : IDisposable
             rect = label.rect;
             coins = label.sceneObject.Add(new Coins { changeRatio = changeRatio, amplitudeRatio = amplitudeRatio, timeRatio = timeRatio });
         }), store);
+        // After the new host, whose start ends the last test's game, which still writes through the profile.
+        Profile.clear();
         host.Start(0);
         host.Step();
         return host;
