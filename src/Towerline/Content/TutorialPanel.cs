@@ -23,7 +23,7 @@ public static class TutorialPanel
     {
 
         var card = UiKit.Panel(root, "Card", new Vector2(0.5f, 1f), new Vector2(0, -470), new Vector2(1000, 400), UiKit.paper, 48).sceneObject;
-        var text = UiKit.Text(card, "Text", "", 44, UiKit.ink, new Vector2(0.5f, 1f), new Vector2(0, -140), new Vector2(920, 230));
+        var text = UiKit.Text(card, "Text", "", 44, UiKit.ink, new Vector2(0.5f, 1f), new Vector2(0, -135), new Vector2(920, 220));
         text.wrap = true;
         text.shrinkToFit = false;
         var previous = CardButton(card, "Previous", "TID_UI_BACK", -235, UiKit.paperSoft, UiKit.ink);
