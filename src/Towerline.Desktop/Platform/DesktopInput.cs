@@ -12,6 +12,7 @@ public sealed class DesktopInput
         (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
         (KeyboardKey.W, Key.W), (KeyboardKey.A, Key.A), (KeyboardKey.S, Key.S), (KeyboardKey.D, Key.D),
         (KeyboardKey.Escape, Key.Escape),
+        (KeyboardKey.Enter, Key.Enter),
     ];
     static readonly MouseButton[] buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
 
@@ -29,5 +30,6 @@ public sealed class DesktopInput
                 out frame.down[i], out frame.held[i], out frame.up[i]);
         }
         foreach (var (key, game) in keys) frame.keys[(int)game] = Raylib.IsKeyPressed(key);
+        frame.keys[(int)Key.Enter] |= Raylib.IsKeyPressed(KeyboardKey.KpEnter);
     }
 }

@@ -5,7 +5,8 @@ namespace Towerline;
 
 /// <summary>
 /// The gameplay interface: score and moves or time at the top with the pause button, the
-/// power-up bar at the bottom, the pause card, and the result screens of a lost and a won game.
+/// power-up bar at the bottom, the pause card, the result screens of a lost and a won game,
+/// and the popup that asks before a running game is left.
 /// </summary>
 public sealed class GameplayHud
 {
@@ -19,7 +20,7 @@ public sealed class GameplayHud
     Button pause = null!;
     SceneObject pausePanel = null!;
     readonly List<Button> retries = new(), leaves = new();
-    Button resume = null!;
+    Button resume = null!, pauseRetry = null!, pauseLeave = null!;
 
     public static GameplayHud Build(SceneObject canvas, bool timed)
     {
@@ -30,6 +31,7 @@ public sealed class GameplayHud
         h.pausePanel = h.BuildPauseCard(canvas);
         h.lost = h.BuildResult(canvas, "Lost");
         h.win = h.BuildResult(canvas, "Win");
+        PopupPanel.Build(canvas);
         return h;
     }
 
@@ -45,8 +47,20 @@ public sealed class GameplayHud
         var card = screens.Add(new PauseCard { card = pausePanel, pauseButton = pause, resumeButton = resume });
         pause.onClick.AddListener(card.open);
         resume.onClick.AddListener(card.close);
+        // A running game is left or restarted only once the player says so.
+        pauseRetry.onClick.AddListener(Ask(new RetryQuestion { tid = "TID_POPUP_QUESTION_RETRY" }).askFromScreen);
+        pauseLeave.onClick.AddListener(Ask(new LeaveQuestion { tid = "TID_POPUP_QUESTION_LEAVE" }).askFromScreen);
         foreach (var b in retries) b.onClick.AddListener(engine.restart);
         foreach (var b in leaves) b.onClick.AddListener(engine.leave);
+    }
+
+    /// <summary>A question asked from the pause card, which it hides and, declined, shows again.</summary>
+    Question Ask(Question question)
+    {
+        question.escapeButton = resume;
+        question.screen = pausePanel;
+        question.buttonSound = resume.GetComponent<Sound>();
+        return pausePanel.Add(question);
     }
 
     void BuildTopBar(bool timed)
@@ -128,9 +142,10 @@ public sealed class GameplayHud
 
         // Buttons stack from the bottom of the card up.
         float y = -height * 0.5f + 120;
-        leaves.Add(CardButton(card.sceneObject, "Leave", "TID_UI_LEAVE", y, UiKit.paperSoft, UiKit.ink));
-        retries.Add(CardButton(card.sceneObject, "Retry", "TID_UI_RETRY", y += buttonStep, UiKit.primary, UiKit.paper));
+        pauseLeave = CardButton(card.sceneObject, "Leave", "TID_UI_LEAVE", y, UiKit.paperSoft, UiKit.ink);
+        pauseRetry = CardButton(card.sceneObject, "Retry", "TID_UI_RETRY", y += buttonStep, UiKit.primary, UiKit.paper);
         resume = CardButton(card.sceneObject, "Resume", "TID_UI_RESUME", y + buttonStep, UiKit.good, UiKit.paper);
+        resume.sceneObject.AddComponent<PrimaryButton>();
         root.SetActive(false);
         return root;
     }

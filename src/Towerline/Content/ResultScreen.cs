@@ -31,6 +31,7 @@ public sealed class ResultScreen
         var buttons = UiKit.Panel(screen.root, "Buttons", new Vector2(0.5f, 0f), new Vector2(0, 190), new Vector2(1000, 210), UiKit.paper.WithAlpha(0.92f), 56).sceneObject;
         screen.retry = Button(buttons, "Retry", "TID_UI_RETRY", 242, UiKit.primary, UiKit.paper);
         screen.leave = Button(buttons, "Leave", "TID_UI_LEAVE", -242, UiKit.paperSoft, UiKit.ink);
+        screen.retry.sceneObject.AddComponent<PrimaryButton>();
 
         screen.root.Add(new Result { moves = moves, score = score, coins = coins, reason = reason, best = best, escapeButton = screen.leave });
         screen.root.SetActive(false);

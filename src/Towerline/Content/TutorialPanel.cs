@@ -29,6 +29,7 @@ public static class TutorialPanel
         var previous = CardButton(card, "Previous", "TID_UI_BACK", -235, UiKit.paperSoft, UiKit.ink);
         var next = CardButton(card, "Next", "TID_UI_NEXT", 235, UiKit.primary, UiKit.paper);
         previous.interactable = false;
+        next.sceneObject.AddComponent<PrimaryButton>();
 
         var pointer = UiKit.Icon(root, fingertip.Value, pointerSize, Color.white, "Pointer");
         pointer.rect.anchorMin = pointer.rect.anchorMax = Vector2.Zero;
