@@ -144,13 +144,15 @@ public sealed class GameEndTests
         Assert.Equal(Default.sceneLoading, game.host.world.sceneIndex);
     }
 
-    [Fact]
-    public void The_back_key_on_the_result_leaves_for_the_menu()
+    [Theory]
+    [InlineData(Key.Escape, Default.sceneMenu)]
+    [InlineData(Key.Enter, Default.sceneGameplay)]
+    public void On_the_result_the_back_key_leaves_for_the_menu_and_Enter_plays_again(Key key, int next)
     {
         using var game = Lose();
-        game.host.PressKey(Key.Escape);
+        game.host.PressKey(key);
         game.host.Step(2);
-        Assert.Equal(Default.sceneMenu, game.store.GetInt(Name.scene, -1));
+        Assert.Equal(next, game.store.GetInt(Name.scene, -1));
         Assert.Equal(Default.sceneLoading, game.host.world.sceneIndex);
     }
 

@@ -60,6 +60,23 @@ public sealed class TutorialTests
     }
 
     [Fact]
+    public void Enter_pages_on_as_Next_does_and_Escape_still_opens_the_pause_card()
+    {
+        using var game = new PlayedGame(tutorial: 0);
+        game.host.PressKey(Key.Enter);
+        game.host.Step();
+        Assert.Equal(Step(1), game.host.Label(text));
+        game.host.PressKey(Key.Escape);
+        game.host.Step();
+        Assert.True(game.Shown("Interface/Pause"));
+        // The pause card is in front now: Enter resumes rather than paging on.
+        game.host.PressKey(Key.Enter);
+        game.host.Step();
+        Assert.False(game.Shown("Interface/Pause"));
+        Assert.Equal(Step(1), game.host.Label(text));
+    }
+
+    [Fact]
     public void The_pointer_sweeps_from_corner_to_corner_and_jumps_to_the_start_of_the_next_sweep()
     {
         using var game = new PlayedGame(tutorial: 0);
