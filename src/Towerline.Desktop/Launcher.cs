@@ -29,7 +29,8 @@ public static class Launcher
             Log.Info($"Towerline starting; data folder {folder}");
             Device.ReadLocale(Environment.GetEnvironmentVariable);
             Device.installId = Device.LoadOrCreateInstallId(folder);
-            return WithStore(SqlitePreferenceStore.OpenOrMemory(folder), options, scenes, output, started);
+            AttributionInit.DEV_KEY = DeveloperKey.Read(folder, Environment.GetEnvironmentVariable);
+            return WithStore(SqlitePreferenceStore.OpenOrMemory(folder), options, scenes, output, started, folder);
         }
         catch (Exception e)
         {
@@ -44,7 +45,7 @@ public static class Launcher
         }
     }
 
-    static int WithStore(IPreferenceStore store, Options options, GameScenes scenes, TextWriter output, Action<Host>? started)
+    static int WithStore(IPreferenceStore store, Options options, GameScenes scenes, TextWriter output, Action<Host>? started, string folder)
     {
         try
         {
@@ -53,7 +54,7 @@ public static class Launcher
                 store.SetInt(key, value);
                 Log.Info($"stored {key} = {value} from the command line");
             }
-            return options.contactSheet != null ? DrawContactSheet(options) : Play(scenes, store, options, output, started);
+            return options.contactSheet != null ? DrawContactSheet(options) : Play(scenes, store, options, output, started, folder);
         }
         finally
         {
@@ -69,7 +70,7 @@ public static class Launcher
         return exitUsage;
     }
 
-    static int Play(GameScenes scenes, IPreferenceStore store, Options options, TextWriter output, Action<Host>? started)
+    static int Play(GameScenes scenes, IPreferenceStore store, Options options, TextWriter output, Action<Host>? started, string folder)
     {
         using var window = GameWindow.Open(options.width, options.height);
         if (window == null) return exitFailed;
@@ -80,6 +81,9 @@ public static class Launcher
             Screen.SetSize(area.width, area.height);
             var host = new Host(scenes, store);
             AudioPlayer.output = audio;
+            var analytics = new LocalAnalytics(folder, Device.installId);
+            AnalyticsServices.attribution = analytics;
+            AnalyticsServices.gameAnalytics = analytics;
             // A scene opened directly skips the start-up that loads the texts.
             if (options.scene != Default.sceneSplash) Splash.loadLanguage();
             host.Start(options.scene);

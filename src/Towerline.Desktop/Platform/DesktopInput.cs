@@ -12,7 +12,7 @@ public sealed class DesktopInput
         (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
         (KeyboardKey.W, Key.W), (KeyboardKey.A, Key.A), (KeyboardKey.S, Key.S), (KeyboardKey.D, Key.D),
         (KeyboardKey.Escape, Key.Escape),
-        (KeyboardKey.Enter, Key.Enter),
+        (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter),
     ];
     static readonly MouseButton[] buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
 
@@ -29,7 +29,8 @@ public sealed class DesktopInput
             buttonStates[i].Read(Raylib.IsMouseButtonPressed(b), Raylib.IsMouseButtonDown(b), Raylib.IsMouseButtonReleased(b),
                 out frame.down[i], out frame.held[i], out frame.up[i]);
         }
-        foreach (var (key, game) in keys) frame.keys[(int)game] = Raylib.IsKeyPressed(key);
-        frame.keys[(int)Key.Enter] |= Raylib.IsKeyPressed(KeyboardKey.KpEnter);
+        // Either Enter key is Enter: keys sharing a game key add up.
+        Array.Clear(frame.keys);
+        foreach (var (key, game) in keys) frame.keys[(int)game] |= Raylib.IsKeyPressed(key);
     }
 }

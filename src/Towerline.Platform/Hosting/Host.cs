@@ -39,6 +39,7 @@ public class Host
         Device.ResetQuit();
         EventSystem.Reset();
         PrimaryButton.Reset();
+        AnalyticsServices.Reset();
     }
 
     /// <summary>Opens the first scene.</summary>

@@ -24,5 +24,10 @@ public static class StartupScene
         name.drawnAlpha = 0;
         name.sceneObject.Add(new FollowOpacity { source = mark });
         logoPanel.Add(new Logo { logoSprite = mark, nextPanel = splashPanel });
+
+        var analytics = new SceneObject("Analytics");
+        analytics.AddComponent<AttributionInit>();
+        analytics.AddComponent<AnalyticsInit>();
+        world.AddRoot(analytics);
     }
 }

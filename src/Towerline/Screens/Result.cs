@@ -56,7 +56,7 @@ public sealed class Result : Component
 
     static void record(Profile profile)
     {
-        // TrackScore(gameScore) of the analytics hooks goes here, once they exist.
+        LevelTracking.TrackScore(profile.gameScore);
         Engine.UpdateStats_BestScore();
         string totalCoins = Name.key(Name.stat, (int)Stat.Type.TotalCoins);
         Prefs.SetInt(totalCoins, Prefs.GetInt(totalCoins) + profile.gameCoins);

@@ -12,6 +12,7 @@ public sealed class DisplayLayoutTests
     [InlineData("Interface/Lost/Card")]
     [InlineData("Interface/Win/Card")]
     [InlineData("Tutorial/Card")]
+    [InlineData("Interface/Popup/Card")]
     public void No_two_parts_overlap_and_none_sticks_out(string holder)
     {
         using var game = new PlayedGame(mode: Engine.Mode.Time);

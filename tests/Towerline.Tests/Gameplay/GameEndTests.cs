@@ -1,10 +1,27 @@
+using System.Text.Json;
 using Towerline.Platform;
+using Towerline.Tests.Platform;
 
 namespace Towerline.Tests.Gameplay;
 
 /// <summary>The result screens of a lost and a won game, what they record, and the ways out of a game.</summary>
-public sealed class GameEndTests
+public sealed class GameEndTests : IDisposable
 {
+    readonly TempFolder dataFolder = new();
+
+    public void Dispose() => dataFolder.Dispose();
+
+    /// <summary>The events go to a file in the data folder, as in the desktop game.</summary>
+    void ReportToFile() => AnalyticsServices.attribution = new LocalAnalytics(dataFolder.path, "install");
+
+    /// <summary>The scores reported, as the events file has them.</summary>
+    string[] ReportedScores() =>
+        File.ReadAllLines(dataFolder.File(LocalAnalytics.fileName))
+            .Select(line => JsonDocument.Parse(line).RootElement)
+            .Where(e => e.GetProperty("event").GetString() == "af_score_achieved")
+            .Select(e => e.GetProperty("values").GetProperty("af_score").GetString()!)
+            .ToArray();
+
     const string lostCard = "Interface/Lost/Card", winCard = "Interface/Win/Card";
     static readonly string totalCoins = Name.key(Name.stat, (int)Stat.Type.TotalCoins);
 
@@ -31,9 +48,10 @@ public sealed class GameEndTests
     static readonly int lostCoins = (int)(Records.coinsRatio * 5);
 
     /// <summary>The frame after the spawn opens the screen; the frame after that runs its first step.</summary>
-    static PlayedGame Lose(Action<MemoryPreferenceStore>? before = null)
+    PlayedGame Lose(Action<MemoryPreferenceStore>? before = null)
     {
         var game = new PlayedGame();
+        ReportToFile();
         before?.Invoke(game.store);
         game.Arrange(oneMergeFromTheEnd);
         game.Key(Key.Left);
@@ -62,6 +80,7 @@ public sealed class GameEndTests
         Assert.NotEqual("0", game.host.Label(lostCard + "/Score"));
         game.host.StepSeconds(1f);
         Assert.Equal((lostScore.ToString(), lostCoins.ToString()), (game.host.Label(lostCard + "/Score"), game.host.Label(lostCard + "/Coins")));
+        Assert.Equal([lostScore.ToString()], ReportedScores());
         game.AssertQuietLog();
     }
 
@@ -117,6 +136,7 @@ public sealed class GameEndTests
     public void A_spawn_that_both_wins_and_loses_pays_and_records_the_game_once()
     {
         using var game = new PlayedGame();
+        ReportToFile();
         game.store.SetInt(totalCoins, 30);
         game.Arrange(winningAndLosingAtOnce);
         game.Key(Key.Left);
@@ -131,6 +151,7 @@ public sealed class GameEndTests
         Assert.Equal(coins, game.store.GetInt(Name.coins, -1));
         Assert.Equal(30 + coins, game.store.GetInt(totalCoins, -1));
         Assert.Equal(2048, game.store.GetInt(Name.key(Name.stat, (int)Engine.Mode.Classic), -1));
+        Assert.Equal(["2048"], ReportedScores());
     }
 
     [Theory]
