@@ -39,7 +39,7 @@ public sealed class Controls : Component
 
     protected override void OnUpdate()
     {
-        if (Engine.instance.isPause) return;
+        if (Engine.instance.isPause || Tutorial.instance is { isActive: true }) return;
         if (isClean || isAdvance) updatePointer();
         else updateControl();
         updateKeys();
