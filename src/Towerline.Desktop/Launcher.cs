@@ -75,11 +75,13 @@ public static class Launcher
         using var window = GameWindow.Open(options.width, options.height);
         if (window == null) return exitFailed;
         var audio = RaylibAudioOutput.Open();
+        // Disposed after the shutdown, whose last save it still writes.
+        using var saves = new FileSaveSlot(Path.Combine(folder, FileSaveSlot.fileName));
         try
         {
             var area = GameWindow.currentArea;
             Screen.SetSize(area.width, area.height);
-            var host = new Host(scenes, store);
+            var host = new Host(scenes, store, saves);
             AudioPlayer.output = audio;
             var analytics = new LocalAnalytics(folder, Device.installId);
             AnalyticsServices.attribution = analytics;

@@ -12,8 +12,8 @@ public sealed class HeadlessHost : Host
     readonly Input.Frame input = new();
     readonly List<string> logLines = new();
 
-    public HeadlessHost(ISceneCatalog catalog, IPreferenceStore? store = null, int width = 1080, int height = 1920)
-        : base(catalog, store ?? new MemoryPreferenceStore())
+    public HeadlessHost(ISceneCatalog catalog, IPreferenceStore? store = null, int width = 1080, int height = 1920, ISaveSlot? slot = null)
+        : base(catalog, store ?? new MemoryPreferenceStore(), slot)
     {
         Screen.SetSize(width, height);
         Log.sink = (level, line) => logLines.Add(level == LogLevel.Info ? line : level + ": " + line);

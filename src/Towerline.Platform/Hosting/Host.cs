@@ -9,13 +9,15 @@ public class Host
     public readonly World world;
     readonly List<Component> broadcastScratch = new();
 
-    public Host(ISceneCatalog catalog, IPreferenceStore store)
+    /// <summary>A host on the store; the running game is kept in the slot, or in memory when none is given.</summary>
+    public Host(ISceneCatalog catalog, IPreferenceStore store, ISaveSlot? slot = null)
     {
         // A new host ends the previous one's world, kept objects included, so that no
         // component of it still counts as alive (tests start many hosts in one process).
         World.current?.DestroyAll();
         ResetPlatformState();
         Prefs.store = store;
+        Saves.slot = slot ?? new MemorySaveSlot();
         world = new World(catalog);
         World.current = world;
     }

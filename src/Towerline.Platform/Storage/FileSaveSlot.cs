@@ -10,6 +10,9 @@ public sealed class FileSaveSlot : ISaveSlot, IDisposable
 {
     enum Job { None, Write, Delete }
 
+    /// <summary>The running game's file, beside the store in the data folder.</summary>
+    public const string fileName = "game.sav";
+
     static readonly TimeSpan drainLimit = TimeSpan.FromSeconds(3);
 
     readonly string path;

@@ -13,11 +13,20 @@ public interface ISaveSlot
 /// <summary>A slot in memory, for tests and for a session without a data folder.</summary>
 public sealed class MemorySaveSlot : ISaveSlot
 {
-    byte[]? record;
+    // Reused: a save per move allocates nothing once the record has its size.
+    byte[] record = [];
+    int length = -1;
 
-    public byte[]? Read() => record?.ToArray();
-    public void Write(ReadOnlySpan<byte> bytes) => record = bytes.ToArray();
-    public void Delete() => record = null;
+    public byte[]? Read() => length < 0 ? null : record.AsSpan(0, length).ToArray();
+
+    public void Write(ReadOnlySpan<byte> bytes)
+    {
+        if (record.Length < bytes.Length) record = new byte[bytes.Length];
+        bytes.CopyTo(record);
+        length = bytes.Length;
+    }
+
+    public void Delete() => length = -1;
 }
 
 /// <summary>The slot the running host set.</summary>

@@ -84,7 +84,28 @@ public sealed class Board : Component
                 fields[row * size + col] = getFieldClone(row, col);
         previousIndexes = new int[size * size];
         currentIndexes = new int[size * size];
+        if (Engine.instance.restored is { } saved) restore(saved);
+        else randomize();
+    }
+
+    /// <summary>The buildings of a saved game stand where they stood, and its undo snapshot comes back with them.</summary>
+    void restore(SavedGame saved)
+    {
+        for (int i = 0; i < fields.Length; i++)
+        {
+            int level = saved.levels[i];
+            if (level > 0) fields[i].place(level);
+            currentIndexes[i] = level;
+            previousIndexes[i] = saved.previous[i];
+        }
+        updateFiledsTextSize();
+    }
+
+    /// <summary>The last piece of a move arrived: new tiles, and the game as it now stands is saved.</summary>
+    public void settle()
+    {
         randomize();
+        GameSave.write(Engine.instance);
     }
 
     public Field getFieldClone(int row, int col)

@@ -53,6 +53,11 @@ public sealed class Engine : Component
     public float playTimeReal;
     public Mode mode;
     public Tileset tileset = null!;
+    /// <summary>The tileset's and the paint's indexes among the records.</summary>
+    public int variant { get; private set; }
+    public int paint { get; private set; }
+    /// <summary>The saved game this one goes on from, or null for a new game.</summary>
+    public SavedGame? restored { get; private set; }
     /// <summary>Hidden tile pieces by template name.</summary>
     public Dictionary<string, Queue<SceneObject>> queues = null!;
     public bool isLost { get; set; }
@@ -64,6 +69,8 @@ public sealed class Engine : Component
     readonly Dictionary<string, SceneObject> holders = new();
     /// <summary>A game whose spawn both wins and loses pays its coins once.</summary>
     bool coinsPaid;
+    /// <summary>A power-up was used this frame; its field changes after the engine's part, so the save waits a frame.</summary>
+    bool saveDue;
     /// <summary>The figures' characters, written in place: the clock changes every frame, the score with every merge.</summary>
     readonly char[] figure = new char[16];
 
@@ -91,11 +98,15 @@ public sealed class Engine : Component
         isWin = false;
         show(scoreValue, 0);
         mode = storedMode();
+        GameSave.open();
+        // The scene is laid out for the stored mode and size: a save of another game waits.
+        restored = GameSave.read() is { } saved && saved.mode == mode && saved.size == Board.storedSize() ? saved : null;
 
         var data = Data.instance!;
-        int variant = storedIndex(Name.variant, data.tilesets.Length);
+        variant = restored?.variant ?? storedIndex(Name.variant, data.tilesets.Length);
+        paint = restored?.paint ?? storedIndex(Name.paint, data.paints.Length);
         tileset = data.tilesets[variant];
-        background.picture = data.paints[storedIndex(Name.paint, data.paints.Length)].sprite;
+        background.picture = data.paints[paint].sprite;
         if (tileset.light != null)
         {
             light.color = tileset.light.color;
@@ -117,15 +128,53 @@ public sealed class Engine : Component
             remainingValue.sceneObject.parent?.SetActive(true);
             show(remainingValue, moves);
         }
-        checkPlayed(Achievement.Id.AllModesPlayed, Name.play, (int)mode);
-        checkPlayed(Achievement.Id.AllVariantsPlayed, Name.variant, variant);
         playTime = 0;
         playTimeReal = 0;
         Profile.instance.reset();
+        if (restored != null)
+        {
+            goOn(restored);
+            return;
+        }
+        checkPlayed(Achievement.Id.AllModesPlayed, Name.play, (int)mode);
+        checkPlayed(Achievement.Id.AllVariantsPlayed, Name.variant, variant);
+    }
+
+    /// <summary>
+    /// Takes the counters, the clock and the uses of the saved game; its mode and tileset were
+    /// counted as played when it began, and its coins are paid when it ends.
+    /// </summary>
+    void goOn(SavedGame saved)
+    {
+        var profile = Profile.instance;
+        profile.gameScore = saved.score;
+        profile.gameScoreOld = saved.scoreOld;
+        profile.gameMoves = saved.gameMoves;
+        show(scoreValue, saved.score);
+        isUndo = saved.isUndo;
+        if (isTimed) time = saved.timeLeft;
+        if (isCareful)
+        {
+            moves = saved.movesLeft;
+            show(remainingValue, moves);
+        }
+        advanceUses = saved.advanceUses;
+        cleanUses = saved.cleanUses;
+        undoUses = saved.undoUses;
+        if (advanceUses <= 0) switchOff(advanceToggle);
+        if (cleanUses <= 0) switchOff(cleanToggle);
+        undoButton.interactable = undoUses > 0;
+        // The store's last write may have been lost with the process the save outlived.
+        if (Prefs.GetInt(Name.tutorial) < saved.tutorial) Prefs.SetInt(Name.tutorial, saved.tutorial);
     }
 
     protected override void OnUpdate()
     {
+        if (saveDue)
+        {
+            saveDue = false;
+            GameSave.write(this);
+        }
         float dt = Time.deltaTime;
         if (time > 0)
         {
@@ -163,6 +212,8 @@ public sealed class Engine : Component
 
     protected override void OnDestroyed()
     {
+        // Closing the window mid-game keeps the clock where it stood.
+        GameSave.write(this);
         UpdateStats_TimeSpend();
         UpdateStats_BestScore();
     }
@@ -256,6 +307,7 @@ public sealed class Engine : Component
         advanceUses--;
         if (advanceUses <= 0) switchOff(advanceToggle);
         Data.increase(Achievement.Id.UsePowerup, 1);
+        saveDue = true;
     }
 
     /// <summary>Spends a clean; the field part is the controls'.</summary>
@@ -264,6 +316,7 @@ public sealed class Engine : Component
         cleanUses--;
         if (cleanUses <= 0) switchOff(cleanToggle);
         Data.increase(Achievement.Id.UsePowerup, 1);
+        saveDue = true;
     }
 
     /// <summary>
@@ -277,6 +330,7 @@ public sealed class Engine : Component
         undoUses--;
         if (undoUses <= 0) undoButton.interactable = false;
         Data.increase(Achievement.Id.UsePowerup, 1);
+        GameSave.write(this);
     }
 
     public void calculateCoins()
@@ -290,7 +344,12 @@ public sealed class Engine : Component
 
     public void leave() => Loading.open(Default.sceneMenu);
     public void restart() => Loading.open(Default.sceneGameplay);
-    public void pause() => isPause = true;
+    public void pause()
+    {
+        isPause = true;
+        GameSave.write(this);
+    }
+
     public void resume() => isPause = false;
 
     public void makeDarker() => light.intensity = Default.darkRatio;
@@ -337,6 +396,7 @@ public sealed class Engine : Component
     void end()
     {
         Profile.instance.gameReason = LanguagePack.GetTranslatedString(reasonId(), "default");
+        GameSave.discard();
         hud.SetActive(false);
         if (!coinsPaid)
         {

@@ -59,7 +59,7 @@ public sealed class Field : Component
             {
                 checkMerge();
                 // The field whose piece arrives last starts the spawn of the move.
-                if (mergingTilesCounter == 0) Board.instance.randomize();
+                if (mergingTilesCounter == 0) Board.instance.settle();
             }
         }
         if (mesh.activeSelfFlag) mesh.transform.localScale = Motion.toward(mesh.transform.localScale, Vector3.One, Default.tileSpeed);
@@ -110,14 +110,7 @@ public sealed class Field : Component
     public void spawn()
     {
         int before = index;
-        var piece = Engine.instance.getTileClone(before);
-        piece.transform.position = transform.position;
-        piece.transform.rotation = transform.rotation;
-        piece.sceneObject.SetActive(true);
-        mesh.SetActive(false);
-        tile = piece;
-        index = before + 1;
-        value.set(index);
+        place(before + 1);
         if (index == Default.tilesNumber)
         {
             Prefs.SetInt(finalTilesKey, Prefs.GetInt(finalTilesKey) + 1);
@@ -129,6 +122,19 @@ public sealed class Field : Component
             }
         }
         Engine.instance.checkClassicEnd(before + 1);
+    }
+
+    /// <summary>A fresh piece of the level stands here, counting nothing: the tiles of a game that goes on.</summary>
+    public void place(int level)
+    {
+        var piece = Engine.instance.getTileClone(level - 1);
+        piece.transform.position = transform.position;
+        piece.transform.rotation = transform.rotation;
+        piece.sceneObject.SetActive(true);
+        mesh.SetActive(false);
+        tile = piece;
+        index = level;
+        value.set(index);
     }
 
     /// <summary>Hides the standing piece, if any, and puts one a level higher in its place; an empty field gets a level-1 tile.</summary>

@@ -97,6 +97,7 @@ public sealed class SavedGame
             undoUses = BinaryPrimitives.ReadInt32LittleEndian(body[38..]),
         };
         if (!Enum.IsDefined(game.mode) || game.size < Default.minSize || game.size > Default.maxSize) return null;
+        if (!Enum.IsDefined((Tileset.Variant)game.variant) || game.paint >= Records.paintCosts.Length) return null;
         if (bodyLength != fixedBodyLength + 2 * game.cells || !float.IsFinite(game.timeLeft)) return null;
         for (int i = 0; i < game.cells; i++)
         {

@@ -48,14 +48,24 @@ public sealed class ExitQuestion : Question
 public sealed class LeaveQuestion : Question
 {
     public override void ask() => ask(TID.popupLeave);
-    public override void yes() => Loading.open(Default.sceneMenu);
+
+    public override void yes()
+    {
+        GameSave.discard();
+        Loading.open(Default.sceneMenu);
+    }
 }
 
 /// <summary>Starts the game anew.</summary>
 public sealed class RetryQuestion : Question
 {
     public override void ask() => ask(TID.popupRetry);
-    public override void yes() => Loading.open(Default.sceneGameplay);
+
+    public override void yes()
+    {
+        GameSave.discard();
+        Loading.open(Default.sceneGameplay);
+    }
 }
 
 /// <summary>Erases all progress but the language and starts the app again from the start-up scene.</summary>
@@ -68,6 +78,7 @@ public sealed class ResetQuestion : Question
         int language = Prefs.GetInt(Name.language, Splash.getLanguage());
         Prefs.DeleteAll();
         Prefs.SetInt(Name.language, language);
+        GameSave.discard();
         Profile.clear();
         // The sound manager stays; its mixer must not stay muted while the emptied store reads unmuted.
         Audio.instance?.followStore();

@@ -48,6 +48,8 @@ public sealed class Tutorial : Component
         if (!isActive)
         {
             sceneObject.SetActive(false);
+            // A game that goes on past its fifth move still owes the power-up stage.
+            if (Profile.instance.gameMoves >= Default.tutorialMoves) checkAfterMoves();
             return;
         }
         // An intro left unfinished starts again from its first step.
