@@ -38,14 +38,15 @@ public static class GameSave
     }
 
     /// <summary>
-    /// Writes the game as it stands. Nothing is written while pieces slide (their merges are not
-    /// scored yet; the settle writes it) or once the game is over or discarded.
+    /// Writes the game as it stands. Nothing is written before its first counted move (there is
+    /// nothing to go on from), while pieces slide (their merges are not scored yet; the settle
+    /// writes it), or once the game is over or discarded.
     /// </summary>
     public static void write(Engine engine)
     {
-        if (discarded || Field.mergingTilesCounter > 0 || isOver(engine)) return;
-        var board = Board.instance;
         var profile = Profile.instance;
+        if (discarded || profile.gameMoves == 0 || Field.mergingTilesCounter > 0 || isOver(engine)) return;
+        var board = Board.instance;
         kept.mode = engine.mode;
         kept.size = board.size;
         kept.variant = engine.variant;

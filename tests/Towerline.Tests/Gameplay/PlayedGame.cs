@@ -13,16 +13,32 @@ public sealed class PlayedGame : IDisposable
     public const string hud = "Interface/Hud", powerBar = hud + "/PowerBar";
 
     public readonly HeadlessHost host;
-    public readonly MemoryPreferenceStore store = new();
+    public readonly MemoryPreferenceStore store;
+    /// <summary>Where the running game is saved, as the desktop's file would keep it.</summary>
+    public readonly MemorySaveSlot saves;
 
     /// <summary>A game of a player who has seen the whole tutorial, unless told how far they got.</summary>
     public PlayedGame(int size = 3, Engine.Mode mode = Engine.Mode.Classic, int variant = 0, int seed = 1, int tutorial = Default.tutorialFinalStep)
+        : this(Chosen(size, mode, variant, tutorial), new MemorySaveSlot(), seed)
     {
+    }
+
+    static MemoryPreferenceStore Chosen(int size, Engine.Mode mode, int variant, int tutorial)
+    {
+        var store = new MemoryPreferenceStore();
         store.SetInt(Name.tutorial, tutorial);
         store.SetInt(Name.size, size);
         store.SetInt(Name.mode, (int)mode);
         store.SetInt(Name.variant, variant);
-        host = new HeadlessHost(new GameScenes(), store);
+        return store;
+    }
+
+    /// <summary>The gameplay scene opened on the store and save a player left.</summary>
+    public PlayedGame(MemoryPreferenceStore store, MemorySaveSlot saves, int seed = 1)
+    {
+        this.store = store;
+        this.saves = saves;
+        host = new HeadlessHost(new GameScenes(), store, slot: saves);
         // A new host is a new run of the app: the profile and texts are read from its store again.
         Profile.clear();
         LanguagePack.Reset();
@@ -33,6 +49,17 @@ public sealed class PlayedGame : IDisposable
     }
 
     public void Dispose() => LanguagePack.Reset();
+
+    /// <summary>The app quits, its scene closing as the window's close button closes it, and starts again.</summary>
+    public PlayedGame Restart(int seed = 2) => new(store, saves, seed);
+
+    /// <summary>The process is killed, so nothing runs at its end, and the app starts again on what the disk held.</summary>
+    public PlayedGame Crash(int seed = 2)
+    {
+        var disk = new MemorySaveSlot();
+        if (saves.Read() is { } record) disk.Write(record);
+        return new PlayedGame(store, disk, seed);
+    }
 
     public Engine engine => Engine.instance;
     public Board board => Board.instance;
