@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Microsoft.Data.Sqlite;
 using Towerline.Platform;
 
 namespace Towerline.Tests.Platform;
@@ -72,6 +73,73 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         Assert.Equal((10, 2, 5, 1), (store.GetInt("Coins", 0), store.GetInt("Mode", 0), store.GetInt("Size", 0), store.GetInt("Paint", 0)));
     }
 
+    /// <summary>Another program holding the store's write lock, as sqlite3 does with BEGIN EXCLUSIVE.</summary>
+    SqliteConnection HoldLock()
+    {
+        var holder = new SqliteConnection($"Data Source={storeFile};Pooling=False");
+        holder.Open();
+        using var begin = holder.CreateCommand();
+        begin.CommandText = "BEGIN EXCLUSIVE";
+        begin.ExecuteNonQuery();
+        return holder;
+    }
+
+    [Fact]
+    public void Writes_made_while_another_program_holds_the_lock_are_read_at_once_and_reach_the_disk_after()
+    {
+        using (var store = SqlitePreferenceStore.Open(folder.path))
+        {
+            store.SetInt("Coins", 1);
+            Assert.True(store.Flush(TimeSpan.FromSeconds(10)));
+            using (HoldLock())
+            {
+                foreach (var key in new[] { "Language", "Play0", "Variant0", "Progress1", "Progress2" })
+                {
+                    store.SetInt(key, 3);
+                    Assert.Equal(3, store.GetInt(key, 0));
+                }
+                store.SetInt("Coins", 2);
+                store.DeleteAll();
+                store.SetInt("Coins", 5);
+                Assert.False(store.Flush(TimeSpan.FromMilliseconds(300)));
+            }
+            Assert.True(store.Flush(TimeSpan.FromSeconds(10)));
+            Assert.Equal(1 + 5 + 3, store.committedWrites);
+        }
+        using var reopened = SqlitePreferenceStore.Open(folder.path);
+        Assert.Equal((5, 0), (reopened.GetInt("Coins", 0), reopened.GetInt("Play0", 0)));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Closing_waits_for_a_lock_a_while_then_names_the_writes_it_could_not_save(bool lockLetGoDuringClose)
+    {
+        var store = SqlitePreferenceStore.Open(folder.path);
+        var holder = HoldLock();
+        store.SetInt("Coins", 7);
+        store.SetInt("Stat6", 12);
+        if (lockLetGoDuringClose)
+            _ = Task.Delay(500).ContinueWith(_ => holder.Dispose());
+        store.Dispose();
+        holder.Dispose();
+
+        using var reopened = SqlitePreferenceStore.Open(folder.path);
+        var errors = log.lines.Where(l => l.level == LogLevel.Error).Select(l => l.line).ToList();
+        if (lockLetGoDuringClose)
+        {
+            Assert.Equal((7, 12), (reopened.GetInt("Coins", 0), reopened.GetInt("Stat6", 0)));
+            Assert.Empty(errors);
+        }
+        else
+        {
+            Assert.Equal((0, 0), (reopened.GetInt("Coins", 0), reopened.GetInt("Stat6", 0)));
+            var error = Assert.Single(errors);
+            Assert.Contains("2 preference writes could not be saved", error);
+            Assert.Contains("Coins = 7, Stat6 = 12", error);
+        }
+    }
+
     public static TheoryData<string> damages => new() { "garbage", "truncated", "folder" };
 
     [Theory]
@@ -139,6 +207,9 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         using var store = SqlitePreferenceStore.Open(folder.path);
         foreach (var key in printed)
             Assert.Equal(int.Parse(key["Key".Length..]), store.GetInt(key, -1));
+        // Commits go in order: past the last key on disk nothing is there, before it nothing is missing.
+        int kept = Enumerable.Range(0, burst).TakeWhile(i => store.GetInt("Key" + i, -1) == i).Count();
+        Assert.Equal(-1, store.GetInt("Key" + (kept + 1), -1));
         Assert.Empty(log.lines);
     }
 
