@@ -52,7 +52,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     {
         Directory.CreateDirectory(folder);
         var path = Path.Combine(folder, fileName);
-        if (Unreadable(path) is { } unreadable) return InMemory(path, new(), unreadable);
+        if (Unreadable(path) is { } unreadable) return InMemory(path, new(), "read", unreadable);
         try
         {
             return Load(path, SqliteOpenMode.ReadWriteCreate);
@@ -72,7 +72,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
         catch (SqliteException e)
         {
-            return InMemory(path, new(), Cause(e));
+            return InMemory(path, new(), "written", Cause(e));
         }
     }
 
@@ -140,18 +140,19 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             try
             {
                 using var connection = Connect(source, SqliteOpenMode.ReadOnly);
-                return InMemory(path, ReadAll(connection), cause);
+                return InMemory(path, ReadAll(connection), "written", cause);
             }
             catch (SqliteException)
             {
             }
         }
-        return InMemory(path, new(), cause);
+        return InMemory(path, new(), "read", cause);
     }
 
-    static SqlitePreferenceStore InMemory(string path, Dictionary<string, int> values, string cause)
+    /// <summary>A session on memory, said once; refused is what the file would not let be done ("read", "written").</summary>
+    static SqlitePreferenceStore InMemory(string path, Dictionary<string, int> values, string refused, string cause)
     {
-        Log.Warning($"preference store {path} cannot be written ({cause}); it is left as it is and this session keeps its changes in memory only");
+        Log.Warning($"preference store {path} cannot be {refused} ({cause}); it is left as it is and this session keeps its changes in memory only");
         return new SqlitePreferenceStore(path, values, null);
     }
 

@@ -231,13 +231,63 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
             Assert.Equal((i, i), (store.GetInt("A" + i, -1), store.GetInt("B" + i, -1)));
     }
 
-    Process StartWriter(string keyPrefix, int count)
+    public static TheoryData<string> refusals => new() { "unreadable file", "read-only file", "read-only folder" };
+
+    [Theory]
+    [MemberData(nameof(refusals))]
+    public void A_store_the_user_may_not_read_or_write_is_left_as_it_is_and_the_session_runs_on_memory(string refusal)
     {
-        var start = new ProcessStartInfo(DotnetHost(), ["exec", Path.Combine(AppContext.BaseDirectory, "Towerline.StoreWriter.dll"), folder.path, keyPrefix, count.ToString()])
+        using (var store = SqlitePreferenceStore.Open(folder.path))
+            store.SetInt("Coins", 900);
+        var before = File.ReadAllBytes(storeFile);
+        bool root = Environment.UserName == "root";
+        // root may read and write anything, so the writer runs as nobody there.
+        var (fileMode, folderMode) = (refusal, root) switch
+        {
+            ("unreadable file", true) => ("600", "777"),
+            ("unreadable file", false) => ("000", "755"),
+            ("read-only file", _) => ("444", "777"),
+            _ => ("666", root ? "755" : "555"),
+        };
+        Chmod(fileMode, storeFile);
+        Chmod(folderMode, folder.path);
+        try
+        {
+            using var writer = StartWriter("Key", 30, asNobody: root);
+            var printed = writer.StandardOutput.ReadToEnd();
+            var errors = writer.StandardError.ReadToEnd();
+            writer.WaitForExit();
+
+            Assert.Equal(0, writer.ExitCode);
+            Assert.Equal(30, printed.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+            var warning = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.StartsWith("Warning: preference store " + storeFile + " cannot be " + (refusal == "unreadable file" ? "read" : "written"), warning);
+            Assert.EndsWith("this session keeps its changes in memory only", warning);
+        }
+        finally
+        {
+            Chmod("755", folder.path);
+            Chmod("644", storeFile);
+        }
+        Assert.Equal(before, File.ReadAllBytes(storeFile));
+        Assert.Empty(Directory.GetFileSystemEntries(folder.path, "preferences-damaged-*"));
+        using var reopened = SqlitePreferenceStore.Open(folder.path);
+        Assert.Equal((900, -1), (reopened.GetInt("Coins", 0), reopened.GetInt("Key0", -1)));
+    }
+
+    static void Chmod(string mode, string path) => File.SetUnixFileMode(path, (UnixFileMode)Convert.ToInt32(mode, 8));
+
+    Process StartWriter(string keyPrefix, int count, bool asNobody = false)
+    {
+        string[] writer = [DotnetHost(), "exec", Path.Combine(AppContext.BaseDirectory, "Towerline.StoreWriter.dll"), folder.path, keyPrefix, count.ToString()];
+        if (asNobody) writer = ["setpriv", "--reuid=65534", "--regid=65534", "--clear-groups", .. writer];
+        var start = new ProcessStartInfo(writer[0], writer[1..])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
+        // dotnet wants a home of its own, and nobody's is not writable.
+        if (asNobody) start.Environment["DOTNET_CLI_HOME"] = Path.GetTempPath();
         return Process.Start(start)!;
     }
 
