@@ -140,6 +140,34 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_value_that_is_not_a_32_bit_integer_reads_as_its_default_and_every_other_key_is_kept()
+    {
+        using (var store = SqlitePreferenceStore.Open(folder.path))
+            store.SetInt("Coins", 250);
+        var bad = new Dictionary<string, string>
+        {
+            ["Stat6"] = "4294967296", ["Stat7"] = "-2147483649", ["Size"] = "'abc'", ["Mode"] = "'12abc'",
+            ["Paint"] = "1.5", ["Variant"] = "x'0102'",
+        };
+        using (var sql = new SqliteConnection($"Data Source={storeFile};Pooling=False"))
+        {
+            sql.Open();
+            using var insert = sql.CreateCommand();
+            insert.CommandText = string.Concat(bad.Select(b => $"INSERT INTO preferences VALUES ('{b.Key}', {b.Value});"))
+                + "INSERT INTO preferences VALUES ('Stat5', 2147483647), ('Stat4', -2147483648);";
+            insert.ExecuteNonQuery();
+        }
+
+        using var reopened = SqlitePreferenceStore.Open(folder.path);
+        Assert.Equal((250, int.MaxValue, int.MinValue), (reopened.GetInt("Coins", 0), reopened.GetInt("Stat5", 0), reopened.GetInt("Stat4", 0)));
+        foreach (var key in bad.Keys) Assert.Equal(-7, reopened.GetInt(key, -7));
+        Assert.Equal(bad.Keys.Order(), log.lines.Select(l => l.line.Split(' ')[1]).Order());
+        Assert.All(log.lines, l => Assert.Equal(LogLevel.Warning, l.level));
+        Assert.Contains(log.lines, l => l.line.StartsWith("preference Mode holds the text '12abc', not a 32-bit integer"));
+        Assert.Empty(Directory.GetFileSystemEntries(folder.path, "preferences-damaged-*"));
+    }
+
     public static TheoryData<string> damages => new() { "garbage", "truncated", "folder" };
 
     [Theory]
