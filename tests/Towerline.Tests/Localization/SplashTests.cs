@@ -57,6 +57,28 @@ public sealed class SplashTests : IDisposable
         Assert.Equal(expected, store.GetInt(Name.language, -1));
     }
 
+    [Theory]
+    [InlineData(99)]
+    [InlineData(-1)]
+    [InlineData(8)]
+    [InlineData(int.MinValue)]
+    public void A_stored_language_out_of_range_is_replaced_by_the_device_language_with_a_warning(int stored)
+    {
+        Device.language = "fr";
+        var store = new MemoryPreferenceStore();
+        store.SetInt(Name.language, stored);
+        Prefs.store = store;
+        using var pack = new PackFolder(PackFolder.Named());
+        using var log = new LogCapture();
+
+        Splash.loadLanguage();
+
+        Assert.Equal((4, 4), (LanguagePack.current, store.GetInt(Name.language, -1)));
+        Assert.Equal("language 4", LanguagePack.GetTranslatedString("TID_UI_PLAY", "default"));
+        var warning = Assert.Single(log.lines, l => l.level == LogLevel.Warning);
+        Assert.Contains("stored language " + stored, warning.line);
+    }
+
     [Fact]
     public void Loading_again_keeps_the_pack_and_takes_the_stored_language_anew()
     {
