@@ -44,8 +44,8 @@ public sealed class Splash : Component
             selected = getLanguage();
         }
         var bytes = Resources.Load(packResource);
-        if (bytes != null) LanguagePack.Create(new MemoryStream(bytes), selected, baseId);
-        else Log.Warning("the language pack \"" + packResource + "\" is missing; every text shows its id");
+        if (bytes != null) LanguagePack.Create(new MemoryStream(bytes), selected, baseId, Resources.FileOf(packResource));
+        else Log.Warning("the language pack \"" + packResource + "\" could not be loaded; every text shows its id");
         Prefs.SetInt(Name.language, selected);
     }
 

@@ -111,6 +111,37 @@ public sealed class SplashTests : IDisposable
         Assert.Contains(log.lines, l => l.level == LogLevel.Warning && l.line.Contains("gameTexts", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_pack_that_cannot_be_read_is_handled_as_a_missing_one_and_the_log_says_why()
+    {
+        Prefs.store = new MemoryPreferenceStore();
+        using var none = new PackFolder(null);
+        // A folder in the pack's place fails to read as a file the user may not read does.
+        Directory.CreateDirectory(Resources.FileOf("gameTexts"));
+        using var log = new LogCapture();
+
+        Splash.loadLanguage();
+
+        Assert.Equal("TID_UI_PLAY", LanguagePack.GetTranslatedString("TID_UI_PLAY", "default"));
+        Assert.Contains(log.lines, l => l.level == LogLevel.Warning && l.line.StartsWith("resource " + Resources.FileOf("gameTexts") + " could not be read: "));
+        Assert.Contains(log.lines, l => l.level == LogLevel.Warning && l.line.Contains("could not be loaded; every text shows its id"));
+    }
+
+    [Fact]
+    public void A_damaged_pack_is_named_in_the_log_with_the_byte_where_reading_failed()
+    {
+        Prefs.store = new MemoryPreferenceStore();
+        var whole = PackFolder.Named();
+        using var pack = new PackFolder(whole[..^3]);
+        using var log = new LogCapture();
+
+        Splash.loadLanguage();
+
+        var errors = log.lines.Where(l => l.level == LogLevel.Error).Select(l => l.line).ToList();
+        Assert.Equal("Error when loading lang pack!", errors[0]);
+        Assert.StartsWith($"{Resources.FileOf("gameTexts")}: reading failed at byte {whole.Length - 3}: System.IO.EndOfStreamException", errors[1]);
+    }
+
     [Theory]
     [InlineData(719, 1)]
     [InlineData(720, 0)]
