@@ -26,10 +26,11 @@ public static class Launcher
         try
         {
             RaylibLog.Install();
-            Log.Info($"Towerline starting; data folder {folder}");
+            Log.Info($"Towerline starting; data folder {folder ?? "none"}");
             Device.ReadLocale(Environment.GetEnvironmentVariable);
-            Device.installId = Device.LoadOrCreateInstallId(folder);
-            return WithStore(SqlitePreferenceStore.OpenOrMemory(folder), options, scenes, output, started);
+            Device.installId = folder != null ? Device.LoadOrCreateInstallId(folder) : Guid.NewGuid().ToString();
+            var store = folder != null ? SqlitePreferenceStore.OpenOrMemory(folder) : new MemoryPreferenceStore();
+            return WithStore(store, options, scenes, output, started);
         }
         catch (Exception e)
         {
@@ -106,18 +107,24 @@ public static class Launcher
         return window.DrawContactSheet(options.contactSheet!) ? exitOk : exitFailed;
     }
 
-    /// <summary>The data folder, made if missing; when it cannot be made the game still runs, keeping nothing.</summary>
-    static string PrepareDataFolder(string? overridePath, TextWriter errors)
+    /// <summary>The data folder, made if missing; null when none is known or it cannot be made: the game then runs keeping nothing.</summary>
+    static string? PrepareDataFolder(string? overridePath, TextWriter errors)
     {
+        var folder = DataFolder.Resolve(overridePath, Environment.GetEnvironmentVariable);
+        if (folder == null)
+        {
+            errors.WriteLine("towerline: warning: no data folder is known (XDG_DATA_HOME and HOME are unset and the account has no home folder); nothing is kept this run");
+            return null;
+        }
         try
         {
-            return DataFolder.Prepare(overridePath);
+            Directory.CreateDirectory(folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            var folder = DataFolder.Resolve(overridePath, Environment.GetEnvironmentVariable);
             errors.WriteLine($"towerline: warning: the data folder {folder} cannot be made ({e.Message.TrimEnd('.')}); nothing is kept this run");
-            return folder;
+            return null;
         }
+        return folder;
     }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.Versioning;
 using Microsoft.Data.Sqlite;
 using Towerline.Platform;
 
@@ -263,6 +264,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(refusals))]
+    [SupportedOSPlatform("linux")]
     public void A_store_the_user_may_not_read_or_write_is_left_as_it_is_and_the_session_runs_on_memory(string refusal)
     {
         using (var store = SqlitePreferenceStore.Open(folder.path))
@@ -303,6 +305,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         Assert.Equal((900, -1), (reopened.GetInt("Coins", 0), reopened.GetInt("Key0", -1)));
     }
 
+    [SupportedOSPlatform("linux")]
     static void Chmod(string mode, string path) => File.SetUnixFileMode(path, (UnixFileMode)Convert.ToInt32(mode, 8));
 
     Process StartWriter(string keyPrefix, int count, bool asNobody = false)
