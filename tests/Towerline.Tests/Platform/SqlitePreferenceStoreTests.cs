@@ -14,6 +14,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     {
         log.Dispose();
         folder.Dispose();
+        foreach (var copy in copies) Directory.Delete(copy, recursive: true);
     }
 
     string storeFile => folder.File(SqlitePreferenceStore.fileName);
@@ -310,7 +311,8 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
 
     Process StartWriter(string keyPrefix, int count, bool asNobody = false)
     {
-        string[] writer = [DotnetHost(), "exec", Path.Combine(AppContext.BaseDirectory, "Towerline.StoreWriter.dll"), folder.path, keyPrefix, count.ToString()];
+        var program = asNobody ? WriterCopyForNobody() : AppContext.BaseDirectory;
+        string[] writer = [DotnetHost(), "exec", Path.Combine(program, "Towerline.StoreWriter.dll"), folder.path, keyPrefix, count.ToString()];
         if (asNobody) writer = ["setpriv", "--reuid=65534", "--regid=65534", "--clear-groups", .. writer];
         var start = new ProcessStartInfo(writer[0], writer[1..])
         {
@@ -320,6 +322,34 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         // dotnet wants a home of its own, and nobody's is not writable.
         if (asNobody) start.Environment["DOTNET_CLI_HOME"] = Path.GetTempPath();
         return Process.Start(start)!;
+    }
+
+    /// <summary>
+    /// The writer and what it loads, copied where nobody may run them: the folder of the tests
+    /// may lie under one that only its owner can enter.
+    /// </summary>
+    string WriterCopyForNobody()
+    {
+        var copy = Path.Combine(Path.GetTempPath(), "towerline-writer-" + Guid.NewGuid().ToString("N"));
+        var from = AppContext.BaseDirectory;
+        foreach (var file in Directory.GetFiles(from))
+        {
+            var name = Path.GetFileName(file);
+            if (name.StartsWith("Towerline.StoreWriter.") || name.StartsWith("SQLitePCLRaw.") || name is "Towerline.Platform.dll" or "Microsoft.Data.Sqlite.dll")
+                CopyInto(file, Path.Combine(copy, name));
+        }
+        foreach (var native in Directory.GetFiles(Path.Combine(from, "runtimes"), "*", SearchOption.AllDirectories).Where(f => f.Contains("linux")))
+            CopyInto(native, Path.Combine(copy, Path.GetRelativePath(from, native)));
+        copies.Add(copy);
+        return copy;
+    }
+
+    readonly List<string> copies = new();
+
+    static void CopyInto(string file, string to)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+        File.Copy(file, to);
     }
 
     static string DotnetHost()
