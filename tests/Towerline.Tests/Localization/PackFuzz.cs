@@ -92,6 +92,7 @@ public static class PackFuzz
     static byte[] Mutate(byte[] start, Random random)
     {
         var bytes = new List<byte>(start);
+        var value = new byte[4];
         int mutations = 1 + random.Next(4);
         for (int i = 0; i < mutations; i++)
         {
@@ -107,7 +108,6 @@ public static class PackFuzz
                 case 2 when bytes.Count >= 4:
                     // Counts and lengths sit on int boundaries in the small packs' first bytes more often than not.
                     int intAt = Math.Min(at & ~3, bytes.Count - 4);
-                    Span<byte> value = stackalloc byte[4];
                     BinaryPrimitives.WriteInt32BigEndian(value, edgeValues[random.Next(edgeValues.Length)]);
                     for (int b = 0; b < 4; b++) bytes[intAt + b] = value[b];
                     break;
