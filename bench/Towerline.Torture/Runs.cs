@@ -20,6 +20,25 @@ static class Runs
         return report.escaped == 0 && report.badlyLogged.Count == 0;
     }
 
+    public static bool PackSeeds(string folder)
+    {
+        Tests.PackFuzz.WriteSeeds(folder);
+        return true;
+    }
+
+    /// <summary>One pack per input from afl-fuzz; a broken rule is a crash for it to keep.</summary>
+    public static bool PackAfl()
+    {
+        SharpFuzz.Fuzzer.Run(stream =>
+        {
+            using var bytes = new MemoryStream();
+            stream.CopyTo(bytes);
+            var (_, problem) = Tests.PackFuzz.Read(bytes.ToArray(), 0);
+            if (problem != null) throw new InvalidOperationException(problem);
+        });
+        return true;
+    }
+
     public static bool Games(int count, int first)
     {
         var clock = Stopwatch.StartNew();

@@ -21,48 +21,62 @@ public static class PackFuzz
     {
         var random = new Random(seed);
         var seeds = Seeds();
+        long failed = 0, escaped = 0;
+        var badlyLogged = new List<string>();
+        for (long n = 0; n < executions; n++)
+        {
+            // The real pack is large and slow to read: one input in a hundred starts from it.
+            var start = random.Next(100) == 0 ? seeds[0] : seeds[1 + random.Next(seeds.Length - 1)];
+            var (outcome, problem) = Read(Mutate(start, random), random.Next(-1, 10));
+            if (outcome == Outcome.Escaped) escaped++;
+            if (outcome != Outcome.Loaded) failed++;
+            if (problem != null && badlyLogged.Count < 10) badlyLogged.Add($"input {n}: {problem}");
+        }
+        return new Report(executions, failed, escaped, badlyLogged);
+    }
+
+    public enum Outcome { Loaded, FailedRead, Escaped }
+
+    /// <summary>
+    /// Reads one pack as the game does, then looks a text up and changes language; says how it
+    /// went and, when something broke the reader's rules, what.
+    /// </summary>
+    public static (Outcome outcome, string? problem) Read(byte[] pack, int language)
+    {
         var errors = new List<string>();
         var previousSink = Log.sink;
         Log.sink = (level, line) =>
         {
             if (level == LogLevel.Error) errors.Add(line);
         };
-        long failed = 0, escaped = 0;
-        var badlyLogged = new List<string>();
+        LanguagePack.Reset();
         try
         {
-            for (long n = 0; n < executions; n++)
-            {
-                // The real pack is large and slow to read: one input in a hundred starts from it.
-                var start = random.Next(100) == 0 ? seeds[0] : seeds[1 + random.Next(seeds.Length - 1)];
-                var pack = Mutate(start, random);
-                errors.Clear();
-                LanguagePack.Reset();
-                try
-                {
-                    LanguagePack.Create(new MemoryStream(pack), random.Next(-1, 10), "default", source);
-                    LanguagePack.GetTranslatedString("TID_UI_PLAY", "default");
-                    LanguagePack.nextLanguage();
-                    LanguagePack.GetTranslatedString("TID_LANGUAGE_ENGLISH", "default");
-                }
-                catch (Exception e)
-                {
-                    escaped++;
-                    if (badlyLogged.Count < 10) badlyLogged.Add($"input {n}: {e.GetType().Name} escaped: {e.Message}");
-                    continue;
-                }
-                if (errors.Count == 0) continue;
-                failed++;
-                if (!LoggedAsTheRulesSay(errors, pack.Length) && badlyLogged.Count < 10)
-                    badlyLogged.Add($"input {n} ({pack.Length} bytes): logged {string.Join(" | ", errors.Select(e => e.Split('\n')[0]))}");
-            }
+            LanguagePack.Create(new MemoryStream(pack), language, "default", source);
+            LanguagePack.GetTranslatedString("TID_UI_PLAY", "default");
+            LanguagePack.nextLanguage();
+            LanguagePack.GetTranslatedString("TID_LANGUAGE_ENGLISH", "default");
+        }
+        catch (Exception e)
+        {
+            return (Outcome.Escaped, $"{e.GetType().Name} escaped: {e.Message}");
         }
         finally
         {
             Log.sink = previousSink;
             LanguagePack.Reset();
         }
-        return new Report(executions, failed, escaped, badlyLogged);
+        if (errors.Count == 0) return (Outcome.Loaded, null);
+        return (Outcome.FailedRead, LoggedAsTheRulesSay(errors, pack.Length) ? null
+            : $"{pack.Length} bytes logged {string.Join(" | ", errors.Select(e => e.Split('\n')[0]))}");
+    }
+
+    /// <summary>Small packs of every shape the writer makes, as files: the corpus a coverage-guided fuzzer starts from.</summary>
+    public static void WriteSeeds(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        var seeds = Seeds();
+        for (int i = 1; i < seeds.Length; i++) File.WriteAllBytes(Path.Combine(folder, $"pack{i}.bytes"), seeds[i]);
     }
 
     static bool LoggedAsTheRulesSay(List<string> errors, int length)
