@@ -17,7 +17,7 @@ namespace Towerline.Platform;
 sealed class PreferenceWriter
 {
     /// <summary>How long one try waits inside SQLite for another program's lock.</summary>
-    public const int busyWaitMs = 100;
+    const int busyWaitMs = 100;
     /// <summary>The pause between tries of a store that fails for another reason (a full disk).</summary>
     const int failedRetryMs = 1000;
     static readonly TimeSpan lockWorthSaying = TimeSpan.FromSeconds(1);

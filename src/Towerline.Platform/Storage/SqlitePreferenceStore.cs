@@ -31,9 +31,6 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
     public string path { get; }
 
-    /// <summary>False when the file cannot take writes and this session's changes stay in memory.</summary>
-    public bool writesToDisk => writer != null;
-
     SqlitePreferenceStore(string path, Dictionary<string, int> values, SqliteConnection? connection)
     {
         this.path = path;
