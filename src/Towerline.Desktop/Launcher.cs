@@ -26,11 +26,12 @@ public static class Launcher
         try
         {
             RaylibLog.Install();
-            Log.Info($"Towerline starting; data folder {folder}");
+            Log.Info($"Towerline starting; data folder {folder ?? "none"}");
             Device.ReadLocale(Environment.GetEnvironmentVariable);
-            Device.installId = Device.LoadOrCreateInstallId(folder);
-            AttributionInit.DEV_KEY = DeveloperKey.Read(folder, Environment.GetEnvironmentVariable);
-            return WithStore(SqlitePreferenceStore.OpenOrMemory(folder), options, scenes, output, started, folder);
+            Device.installId = folder != null ? Device.LoadOrCreateInstallId(folder) : Guid.NewGuid().ToString();
+            AttributionInit.DEV_KEY = folder != null ? DeveloperKey.Read(folder, Environment.GetEnvironmentVariable) : "";
+            var store = folder != null ? SqlitePreferenceStore.OpenOrMemory(folder) : new MemoryPreferenceStore();
+            return WithStore(store, options, scenes, output, started, folder);
         }
         catch (Exception e)
         {
@@ -45,7 +46,7 @@ public static class Launcher
         }
     }
 
-    static int WithStore(IPreferenceStore store, Options options, GameScenes scenes, TextWriter output, Action<Host>? started, string folder)
+    static int WithStore(IPreferenceStore store, Options options, GameScenes scenes, TextWriter output, Action<Host>? started, string? folder)
     {
         try
         {
@@ -70,22 +71,25 @@ public static class Launcher
         return exitUsage;
     }
 
-    static int Play(GameScenes scenes, IPreferenceStore store, Options options, TextWriter output, Action<Host>? started, string folder)
+    static int Play(GameScenes scenes, IPreferenceStore store, Options options, TextWriter output, Action<Host>? started, string? folder)
     {
         using var window = GameWindow.Open(options.width, options.height);
         if (window == null) return exitFailed;
         var audio = RaylibAudioOutput.Open();
-        // Disposed after the shutdown, whose last save it still writes.
-        using var saves = new FileSaveSlot(Path.Combine(folder, FileSaveSlot.fileName));
+        // Disposed after the shutdown, whose last save it still writes; without a folder the game is kept in memory.
+        using var saves = folder != null ? new FileSaveSlot(Path.Combine(folder, FileSaveSlot.fileName)) : null;
         try
         {
             var area = GameWindow.currentArea;
             Screen.SetSize(area.width, area.height);
             var host = new Host(scenes, store, saves);
             AudioPlayer.output = audio;
-            var analytics = new LocalAnalytics(folder, Device.installId);
-            AnalyticsServices.attribution = analytics;
-            AnalyticsServices.gameAnalytics = analytics;
+            if (folder != null)
+            {
+                var analytics = new LocalAnalytics(folder, Device.installId);
+                AnalyticsServices.attribution = analytics;
+                AnalyticsServices.gameAnalytics = analytics;
+            }
             // A scene opened directly skips the start-up that loads the texts.
             if (options.scene != Default.sceneSplash) Splash.loadLanguage();
             host.Start(options.scene);
@@ -112,18 +116,24 @@ public static class Launcher
         return window.DrawContactSheet(options.contactSheet!) ? exitOk : exitFailed;
     }
 
-    /// <summary>The data folder, made if missing; when it cannot be made the game still runs, keeping nothing.</summary>
-    static string PrepareDataFolder(string? overridePath, TextWriter errors)
+    /// <summary>The data folder, made if missing; null when none is known or it cannot be made: the game then runs keeping nothing.</summary>
+    static string? PrepareDataFolder(string? overridePath, TextWriter errors)
     {
+        var folder = DataFolder.Resolve(overridePath, Environment.GetEnvironmentVariable);
+        if (folder == null)
+        {
+            errors.WriteLine("towerline: warning: no data folder is known (XDG_DATA_HOME and HOME are unset and the account has no home folder); nothing is kept this run");
+            return null;
+        }
         try
         {
-            return DataFolder.Prepare(overridePath);
+            Directory.CreateDirectory(folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            var folder = DataFolder.Resolve(overridePath, Environment.GetEnvironmentVariable);
             errors.WriteLine($"towerline: warning: the data folder {folder} cannot be made ({e.Message.TrimEnd('.')}); nothing is kept this run");
-            return folder;
+            return null;
         }
+        return folder;
     }
 }

@@ -256,7 +256,7 @@ public sealed class Engine : Component
         var profile = Profile.instance;
         profile.gameMoves++;
         if (profile.gameMoves == Default.tutorialMoves) Tutorial.instance?.checkAfterMoves();
-        Prefs.SetInt(totalMovesKey, Prefs.GetInt(totalMovesKey) + 1);
+        Prefs.Add(totalMovesKey, 1);
         isUndo = true;
     }
 
@@ -337,7 +337,8 @@ public sealed class Engine : Component
     {
         var profile = Profile.instance;
         profile.gameCoins = (int)(coinsRatio * profile.gameScoreOld);
-        profile.coins += profile.gameCoins;
+        // A balance at the top stays there; a damaged negative one is not carried on.
+        profile.coins = Math.Max(0, Saturating.Add(profile.coins, profile.gameCoins));
         Prefs.SetInt(Name.coins, profile.coins);
         Data.increase(Achievement.Id.Coins, profile.gameCoins);
     }
@@ -380,7 +381,7 @@ public sealed class Engine : Component
     /// <summary>Highlights one power-up control: 0 undo, 1 clean, any other advance.</summary>
     public void EnableShine(int i) => showShine(i == 0 ? undoShine : i == 1 ? cleanShine : advanceShine);
 
-    public void UpdateStats_TimeSpend() => Prefs.SetInt(timeSpendKey, Prefs.GetInt(timeSpendKey) + (int)playTimeReal);
+    public void UpdateStats_TimeSpend() => Prefs.Add(timeSpendKey, (int)playTimeReal);
 
     public static void UpdateStats_BestScore()
     {

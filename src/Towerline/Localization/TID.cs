@@ -20,6 +20,9 @@ public static class TID
     public const string tilesetDescription = "TID_TILESET_DESCRIPTION_";
     public const string tutorial = "TID_TUTORIAL_";
 
+    /// <summary>The interface languages, indices 0 to 7 of the pack.</summary>
+    public const int offeredLanguages = 8;
+
     /// <summary>The name of each pack language, by language index; index 8 is a long test name never offered.</summary>
     public static readonly IReadOnlyList<string> languages =
     [

@@ -18,7 +18,10 @@ public static class DesktopProgram
 
     public readonly record struct Result(int exitCode, string output, string errors);
 
-    public static Result Run(bool withDisplay, params string[] args)
+    public static Result Run(bool withDisplay, params string[] args) => Run(withDisplay, new Dictionary<string, string?>(), args);
+
+    /// <summary>Runs the program with the environment variables changed as given (null removes one).</summary>
+    public static Result Run(bool withDisplay, IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
         var program = Path.Combine(AppContext.BaseDirectory, "Towerline.Desktop.dll");
         var start = withDisplay
@@ -28,6 +31,9 @@ public static class DesktopProgram
         start.RedirectStandardError = true;
         // The display comes from xvfb-run, never from the machine running the tests.
         if (!withDisplay) start.Environment.Remove("DISPLAY");
+        foreach (var (name, value) in environment)
+            if (value == null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
