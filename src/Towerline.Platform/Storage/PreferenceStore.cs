@@ -1,21 +1,34 @@
 namespace Towerline.Platform;
 
-/// <summary>Integers under string keys that survive a restart.</summary>
+/// <summary>Integers under string keys, and the finished games, that survive a restart.</summary>
 public interface IPreferenceStore
 {
     int GetInt(string key, int defaultValue);
     void SetInt(string key, int value);
+    /// <summary>Deletes every key and the finished games.</summary>
     void DeleteAll();
+    /// <summary>The finished games, oldest first, the last <see cref="GameHistory.limit"/> of them.</summary>
+    IReadOnlyList<FinishedGame> games { get; }
+    void AddGame(FinishedGame game);
 }
 
 /// <summary>A store that lives in memory only, for tests.</summary>
 public sealed class MemoryPreferenceStore : IPreferenceStore
 {
     readonly Dictionary<string, int> values = new();
+    readonly GameHistory history = new();
 
     public int GetInt(string key, int defaultValue) => values.TryGetValue(key, out var v) ? v : defaultValue;
     public void SetInt(string key, int value) => values[key] = value;
-    public void DeleteAll() => values.Clear();
+
+    public void DeleteAll()
+    {
+        values.Clear();
+        history.Clear();
+    }
+
+    public IReadOnlyList<FinishedGame> games => history.all;
+    public void AddGame(FinishedGame game) => history.Add(game);
     public bool Has(string key) => values.ContainsKey(key);
     public int count => values.Count;
 }
@@ -31,6 +44,9 @@ public static class Prefs
     /// <summary>Adds amount to the count stored under key; a count stops at the largest int instead of wrapping.</summary>
     public static void Add(string key, int amount) => store.SetInt(key, Saturating.Add(store.GetInt(key, 0), amount));
     public static void DeleteAll() => store.DeleteAll();
+
+    public static IReadOnlyList<FinishedGame> games => store.games;
+    public static void AddGame(FinishedGame game) => store.AddGame(game);
 }
 
 /// <summary>Sums that stop at the ends of the int range: a counter at the top stays there.</summary>

@@ -22,12 +22,14 @@ sealed class PreferenceWriter
     const int failedRetryMs = 1000;
     static readonly TimeSpan lockWorthSaying = TimeSpan.FromSeconds(1);
 
-    /// <summary>One change: a key and its value, or, without a key, the deletion of every key.</summary>
-    readonly record struct Change(string? key, int value);
+    enum Kind { Set, DeleteAll, AddGame }
+
+    /// <summary>One change: a key and its value, the deletion of every key and game, or a finished game.</summary>
+    readonly record struct Change(Kind kind, string? key, int value, FinishedGame game);
 
     readonly sqlite3 db;
     readonly string path;
-    readonly sqlite3_stmt upsert, deleteAll, begin, commit, rollback;
+    readonly sqlite3_stmt upsert, deleteAll, insertGame, trimGames, deleteGames, begin, commit, rollback;
     readonly Queue<Change> pending = new(64);
     /// <summary>The pass being committed; the writer thread's own.</summary>
     readonly List<Change> pass = new(64);
@@ -46,6 +48,9 @@ sealed class PreferenceWriter
         raw.sqlite3_busy_timeout(db, busyWaitMs);
         upsert = Prepare("INSERT INTO preferences (key, value) VALUES (?1, ?2) ON CONFLICT (key) DO UPDATE SET value = excluded.value");
         deleteAll = Prepare("DELETE FROM preferences");
+        insertGame = Prepare("INSERT INTO games (score, mode, size, coins, moves, seconds, date) VALUES (?1, ?2, ?3, ?4, ?5, ?6, ?7)");
+        trimGames = Prepare($"DELETE FROM games WHERE id NOT IN (SELECT id FROM games ORDER BY id DESC LIMIT {GameHistory.limit})");
+        deleteGames = Prepare("DELETE FROM games");
         begin = Prepare("BEGIN IMMEDIATE");
         commit = Prepare("COMMIT");
         rollback = Prepare("ROLLBACK");
@@ -53,12 +58,17 @@ sealed class PreferenceWriter
         thread.Start();
     }
 
-    /// <summary>Hands a write over; null as the key deletes every key.</summary>
-    public void Add(string? key, int value)
+    /// <summary>Hands a write over; null as the key deletes every key and every game.</summary>
+    public void Add(string? key, int value) => Add(new Change(key == null ? Kind.DeleteAll : Kind.Set, key, value, default));
+
+    /// <summary>Hands a finished game over; the table keeps the last ones.</summary>
+    public void Add(FinishedGame game) => Add(new Change(Kind.AddGame, null, 0, game));
+
+    void Add(Change change)
     {
         lock (pending)
         {
-            pending.Enqueue(new Change(key, value));
+            pending.Enqueue(change);
             handedOver++;
             Monitor.Pulse(pending);
         }
@@ -101,7 +111,7 @@ sealed class PreferenceWriter
         }
         // A try in progress ends within the busy wait or the retry pause.
         if (!thread.Join(drainTime + TimeSpan.FromMilliseconds(failedRetryMs + busyWaitMs * 4))) return;
-        foreach (var statement in new[] { upsert, deleteAll, begin, commit, rollback }) statement.Dispose();
+        foreach (var statement in new[] { upsert, deleteAll, insertGame, trimGames, deleteGames, begin, commit, rollback }) statement.Dispose();
     }
 
     void Run()
@@ -172,7 +182,12 @@ sealed class PreferenceWriter
         if (result != raw.SQLITE_OK) return result;
         foreach (var change in pass)
         {
-            result = change.key == null ? Step(deleteAll) : Upsert(change.key, change.value);
+            result = change.kind switch
+            {
+                Kind.Set => Upsert(change.key!, change.value),
+                Kind.DeleteAll => Both(Step(deleteAll), deleteGames),
+                _ => Both(Insert(change.game), trimGames),
+            };
             if (result != raw.SQLITE_OK) break;
         }
         if (result == raw.SQLITE_OK) result = Step(commit);
@@ -187,6 +202,21 @@ sealed class PreferenceWriter
         raw.sqlite3_bind_int(upsert, 2, value);
         return Step(upsert);
     }
+
+    int Insert(FinishedGame game)
+    {
+        raw.sqlite3_bind_int(insertGame, 1, game.score);
+        raw.sqlite3_bind_int(insertGame, 2, game.mode);
+        raw.sqlite3_bind_int(insertGame, 3, game.size);
+        raw.sqlite3_bind_int(insertGame, 4, game.coins);
+        raw.sqlite3_bind_int(insertGame, 5, game.moves);
+        raw.sqlite3_bind_int(insertGame, 6, game.seconds);
+        raw.sqlite3_bind_int64(insertGame, 7, game.date);
+        return Step(insertGame);
+    }
+
+    /// <summary>The second statement runs once the first went well.</summary>
+    static int Both(int first, sqlite3_stmt second) => first == raw.SQLITE_OK ? Step(second) : first;
 
     /// <summary>Runs a statement to its end: SQLITE_OK when it did, else the failure's code.</summary>
     static int Step(sqlite3_stmt statement)
@@ -203,7 +233,12 @@ sealed class PreferenceWriter
         lock (pending)
             foreach (var change in pass.Concat(pending))
             {
-                unwritten.Append(count++ == 0 ? "" : ", ").Append(change.key == null ? "(delete every key)" : change.key + " = " + change.value);
+                unwritten.Append(count++ == 0 ? "" : ", ").Append(change.kind switch
+                {
+                    Kind.Set => change.key + " = " + change.value,
+                    Kind.DeleteAll => "(delete every key)",
+                    _ => "(finished game, score " + change.game.score + ")",
+                });
             }
         Log.Error($"{count} preference writes could not be saved to {path} before the game closed: {unwritten}");
     }

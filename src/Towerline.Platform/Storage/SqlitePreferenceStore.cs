@@ -5,8 +5,9 @@ using SQLitePCL;
 namespace Towerline.Platform;
 
 /// <summary>
-/// The preference store on disk: one SQLite row per key. Reads come from the copy loaded at
-/// open; every write changes that copy at once and is committed by a writer thread after.
+/// The preference store on disk: one SQLite row per key, and a table of the finished games.
+/// Reads come from the copy loaded at open; every write changes that copy at once and is
+/// committed by a writer thread after.
 /// </summary>
 /// <remarks>
 /// Write-ahead logging with synchronous=NORMAL: a commit is in the log file when it returns, so
@@ -28,13 +29,15 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     /// <summary>Null when this session keeps its changes in memory only.</summary>
     readonly PreferenceWriter? writer;
     readonly Dictionary<string, int> values;
+    readonly GameHistory history;
 
     public string path { get; }
 
-    SqlitePreferenceStore(string path, Dictionary<string, int> values, SqliteConnection? connection)
+    SqlitePreferenceStore(string path, Dictionary<string, int> values, GameHistory history, SqliteConnection? connection)
     {
         this.path = path;
         this.values = values;
+        this.history = history;
         this.connection = connection;
         if (connection != null) writer = new PreferenceWriter(connection.Handle!, path);
     }
@@ -49,7 +52,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     {
         Directory.CreateDirectory(folder);
         var path = Path.Combine(folder, fileName);
-        if (Unreadable(path) is { } unreadable) return InMemory(path, new(), "read", unreadable);
+        if (Unreadable(path) is { } unreadable) return InMemory(path, new(), new(), "read", unreadable);
         try
         {
             return Load(path, SqliteOpenMode.ReadWriteCreate);
@@ -69,7 +72,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
         catch (SqliteException e)
         {
-            return InMemory(path, new(), "written", Cause(e));
+            return InMemory(path, new(), new(), "written", Cause(e));
         }
     }
 
@@ -98,7 +101,16 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     public void DeleteAll()
     {
         values.Clear();
+        history.Clear();
         writer?.Add(null, 0);
+    }
+
+    public IReadOnlyList<FinishedGame> games => history.all;
+
+    public void AddGame(FinishedGame game)
+    {
+        history.Add(game);
+        writer?.Add(game);
     }
 
     /// <summary>Waits until every write made so far is on disk; false when the time ran out first.</summary>
@@ -137,20 +149,20 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             try
             {
                 using var connection = Connect(source, SqliteOpenMode.ReadOnly);
-                return InMemory(path, ReadAll(connection), "written", cause);
+                return InMemory(path, ReadAll(connection), ReadGames(connection), "written", cause);
             }
             catch (SqliteException)
             {
             }
         }
-        return InMemory(path, new(), "read", cause);
+        return InMemory(path, new(), new(), "read", cause);
     }
 
     /// <summary>A session on memory, said once; refused is what the file would not let be done ("read", "written").</summary>
-    static SqlitePreferenceStore InMemory(string path, Dictionary<string, int> values, string refused, string cause)
+    static SqlitePreferenceStore InMemory(string path, Dictionary<string, int> values, GameHistory history, string refused, string cause)
     {
         Log.Warning($"preference store {path} cannot be {refused} ({cause}); it is left as it is and this session keeps its changes in memory only");
-        return new SqlitePreferenceStore(path, values, null);
+        return new SqlitePreferenceStore(path, values, history, null);
     }
 
     static SqlitePreferenceStore Load(string path, SqliteOpenMode mode)
@@ -165,7 +177,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             if (raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
                 throw new SqliteException("the file is read-only", raw.SQLITE_READONLY);
             Execute(connection, "CREATE TABLE IF NOT EXISTS preferences (key TEXT PRIMARY KEY NOT NULL, value INTEGER NOT NULL) WITHOUT ROWID");
-            return new SqlitePreferenceStore(path, ReadAll(connection), connection);
+            Execute(connection, "CREATE TABLE IF NOT EXISTS " + gamesTable);
+            return new SqlitePreferenceStore(path, ReadAll(connection), ReadGames(connection), connection);
         }
         catch
         {
@@ -214,6 +227,39 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
         return values;
     }
+
+    /// <summary>
+    /// The last finished games, oldest first. A table of that name with other columns is damage
+    /// (reading it fails as a wrong table does); a row whose figures are not 32-bit integers is
+    /// skipped alone. A store from before the table has no games yet.
+    /// </summary>
+    static GameHistory ReadGames(SqliteConnection connection)
+    {
+        var history = new GameHistory();
+        if (Scalar(connection, "SELECT name FROM sqlite_master WHERE type = 'table' AND name = 'games'") == null) return history;
+        using var command = connection.CreateCommand();
+        command.CommandText =
+            "SELECT id, score, mode, size, coins, moves, seconds, date, "
+            + string.Join(" AND ", gameFigures.Select(c => $"typeof({c}) = 'integer' AND {c} BETWEEN -2147483648 AND 2147483647"))
+            + $" AND typeof(date) = 'integer' FROM (SELECT * FROM games ORDER BY id DESC LIMIT {GameHistory.limit}) ORDER BY id";
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            if (!reader.GetBoolean(8))
+            {
+                Log.Warning($"finished game {reader.GetInt64(0)} holds a figure that is not a 32-bit integer; it is left out of the history");
+                continue;
+            }
+            history.Add(new FinishedGame(reader.GetInt32(1), reader.GetInt32(2), reader.GetInt32(3), reader.GetInt32(4),
+                reader.GetInt32(5), reader.GetInt32(6), reader.GetInt64(7)));
+        }
+        return history;
+    }
+
+    static readonly string[] gameFigures = ["score", "mode", "size", "coins", "moves", "seconds"];
+
+    const string gamesTable = "games (id INTEGER PRIMARY KEY, score INTEGER NOT NULL, mode INTEGER NOT NULL, size INTEGER NOT NULL, "
+        + "coins INTEGER NOT NULL, moves INTEGER NOT NULL, seconds INTEGER NOT NULL, date INTEGER NOT NULL)";
 
     static string Describe(object value) => value switch
     {

@@ -51,6 +51,8 @@ public sealed class Engine : Component
     /// <summary>Unpaused seconds not yet credited to the play-time achievement.</summary>
     public float playTime;
     public float playTimeReal;
+    /// <summary>Unpaused seconds of this game in earlier runs, when it goes on from a save.</summary>
+    float playedBefore;
     public Mode mode;
     public Tileset tileset = null!;
     /// <summary>The tileset's and the paint's indexes among the records.</summary>
@@ -78,6 +80,8 @@ public sealed class Engine : Component
     public override int executionOrder => -10;
 
     public bool isActive => !isLost && !isWin;
+    /// <summary>Unpaused seconds of the whole game, earlier runs included.</summary>
+    public float playedSeconds => playedBefore + playTimeReal;
     public bool isClassic => mode == Mode.Classic;
     public bool isTimed => mode == Mode.Time;
     public bool isCareful => mode == Mode.Moves;
@@ -130,6 +134,7 @@ public sealed class Engine : Component
         }
         playTime = 0;
         playTimeReal = 0;
+        playedBefore = 0;
         Profile.instance.reset();
         if (restored != null)
         {
@@ -152,6 +157,7 @@ public sealed class Engine : Component
         profile.gameMoves = saved.gameMoves;
         show(scoreValue, saved.score);
         isUndo = saved.isUndo;
+        playedBefore = saved.seconds;
         if (isTimed) time = saved.timeLeft;
         if (isCareful)
         {

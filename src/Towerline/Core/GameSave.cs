@@ -58,6 +58,7 @@ public static class GameSave
         kept.gameMoves = profile.gameMoves;
         kept.movesLeft = engine.moves;
         kept.timeLeft = engine.time;
+        kept.seconds = engine.playedSeconds;
         kept.advanceUses = engine.advanceUses;
         kept.cleanUses = engine.cleanUses;
         kept.undoUses = engine.undoUses;

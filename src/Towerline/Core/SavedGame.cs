@@ -12,7 +12,7 @@ public sealed class SavedGame
     const uint mark = 0x544C5347; // "TLSG"
     const byte version = 1;
     const int headLength = 9;
-    const int fixedBodyLength = 42;
+    const int fixedBodyLength = 46;
     /// <summary>The longest record: the largest board's levels twice.</summary>
     public const int maxLength = headLength + fixedBodyLength + 2 * Default.maxSize * Default.maxSize + 4;
 
@@ -28,6 +28,8 @@ public sealed class SavedGame
     public int gameMoves;
     public int movesLeft;
     public float timeLeft;
+    /// <summary>Unpaused seconds the game has been played, in every run so far.</summary>
+    public float seconds;
     public int advanceUses;
     public int cleanUses;
     public int undoUses;
@@ -56,6 +58,7 @@ public sealed class SavedGame
         BinaryPrimitives.WriteInt32LittleEndian(body[30..], advanceUses);
         BinaryPrimitives.WriteInt32LittleEndian(body[34..], cleanUses);
         BinaryPrimitives.WriteInt32LittleEndian(body[38..], undoUses);
+        BinaryPrimitives.WriteSingleLittleEndian(body[42..], seconds);
         for (int i = 0; i < cells; i++)
         {
             body[fixedBodyLength + i] = (byte)levels[i];
@@ -95,10 +98,11 @@ public sealed class SavedGame
             advanceUses = BinaryPrimitives.ReadInt32LittleEndian(body[30..]),
             cleanUses = BinaryPrimitives.ReadInt32LittleEndian(body[34..]),
             undoUses = BinaryPrimitives.ReadInt32LittleEndian(body[38..]),
+            seconds = BinaryPrimitives.ReadSingleLittleEndian(body[42..]),
         };
         if (!Enum.IsDefined(game.mode) || game.size < Default.minSize || game.size > Default.maxSize) return null;
         if (!Enum.IsDefined((Tileset.Variant)game.variant) || game.paint >= Records.paintCosts.Length) return null;
-        if (bodyLength != fixedBodyLength + 2 * game.cells || !float.IsFinite(game.timeLeft)) return null;
+        if (bodyLength != fixedBodyLength + 2 * game.cells || !float.IsFinite(game.timeLeft) || !float.IsFinite(game.seconds)) return null;
         for (int i = 0; i < game.cells; i++)
         {
             game.levels[i] = body[fixedBodyLength + i];

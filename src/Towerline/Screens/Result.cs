@@ -6,7 +6,8 @@ namespace Towerline;
 /// <summary>
 /// The screen of a finished game: why it ended and its moves at once, its score and coins
 /// counting up after a two-second hold, and the best score of the mode. When it opens it puts
-/// the game in the statistics and reports the score, once per game however many screens open.
+/// the game in the statistics and the history and reports the score, once per game however
+/// many screens open.
 /// </summary>
 public sealed class Result : Component
 {
@@ -60,5 +61,8 @@ public sealed class Result : Component
         Engine.UpdateStats_BestScore();
         string totalCoins = Name.key(Name.stat, (int)Stat.Type.TotalCoins);
         Prefs.SetInt(totalCoins, Prefs.GetInt(totalCoins) + profile.gameCoins);
+        var engine = Engine.instance;
+        Prefs.AddGame(new FinishedGame(profile.gameScore, (int)engine.mode, Board.instance.size, profile.gameCoins, profile.gameMoves,
+            (int)engine.playedSeconds, DateTimeOffset.UtcNow.ToUnixTimeSeconds()));
     }
 }

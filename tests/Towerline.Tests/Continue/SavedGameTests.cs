@@ -19,7 +19,7 @@ public sealed class SavedGameTests : IDisposable
         var game = new SavedGame
         {
             mode = mode, size = size, variant = 8, paint = 3, tutorial = 7, isUndo = true,
-            score = 123456, scoreOld = 789, gameMoves = 42, movesLeft = 1458, timeLeft = 187.25f,
+            score = 123456, scoreOld = 789, gameMoves = 42, movesLeft = 1458, timeLeft = 187.25f, seconds = 95.5f,
             advanceUses = 1, cleanUses = 0, undoUses = 2,
         };
         for (int i = 0; i < size * size; i++)

@@ -1,0 +1,42 @@
+using Towerline.Platform;
+
+namespace Towerline.Tests.Gameplay;
+
+/// <summary>What the result screen puts in the history of finished games.</summary>
+public sealed class HistoryRecordTests
+{
+    [Fact]
+    public void A_finished_game_goes_in_the_history_once_with_its_figures_even_when_it_both_wins_and_loses()
+    {
+        using var game = new PlayedGame(mode: Engine.Mode.Moves);
+        long before = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+        game.host.StepSeconds(2f);
+        // The two 10s build the final tile, and the spawn in the last empty field leaves no move.
+        game.Arrange(
+            10, 10, 3,
+            4, 5, 4,
+            5, 4, 5);
+        game.Key(Key.Left);
+        game.host.StepSeconds(5f);
+        Assert.Equal((true, true), (game.engine.isWin, game.engine.isLost));
+
+        var recorded = Assert.Single(game.store.games);
+        Assert.Equal((2048, (int)Engine.Mode.Moves, 3, (int)(Records.coinsRatio * 10), 1), (recorded.score, recorded.mode, recorded.size, recorded.coins, recorded.moves));
+        Assert.InRange(recorded.seconds, 2, 8);
+        Assert.InRange(recorded.date, before, DateTimeOffset.UtcNow.ToUnixTimeSeconds());
+    }
+
+    [Fact]
+    public void A_game_that_went_on_after_a_restart_counts_the_seconds_of_both_runs()
+    {
+        using var game = new PlayedGame();
+        game.Arrange(0, 0, 0, 0, 3, 0, 0, 0, 0);
+        game.Key(Key.Left);
+        game.host.StepSeconds(30f);
+        using var again = game.Restart();
+        again.host.StepSeconds(20f);
+        again.engine.isLost = true;
+        again.host.StepSeconds(3f);
+        Assert.InRange(Assert.Single(again.store.games).seconds, 50, 51);
+    }
+}
