@@ -53,7 +53,7 @@ public static class Launcher
                 store.SetInt(key, value);
                 Log.Info($"stored {key} = {value} from the command line");
             }
-            return options.contactSheet != null ? DrawContactSheet(options) : Play(scenes, store, options, output, started);
+            return options.contactSheet != null ? DrawContactSheet(store, options) : Play(scenes, store, options, output, started);
         }
         finally
         {
@@ -99,8 +99,11 @@ public static class Launcher
         }
     }
 
-    static int DrawContactSheet(Options options)
+    static int DrawContactSheet(IPreferenceStore store, Options options)
     {
+        // The rows are titled in the player's language.
+        Prefs.store = store;
+        Splash.loadLanguage();
         using var window = GameWindow.Open(options.width, options.height, hidden: true);
         if (window == null) return exitFailed;
         return window.DrawContactSheet(options.contactSheet!) ? exitOk : exitFailed;

@@ -38,6 +38,17 @@ public sealed class BuiltPackTests : IDisposable
         LanguagePack.Reset();
     }
 
+    [Theory]
+    [InlineData(0, 4, "Medieval")]
+    [InlineData(1, 4, "Mittelalter")]
+    [InlineData(7, 4, "Orta Çağ")]
+    [InlineData(0, 8, "Wild West")]
+    public void Tilesets_are_titled_from_the_pack_in_the_current_language(int language, int variant, string title)
+    {
+        LanguagePack.Create(File.OpenRead(packFile), language, "default");
+        Assert.Equal(title, Tileset.title(variant));
+    }
+
     /// <summary>Every id the game asks for: the text-id prefixes completed with every index the content has.</summary>
     static IEnumerable<string> RequiredIds()
     {
