@@ -73,6 +73,7 @@ public static class Launcher
     {
         using var window = GameWindow.Open(options.width, options.height);
         if (window == null) return exitFailed;
+        using var signals = new CloseSignals(window.RequestClose);
         var audio = RaylibAudioOutput.Open();
         try
         {
