@@ -113,7 +113,7 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <summary>Shows a message that stops the game from starting, until the player has read it.</summary>
-    public void ShowMessage(string text, int frames) => MessageScreen.Show(text, fonts, frames, () => closeRequested);
+    public void ShowMessage(string text, int frames) => MessageScreen.Show(text, fonts, input, frames, () => closeRequested);
 
     /// <summary>Draws all buildings to a picture file instead of running the game.</summary>
     public bool DrawContactSheet(string path) => ContactSheet.Render(path, scene, fonts);

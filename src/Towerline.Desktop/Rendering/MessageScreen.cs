@@ -9,8 +9,8 @@ public static class MessageScreen
 {
     const float fontSize = 52, width = 860;
 
-    /// <summary>Shows the text until the window is closed, a key or the mouse button is pressed, or the frame limit (0: none).</summary>
-    public static void Show(string text, Fonts fonts, int frames, Func<bool> closeRequested)
+    /// <summary>Shows the text until the window is closed, a click, a game key (Escape, arrows, WASD), or the frame limit (0: none).</summary>
+    public static void Show(string text, Fonts fonts, DesktopInput input, int frames, Func<bool> closeRequested)
     {
         // Nothing moves: a few frames a second are plenty.
         Raylib.SetTargetFPS(20);
@@ -18,8 +18,9 @@ public static class MessageScreen
         for (int frame = 0; frames <= 0 || frame < frames; frame++)
         {
             if (Raylib.WindowShouldClose() || closeRequested()) return;
-            if (frame > 0 && (Raylib.GetKeyPressed() != 0 || Raylib.IsMouseButtonReleased(MouseButton.Left))) return;
             var area = GameWindow.currentArea;
+            input.Read(area);
+            if (frame > 0 && (input.frame.up[0] || Array.IndexOf(input.frame.keys, true) >= 0)) return;
             float scale = area.width / Canvas.referenceWidth, size = fontSize * scale, line = fonts.lineHeight(size);
             layout.Layout(text, wrap: true, width * scale, size, true, fonts);
             float top = area.y + (area.height - layout.lines.Count * line) * 0.5f;
