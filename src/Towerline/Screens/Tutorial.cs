@@ -61,6 +61,14 @@ public sealed class Tutorial : Component
 
     protected override void OnUpdate()
     {
+        // A game can end under the overlay (a Time game's clock runs on); the result then has the
+        // screen to itself, and the stage, unfinished, stays to be shown another time.
+        if (!Engine.instance.isActive)
+        {
+            isActive = false;
+            sceneObject.SetActive(false);
+            return;
+        }
         if (!pointer.sceneObject.activeSelfFlag) return;
         var at = pointer.anchoredPosition;
         at += (target - at) * MathF.Min(1f, Time.deltaTime * Default.tutorialPointerSpeed);
