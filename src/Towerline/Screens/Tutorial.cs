@@ -80,9 +80,8 @@ public sealed class Tutorial : Component
     public void setNext()
     {
         int old = step++;
-        if (old == Default.tutorialIntroStep) Engine.instance.EnableShine(0);
-        else if (old == Default.tutorialIntroStep + 1) Engine.instance.EnableShine(1);
-        else if (old == Default.tutorialIntroStep + 2) Engine.instance.EnableShine(2);
+        // Leaving steps 3, 4 and 5 highlights undo, clean and advance in turn.
+        if (old >= Default.tutorialIntroStep && old < Default.tutorialFinalStep - 1) Engine.instance.EnableShine(old - Default.tutorialIntroStep);
 
         if (step == Default.tutorialIntroStep || step >= Default.tutorialFinalStep)
         {
