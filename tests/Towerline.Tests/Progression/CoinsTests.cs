@@ -74,7 +74,7 @@ public sealed class CoinsTests : IDisposable
             rect = label.rect;
             coins = label.sceneObject.Add(new Coins { changeRatio = changeRatio, amplitudeRatio = amplitudeRatio, timeRatio = timeRatio });
         }), store);
-        // After the new host, whose start ends the last test's game, which still writes through the profile.
+        // After the host: the last test's scene, ended by it, may have read a profile from its own store.
         Profile.clear();
         host.Start(0);
         host.Step();
