@@ -21,6 +21,8 @@ public static class GameplayAllocation
         var store = new MemoryPreferenceStore();
         store.SetInt(Name.size, Default.maxSize);
         store.SetInt(Name.mode, (int)Engine.Mode.Time);
+        // A player past the tutorial, whose swipes move the board from the first frame.
+        store.SetInt(Name.tutorial, Default.tutorialFinalStep);
         var host = new HeadlessHost(new GameScenes(), store);
         Splash.loadLanguage();
         Rand.seed = 7;

@@ -11,7 +11,7 @@ try
     string[] options =
     [
         "--data-dir", data, "--width", "540", "--height", "960", "--scene", Default.sceneGameplay.ToString(),
-        "--set", Name.size + "=5", "--frames", "1500", "--report", .. args,
+        "--set", Name.size + "=5", "--set", Name.tutorial + "=" + Default.tutorialFinalStep, "--frames", "1500", "--report", .. args,
     ];
     return Launcher.Run(options, Console.Out, Console.Error, _ => Scene.AddRoot(FullBoard.Make()));
 }

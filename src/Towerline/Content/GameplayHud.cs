@@ -5,8 +5,8 @@ namespace Towerline;
 
 /// <summary>
 /// The gameplay interface: score and moves or time at the top with the pause button, the
-/// power-up bar at the bottom, the pause, loss and win cards, and the popup that asks before a
-/// running game is left.
+/// power-up bar at the bottom, the pause card, the result screens of a lost and a won game,
+/// and the popup that asks before a running game is left.
 /// </summary>
 public sealed class GameplayHud
 {
@@ -28,9 +28,9 @@ public sealed class GameplayHud
         h.hud = UiKit.Group(canvas, "Hud");
         h.BuildTopBar(timed);
         h.BuildPowerBar();
-        h.pausePanel = h.Card(canvas, "Pause", "TID_UI_PAUSED", withResult: false, out h.pauseRetry, out h.pauseLeave);
-        h.lost = h.EndCard(canvas, "Lost", "TID_UI_LOSS");
-        h.win = h.EndCard(canvas, "Win", "TID_UI_WIN");
+        h.pausePanel = h.BuildPauseCard(canvas);
+        h.lost = h.BuildResult(canvas, "Lost");
+        h.win = h.BuildResult(canvas, "Win");
         PopupPanel.Build(canvas);
         return h;
     }
@@ -65,13 +65,14 @@ public sealed class GameplayHud
 
     void BuildTopBar(bool timed)
     {
-        var scoreCard = UiKit.Panel(hud, "ScoreCard", top, new Vector2(250, -150), new Vector2(420, 190), UiKit.paper);
+        var scoreCard = UiKit.Panel(hud, "ScoreCard", top, new Vector2(235, -150), new Vector2(390, 190), UiKit.paper);
         Caption(scoreCard.sceneObject, "TID_UI_SCORE");
-        score = UiKit.Text(scoreCard.sceneObject, "Score", "0", 80, UiKit.ink, new Vector2(0.5f, 0.5f), new Vector2(0, -28), new Vector2(380, 100), bold: true);
+        score = UiKit.Text(scoreCard.sceneObject, "Score", "0", 80, UiKit.ink, new Vector2(0.5f, 0.5f), new Vector2(0, -28), new Vector2(330, 100), bold: true);
 
-        var remainingCard = UiKit.Panel(hud, "Remaining", top, new Vector2(690, -150), new Vector2(400, 190), UiKit.paper);
+        // The clock's nine characters need the card's width less a margin on each side.
+        var remainingCard = UiKit.Panel(hud, "Remaining", top, new Vector2(655, -150), new Vector2(390, 190), UiKit.paper);
         Caption(remainingCard.sceneObject, timed ? "TID_UI_TIME" : "TID_UI_MOVES");
-        remaining = UiKit.Text(remainingCard.sceneObject, "Value", "", 72, UiKit.ink, new Vector2(0.5f, 0.5f), new Vector2(0, -28), new Vector2(370, 100), bold: true);
+        remaining = UiKit.Text(remainingCard.sceneObject, "Value", "", 64, UiKit.ink, new Vector2(0.5f, 0.5f), new Vector2(0, -28), new Vector2(320, 100), bold: true);
         remainingCard.sceneObject.SetActive(false);
 
         pause = UiKit.IconButton(hud, "PauseButton", UiIcons.pause, new Vector2(1, 1), new Vector2(-110, -150), 150, UiKit.primary);
@@ -79,7 +80,7 @@ public sealed class GameplayHud
 
     static void Caption(SceneObject card, string tid)
     {
-        var caption = UiKit.Text(card, "Caption", tid, 40, UiKit.inkSoft, new Vector2(0.5f, 1f), new Vector2(0, -44), new Vector2(380, 56), bold: true);
+        var caption = UiKit.Text(card, "Caption", tid, 40, UiKit.inkSoft, new Vector2(0.5f, 1f), new Vector2(0, -44), new Vector2(340, 56), bold: true);
         Translation.Bind(caption, tid);
     }
 
@@ -110,6 +111,8 @@ public sealed class GameplayHud
     {
         var glow = UiKit.Panel(parent, name, middle, position, new Vector2(250, 250), Color.Hex(0xFFE27A), 70, shadow: false);
         glow.raycastTarget = false;
+        // It grows into place when the tutorial points at its control, which catches the eye.
+        glow.sceneObject.Add(new ScaleAnimation { initScale = 0.8f, speed = 1f });
         glow.sceneObject.SetActive(false);
         return glow.sceneObject;
     }
@@ -128,57 +131,37 @@ public sealed class GameplayHud
         badge.sceneObject.Add(new UsesBadge { power = uses.Value, text = count });
     }
 
-    SceneObject EndCard(SceneObject canvas, string name, string titleId)
+    /// <summary>The pause card over a dimmed screen: its title, and resume, retry and leave.</summary>
+    SceneObject BuildPauseCard(SceneObject canvas)
     {
-        var card = Card(canvas, name, titleId, withResult: true, out var retry, out var leave);
-        retries.Add(retry);
-        leaves.Add(leave);
-        return card;
-    }
-
-    /// <summary>A card over a dimmed screen: a title, the game's score and coins when it ended, and its buttons.</summary>
-    SceneObject Card(SceneObject canvas, string name, string titleId, bool withResult, out Button retry, out Button leave)
-    {
-        const float buttonStep = 180f;
-        float height = withResult ? 860 : 780;
-        var root = UiKit.Group(canvas, name);
+        const float height = 780, buttonStep = 180f;
+        var root = UiKit.Group(canvas, "Pause");
         UiKit.Veil(root);
         var card = UiKit.Panel(root, "Card", middle, new Vector2(0, 40), new Vector2(860, height), UiKit.paper, 60);
         card.sceneObject.Add(new ScaleAnimation { initScale = 0.85f, speed = 1.5f });
-        var title = UiKit.Text(card.sceneObject, "Title", titleId, 76, UiKit.ink, new Vector2(0.5f, 1f), new Vector2(0, -100), new Vector2(780, 120), bold: true);
-        Translation.Bind(title, titleId);
+        var title = UiKit.Text(card.sceneObject, "Title", "TID_UI_PAUSED", 76, UiKit.ink, new Vector2(0.5f, 1f), new Vector2(0, -100), new Vector2(780, 120), bold: true);
+        Translation.Bind(title, "TID_UI_PAUSED");
 
         // Buttons stack from the bottom of the card up.
         float y = -height * 0.5f + 120;
-        leave = CardButton(card.sceneObject, "Leave", "TID_UI_LEAVE", y, UiKit.paperSoft, UiKit.ink);
-        retry = CardButton(card.sceneObject, "Retry", "TID_UI_RETRY", y += buttonStep, UiKit.primary, UiKit.paper);
-        if (withResult)
-        {
-            root.Add(new EndPanel
-            {
-                reason = title.GetComponent<Translation>(),
-                coins = ResultLine(card.sceneObject, "Coins", "TID_UI_COINS_EARNED", y += 150),
-                score = ResultLine(card.sceneObject, "Score", "TID_UI_SCORE", y += 120),
-            });
-        }
-        else
-        {
-            resume = CardButton(card.sceneObject, "Resume", "TID_UI_RESUME", y + buttonStep, UiKit.good, UiKit.paper);
-            resume.sceneObject.AddComponent<PrimaryButton>();
-        }
+        pauseLeave = CardButton(card.sceneObject, "Leave", "TID_UI_LEAVE", y, UiKit.paperSoft, UiKit.ink);
+        pauseRetry = CardButton(card.sceneObject, "Retry", "TID_UI_RETRY", y += buttonStep, UiKit.primary, UiKit.paper);
+        resume = CardButton(card.sceneObject, "Resume", "TID_UI_RESUME", y + buttonStep, UiKit.good, UiKit.paper);
+        resume.sceneObject.AddComponent<PrimaryButton>();
         root.SetActive(false);
         return root;
+    }
+
+    SceneObject BuildResult(SceneObject canvas, string name)
+    {
+        var screen = ResultScreen.Build(canvas, name);
+        retries.Add(screen.retry);
+        leaves.Add(screen.leave);
+        return screen.root;
     }
 
     static Button CardButton(SceneObject card, string name, string tid, float y, Color color, Color textColor)
     {
         return Translation.BindCaption(UiKit.Button(card, name, tid, middle, new Vector2(0, y), new Vector2(620, 150), color, textColor), tid);
-    }
-
-    static Label ResultLine(SceneObject card, string name, string tid, float y)
-    {
-        var caption = UiKit.Text(card, name + "Caption", tid, 44, UiKit.inkSoft, middle, new Vector2(-150, y), new Vector2(440, 80), alignment: TextAlign.MiddleLeft);
-        Translation.Bind(caption, tid);
-        return UiKit.Text(card, name, "0", 64, UiKit.ink, middle, new Vector2(250, y), new Vector2(260, 90), bold: true, alignment: TextAlign.MiddleRight);
     }
 }

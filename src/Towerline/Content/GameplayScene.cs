@@ -5,7 +5,7 @@ namespace Towerline;
 
 /// <summary>
 /// Scene 2: the board seen at an angle, lit by the tileset's light, over the chosen paint,
-/// with the in-game display and the end and pause cards.
+/// with the in-game display, the tutorial and the end and pause cards.
 /// </summary>
 public static class GameplayScene
 {
@@ -35,7 +35,9 @@ public static class GameplayScene
         var numbers = UiKit.Canvas(world, "Numbers", 0);
         var values = UiKit.Group(numbers, "Values");
 
-        var hudCanvas = UiKit.Canvas(world, "Interface", 1);
+        // Over the board's numbers, under the display and its cards.
+        TutorialPanel.Build(UiKit.Canvas(world, "Tutorial", 1));
+        var hudCanvas = UiKit.Canvas(world, "Interface", 2);
         var display = GameplayHud.Build(hudCanvas, timed);
         var overlay = UiKit.Canvas(world, "Overlay", 10);
         ToastPanel.Build(overlay);

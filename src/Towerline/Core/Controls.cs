@@ -42,9 +42,10 @@ public sealed class Controls : Component
     protected override void OnUpdate()
     {
         var engine = Engine.instance;
-        // A move typed ahead belongs to the running game; Escape, a pause or the end of it drops it.
-        if (engine.isPause || !engine.isActive || Input.backPressed) dropPendingMove();
-        if (engine.isPause) return;
+        bool tutorial = Tutorial.instance is { isActive: true };
+        // A move typed ahead belongs to the running game; Escape, a pause, the tutorial or the end of it drops it.
+        if (engine.isPause || tutorial || !engine.isActive || Input.backPressed) dropPendingMove();
+        if (engine.isPause || tutorial) return;
         if (isClean || isAdvance)
         {
             // The keys are swipes: pick mode replaces them too.

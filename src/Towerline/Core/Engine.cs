@@ -204,6 +204,7 @@ public sealed class Engine : Component
         }
         var profile = Profile.instance;
         profile.gameMoves++;
+        if (profile.gameMoves == Default.tutorialMoves) Tutorial.instance?.checkAfterMoves();
         Prefs.SetInt(totalMovesKey, Prefs.GetInt(totalMovesKey) + 1);
         isUndo = true;
     }
@@ -306,11 +307,12 @@ public sealed class Engine : Component
         Prefs.SetInt(key, 1);
     }
 
+    /// <summary>The tutorial is done with the controls: those with uses left work again, and no highlight stays.</summary>
     public void EnableButtons()
     {
-        undoButton.interactable = true;
-        advanceToggle.interactable = true;
-        cleanToggle.interactable = true;
+        undoButton.interactable = undoUses > 0;
+        advanceToggle.interactable = advanceUses > 0;
+        cleanToggle.interactable = cleanUses > 0;
         showShine(null);
     }
 
@@ -321,16 +323,20 @@ public sealed class Engine : Component
 
     public void UpdateStats_TimeSpend() => Prefs.SetInt(timeSpendKey, Prefs.GetInt(timeSpendKey) + (int)playTimeReal);
 
-    public void UpdateStats_BestScore()
+    public static void UpdateStats_BestScore()
     {
-        var key = Name.key(Name.stat, (int)storedMode());
+        var key = bestScoreKey;
         int score = Profile.instance.gameScore;
         if (Prefs.GetInt(key) < score) Prefs.SetInt(key, score);
     }
 
+    /// <summary>Where the best score of the mode being played is kept.</summary>
+    public static string bestScoreKey => Name.key(Name.stat, (int)storedMode());
+
     /// <summary>The end of the game, lost or won: the display goes, the coins are paid once, the light dims.</summary>
     void end()
     {
+        Profile.instance.gameReason = LanguagePack.GetTranslatedString(reasonId(), "default");
         hud.SetActive(false);
         if (!coinsPaid)
         {
@@ -338,6 +344,15 @@ public sealed class Engine : Component
             calculateCoins();
         }
         makeDarker();
+    }
+
+    /// <summary>What ended the game: the final tile, the clock, the move budget, or a full board.</summary>
+    string reasonId()
+    {
+        if (isWin) return "TID_UI_WIN";
+        if (isTimed && time <= 0) return "TID_UI_TIME_UP";
+        if (isCareful && moves <= 0) return "TID_UI_OUT_OF_MOVES";
+        return "TID_UI_LOSS";
     }
 
     void show(Label label, int number)

@@ -12,19 +12,23 @@ public sealed class Profile
     public int gameScore;
     public int gameScoreOld;
     public int gameCoins;
+    /// <summary>Why the game ended, in the player's language.</summary>
     public string gameReason = "";
+    /// <summary>The ended game is in the statistics and its score reported.</summary>
+    public bool gameRecorded;
 
     Profile() => coins = Prefs.GetInt(Name.coins, 0);
 
     public static Profile instance => profile ??= new Profile();
 
-    /// <summary>Clears the game figures at the start of a game; the balance stays.</summary>
+    /// <summary>Clears the game figures at the start of a game; the balance and the last reason stay.</summary>
     public void reset()
     {
         gameScoreOld = 0;
         gameCoins = 0;
         gameMoves = 0;
         gameScore = 0;
+        gameRecorded = false;
     }
 
     /// <summary>Forgets the profile without writing; the next use reads the store again.</summary>

@@ -45,7 +45,8 @@ public sealed class WindowPlayTests : IDisposable
     {
         var (play, board, undo) = Layout();
         var data = folder.File("data");
-        using var window = new PlayedWindow(data, "--scene", "1", "--set", "Size=3");
+        // A player past the tutorial, which holds the keys back on a first game.
+        using var window = new PlayedWindow(data, "--scene", "1", "--set", "Size=3", "--set", "Tutorial=7");
 
         // A click before the menu is up lands on nothing, so a slow start-up gets a few tries.
         for (int i = 0; i < 10 && PlayedWindow.Stored(data, Name.scene) != Default.sceneGameplay; i++)

@@ -11,6 +11,7 @@ public sealed class DisplayLayoutTests
     [InlineData("Interface/Pause/Card")]
     [InlineData("Interface/Lost/Card")]
     [InlineData("Interface/Win/Card")]
+    [InlineData("Tutorial/Card")]
     [InlineData("Interface/Popup/Card")]
     public void No_two_parts_overlap_and_none_sticks_out(string holder)
     {

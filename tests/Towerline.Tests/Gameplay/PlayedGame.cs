@@ -15,8 +15,10 @@ public sealed class PlayedGame : IDisposable
     public readonly HeadlessHost host;
     public readonly MemoryPreferenceStore store = new();
 
-    public PlayedGame(int size = 3, Engine.Mode mode = Engine.Mode.Classic, int variant = 0, int seed = 1)
+    /// <summary>A game of a player who has seen the whole tutorial, unless told how far they got.</summary>
+    public PlayedGame(int size = 3, Engine.Mode mode = Engine.Mode.Classic, int variant = 0, int seed = 1, int tutorial = Default.tutorialFinalStep)
     {
+        store.SetInt(Name.tutorial, tutorial);
         store.SetInt(Name.size, size);
         store.SetInt(Name.mode, (int)mode);
         store.SetInt(Name.variant, variant);

@@ -116,16 +116,18 @@ public sealed class PauseNavigationTests
     }
 
     [Fact]
-    public void After_the_game_ends_the_back_key_and_leaving_the_window_open_no_pause_card()
+    public void After_the_game_ends_leaving_the_window_opens_no_pause_card_and_the_back_key_clicks_the_results_button()
     {
         using var game = new PlayedGame();
         game.engine.isLost = true;
         game.host.Step(2);
-        game.host.PressKey(Key.Escape);
-        game.host.Step();
         game.host.SetFocus(false);
+        game.host.Step();
         Assert.False(game.Shown(pauseCard));
         Assert.False(game.engine.isPause);
+        game.host.PressKey(Key.Escape);
+        game.host.Step(2);
+        Assert.Equal(Default.sceneMenu, game.store.GetInt(Name.scene, -1));
     }
 
     [Theory]

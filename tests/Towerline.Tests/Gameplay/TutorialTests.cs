@@ -1,0 +1,209 @@
+using System.Numerics;
+using Towerline.Platform;
+
+namespace Towerline.Tests.Gameplay;
+
+/// <summary>The tutorial overlay of the gameplay scene: its two stages, paging, the pointer and what it blocks.</summary>
+public sealed class TutorialTests
+{
+    const string overlay = "Tutorial", text = overlay + "/Card/Text", next = overlay + "/Card/Next", previous = overlay + "/Card/Previous";
+    const string pointer = overlay + "/Pointer";
+    static readonly string[] shines = ["UndoShine", "CleanShine", "AdvanceShine"];
+
+    /// <summary>A lone tile in the middle, so that every key moves it and the move counts.</summary>
+    static readonly int[] lone = [0, 0, 0, 0, 3, 0, 0, 0, 0];
+
+    static void MakeCountedMoves(PlayedGame game, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            game.Arrange(lone);
+            game.Key(i % 2 == 0 ? Key.Left : Key.Right);
+        }
+    }
+
+    static string Step(int step) => PlayedGame.Text("TID_TUTORIAL_0" + step);
+
+    static Tutorial tutorial => Tutorial.instance!;
+
+    static string[] ShinesShown(PlayedGame game) => shines.Where(s => game.Shown(PlayedGame.powerBar + "/" + s)).ToArray();
+
+    [Fact]
+    public void A_first_game_opens_on_the_intro_with_the_pointer_and_the_board_still_until_it_is_paged_through()
+    {
+        using var game = new PlayedGame(tutorial: 0);
+        Assert.True(game.Shown(overlay));
+        Assert.True(game.Shown(pointer));
+        Assert.True(tutorial.isActive);
+        Assert.Equal(Step(0), game.host.Label(text));
+        Assert.False(game.host.Find(previous).GetComponent<Button>()!.interactable);
+
+        game.Arrange(lone);
+        game.Swipe(new Vector2(120, 120));
+        foreach (var key in new[] { Key.Left, Key.Up, Key.D, Key.S }) game.Key(key);
+        Assert.Equal(lone, game.levels);
+        Assert.Equal(0, Profile.instance.gameMoves);
+
+        game.host.Press(next);
+        Assert.Equal(Step(1), game.host.Label(text));
+        game.host.Press(next);
+        Assert.Equal(Step(2), game.host.Label(text));
+        Assert.Equal(0, game.store.GetInt(Name.tutorial, -1));
+        game.host.Press(next);
+        Assert.False(game.Shown(overlay));
+        Assert.False(tutorial.isActive);
+        Assert.Equal(Default.tutorialIntroStep, game.store.GetInt(Name.tutorial, -1));
+
+        game.Key(Key.Left);
+        Assert.NotEqual(lone, game.levels);
+        game.AssertQuietLog();
+    }
+
+    [Fact]
+    public void Enter_pages_on_as_Next_does_and_Escape_still_opens_the_pause_card()
+    {
+        using var game = new PlayedGame(tutorial: 0);
+        game.host.PressKey(Key.Enter);
+        game.host.Step();
+        Assert.Equal(Step(1), game.host.Label(text));
+        game.host.PressKey(Key.Escape);
+        game.host.Step();
+        Assert.True(game.Shown("Interface/Pause"));
+        // The pause card is in front now: Enter resumes rather than paging on.
+        game.host.PressKey(Key.Enter);
+        game.host.Step();
+        Assert.False(game.Shown("Interface/Pause"));
+        Assert.Equal(Step(1), game.host.Label(text));
+    }
+
+    [Fact]
+    public void The_pointer_sweeps_from_corner_to_corner_and_jumps_to_the_start_of_the_next_sweep()
+    {
+        using var game = new PlayedGame(tutorial: 0);
+        Vector2 Corner(string name) => game.host.Find(overlay + "/Corner" + name).GetComponent<Rect>()!.anchoredPosition;
+        var at = game.host.Find(pointer).GetComponent<Rect>()!;
+        float startDistance = Vector2.Distance(at.anchoredPosition, Corner("BottomRight"));
+
+        game.host.StepSeconds(0.5f);
+        float halfWay = Vector2.Distance(at.anchoredPosition, Corner("BottomRight"));
+        Assert.InRange(halfWay, 1f, startDistance * 0.5f);
+
+        // Each jump lands exactly on a corner; the sweeps come in the order of the table.
+        var starts = new List<Vector2>();
+        var last = at.anchoredPosition;
+        for (int frame = 0; frame < 60 * 12 && starts.Count < 5; frame++)
+        {
+            game.host.Step();
+            var now = at.anchoredPosition;
+            if (Vector2.Distance(now, last) > 100f) starts.Add(now);
+            last = now;
+        }
+        Assert.Equal([Corner("TopRight"), Corner("BottomRight"), Corner("BottomLeft"), Corner("TopLeft"), Corner("TopRight")], starts);
+    }
+
+    [Fact]
+    public void The_fifth_counted_move_opens_the_power_up_stage_which_highlights_undo_clean_and_advance_in_turn()
+    {
+        using var game = new PlayedGame(tutorial: Default.tutorialIntroStep);
+        Assert.False(game.Shown(overlay));
+        MakeCountedMoves(game, 4);
+        Assert.False(game.Shown(overlay));
+        MakeCountedMoves(game, 1);
+
+        Assert.True(game.Shown(overlay));
+        Assert.False(game.Shown(pointer));
+        Assert.Equal(Step(3), game.host.Label(text));
+        Assert.Empty(ShinesShown(game));
+        var before = game.levels;
+        game.Key(Key.Up);
+        Assert.Equal(before, game.levels);
+
+        for (int power = 0; power < shines.Length; power++)
+        {
+            game.host.Press(next);
+            Assert.Equal(Step(4 + power), game.host.Label(text));
+            Assert.Equal([shines[power]], ShinesShown(game));
+        }
+        Assert.Equal(Default.tutorialIntroStep, game.store.GetInt(Name.tutorial, -1));
+        game.host.Press(next);
+
+        Assert.False(game.Shown(overlay));
+        Assert.Empty(ShinesShown(game));
+        Assert.Equal(Default.tutorialFinalStep, game.store.GetInt(Name.tutorial, -1));
+        game.Key(Key.Up);
+        Assert.NotEqual(before, game.levels);
+        game.AssertQuietLog();
+    }
+
+    [Fact]
+    public void Going_back_from_step_three_into_the_intro_and_on_again_ends_the_tutorial_for_this_game_at_step_three()
+    {
+        using var game = new PlayedGame(tutorial: 0);
+        var back = game.host.Find(previous).GetComponent<Button>()!;
+        game.host.Press(next);
+        game.host.Press(previous);
+        Assert.Equal(Step(0), game.host.Label(text));
+        Assert.False(back.interactable);
+        Assert.True(game.host.Find(next).GetComponent<Button>()!.interactable);
+        for (int i = 0; i < 3; i++) game.host.Press(next);
+
+        MakeCountedMoves(game, 5);
+        Assert.Equal(Step(3), game.host.Label(text));
+        Assert.True(back.interactable);
+        game.host.Press(previous);
+        Assert.Equal(Step(2), game.host.Label(text));
+        game.host.Press(next);
+
+        Assert.False(game.Shown(overlay));
+        Assert.False(tutorial.isActive);
+        Assert.Equal(Default.tutorialIntroStep, game.store.GetInt(Name.tutorial, -1));
+        MakeCountedMoves(game, 5);
+        Assert.False(game.Shown(overlay));
+    }
+
+    [Fact]
+    public void A_game_that_ends_under_the_overlay_leaves_the_screen_to_the_result_and_the_stage_for_next_time()
+    {
+        using var game = new PlayedGame(mode: Engine.Mode.Time, tutorial: 0);
+        game.host.Press(next);
+        game.engine.time = 0.001f;
+        game.host.Step(2);
+        Assert.True(game.Shown("Interface/Lost"));
+        Assert.False(game.Shown(overlay));
+        Assert.Equal(0, game.store.GetInt(Name.tutorial, -1));
+    }
+
+    [Fact]
+    public void A_player_who_finished_the_tutorial_never_sees_it_again()
+    {
+        using var game = new PlayedGame(tutorial: Default.tutorialFinalStep);
+        Assert.False(game.Shown(overlay));
+        MakeCountedMoves(game, 6);
+        Assert.False(game.Shown(overlay));
+        Assert.False(tutorial.isActive);
+        Assert.Equal(6, Profile.instance.gameMoves);
+    }
+
+    [Fact]
+    public void The_end_of_the_power_up_stage_leaves_a_power_up_spent_before_it_unusable()
+    {
+        using var game = new PlayedGame(tutorial: Default.tutorialIntroStep);
+        MakeCountedMoves(game, 1);
+        for (int i = 0; i < Records.undoUses; i++) game.host.Press(PlayedGame.powerBar + "/Undo");
+        game.host.Press(PlayedGame.powerBar + "/Advance");
+        game.Tap(game.OnScreen(0));
+        Assert.Equal((0, 0), (game.engine.undoUses, game.engine.advanceUses));
+
+        MakeCountedMoves(game, 4);
+        for (int i = 0; i < 4; i++) game.host.Press(next);
+        Assert.False(game.Shown(overlay));
+
+        Assert.False(game.engine.undoButton.interactable);
+        Assert.False(game.engine.advanceToggle.interactable);
+        Assert.True(game.engine.cleanToggle.interactable);
+        game.host.Press(PlayedGame.powerBar + "/Advance");
+        game.Tap(game.OnScreen(0));
+        game.host.Press(PlayedGame.powerBar + "/Undo");
+        Assert.Equal((0, 0), (game.engine.undoUses, game.engine.advanceUses));
+    }
+}
