@@ -40,7 +40,7 @@ public static class ContactSheet
             var look = Looks.Of(t);
             int rowTop = headerHeight + t * cellHeight;
             Raylib.DrawRectangle(nameWidth * supersample, rowTop * supersample, cellWidth * Art.levelCount * supersample, cellHeight * supersample, UiRenderer.ToRaylib(look.background));
-            Text(fonts, ((Tileset.Variant)t).ToString(), 12, rowTop + cellHeight * 0.5f - 18, 34, bold: true);
+            RowTitle(fonts, Tileset.title(t), rowTop + cellHeight * 0.5f);
             var lighting = new Lighting(Vector3.Normalize(look.lightDirection), Rgb(look.lightColor * look.lightIntensity), Rgb(look.ambient));
             for (int level = 1; level <= Art.levelCount; level++)
             {
@@ -66,6 +66,24 @@ public static class ContactSheet
         Raylib.UnloadImage(image);
         if (ok) Log.Info($"contact sheet of {Art.tilesetCount * Art.levelCount} buildings written to {path}");
         return ok;
+    }
+
+    /// <summary>
+    /// The title centred on the row; one too long for the name column (in some languages) goes
+    /// on two lines, and a line still too long is set smaller, never into the row's first cell.
+    /// </summary>
+    static void RowTitle(Fonts fonts, string title, float middle)
+    {
+        const float size = 34, room = nameWidth - 24;
+        int split = fonts.Measure(title, size, true) > room ? title.LastIndexOf(' ') : -1;
+        string[] lines = split > 0 ? [title[..split], title[(split + 1)..]] : [title];
+        float top = middle - lines.Length * size * 0.5f;
+        foreach (var line in lines)
+        {
+            float lineSize = MathF.Min(size, size * room / fonts.Measure(line, size, true));
+            Text(fonts, line, 12, top + (size - lineSize) * 0.5f, lineSize, bold: true);
+            top += size;
+        }
     }
 
     static void Text(Fonts fonts, string text, float x, float y, float size, bool bold) =>

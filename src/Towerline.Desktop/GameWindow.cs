@@ -22,6 +22,7 @@ public sealed class GameWindow : IDisposable
     readonly Supersampler supersampler = new();
     readonly DesktopInput input = new();
     int appliedFrameRate = -1;
+    volatile bool closeRequested;
 
     GameWindow(Fonts fonts)
     {
@@ -57,6 +58,9 @@ public sealed class GameWindow : IDisposable
         return window;
     }
 
+    /// <summary>Ends the frame loop as the close button does; safe from any thread.</summary>
+    public void RequestClose() => closeRequested = true;
+
     public static GameArea currentArea => GameArea.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
     /// <summary>Runs frames until the window closes, the game quits or the frame limit is reached.</summary>
@@ -64,7 +68,7 @@ public sealed class GameWindow : IDisposable
     {
         var watcher = new WindowStateWatcher(host.SetFocus, host.SetPaused);
         int frame = 0;
-        while (!Raylib.WindowShouldClose() && !Device.quitRequested)
+        while (!Raylib.WindowShouldClose() && !Device.quitRequested && !closeRequested)
         {
             ApplyFrameRate(options.fps ?? Time.targetFrameRate);
             var area = currentArea;
@@ -106,6 +110,9 @@ public sealed class GameWindow : IDisposable
         ui.Draw(area, 1f, behindScene: false);
         ui.EndFrame();
     }
+
+    /// <summary>Shows a message that stops the game from starting, until the player has read it.</summary>
+    public void ShowMessage(string text, int frames) => MessageScreen.Show(text, fonts, input, frames, () => closeRequested);
 
     /// <summary>Draws all buildings to a picture file instead of running the game.</summary>
     public bool DrawContactSheet(string path) => ContactSheet.Render(path, scene, fonts);

@@ -6,6 +6,7 @@ namespace Towerline.Desktop;
 public static class Launcher
 {
     public const int exitOk = 0, exitFailed = 1, exitUsage = 2;
+    const string alreadyRunningText = "TID_UI_ALREADY_RUNNING";
 
     /// <summary>Runs the program; started, when given, sees the host once the first scene is open (benchmarks).</summary>
     public static int Run(string[] args, TextWriter output, TextWriter errors, Action<Host>? started = null)
@@ -21,6 +22,9 @@ public static class Launcher
             return BadUsage(errors, $"--scene needs a scene from 0 to {scenes.sceneCount - 1}, not {options.scene}");
 
         var folder = PrepareDataFolder(options.dataDir, errors);
+        bool inUse = false;
+        using var folderLock = folder != null ? DataFolderLock.TryTake(folder, out inUse) : null;
+        if (inUse) return AlreadyRunning(folder!, options, errors);
         using var log = FileLog.Open(folder, errors);
         Log.sink = log.Write;
         try
@@ -55,12 +59,37 @@ public static class Launcher
                 store.SetInt(key, value);
                 Log.Info($"stored {key} = {value} from the command line");
             }
-            return options.contactSheet != null ? DrawContactSheet(options) : Play(scenes, store, options, output, started, folder);
+            return options.contactSheet != null ? DrawContactSheet(store, options) : Play(scenes, store, options, output, started, folder);
         }
         finally
         {
             (store as IDisposable)?.Dispose();
         }
+    }
+
+    /// <summary>
+    /// Another copy plays on this folder: said on the terminal and, for a player who started the
+    /// game from a desktop menu, in the window too. The folder's log and store are the other copy's.
+    /// </summary>
+    static int AlreadyRunning(string folder, Options options, TextWriter errors)
+    {
+        errors.WriteLine($"towerline: error: the game is already running on the data folder {folder}; close it, or give this copy another folder with --data-dir");
+        using var log = FileLog.TerminalOnly(errors);
+        Log.sink = log.Write;
+        try
+        {
+            RaylibLog.Install();
+            Device.ReadLocale(Environment.GetEnvironmentVariable);
+            Prefs.store = new MemoryPreferenceStore();
+            Splash.loadLanguage();
+            using var window = GameWindow.Open(options.width, options.height);
+            window?.ShowMessage(LanguagePack.GetTranslatedString(alreadyRunningText, "default"), options.frames);
+        }
+        finally
+        {
+            Log.sink = static (_, _) => { };
+        }
+        return exitFailed;
     }
 
     static int BadUsage(TextWriter errors, string error)
@@ -75,6 +104,7 @@ public static class Launcher
     {
         using var window = GameWindow.Open(options.width, options.height);
         if (window == null) return exitFailed;
+        using var signals = new CloseSignals(window.RequestClose);
         var audio = RaylibAudioOutput.Open();
         // Disposed after the shutdown, whose last save it still writes; without a folder the game is kept in memory.
         using var saves = folder != null ? new FileSaveSlot(Path.Combine(folder, FileSaveSlot.fileName)) : null;
@@ -109,8 +139,11 @@ public static class Launcher
         }
     }
 
-    static int DrawContactSheet(Options options)
+    static int DrawContactSheet(IPreferenceStore store, Options options)
     {
+        // The rows are titled in the player's language.
+        Prefs.store = store;
+        Splash.loadLanguage();
         using var window = GameWindow.Open(options.width, options.height, hidden: true);
         if (window == null) return exitFailed;
         return window.DrawContactSheet(options.contactSheet!) ? exitOk : exitFailed;

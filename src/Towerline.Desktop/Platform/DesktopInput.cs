@@ -18,6 +18,8 @@ public sealed class DesktopInput
 
     public readonly Input.Frame frame = new();
     readonly PointerButton[] buttonStates = new PointerButton[3];
+    /// <summary>Opened once the window is: null where GLFW's held presses cannot be read.</summary>
+    readonly StickyMouseButtons? sticky = StickyMouseButtons.Open();
 
     public void Read(GameArea area)
     {
@@ -26,11 +28,22 @@ public sealed class DesktopInput
         for (int i = 0; i < buttons.Length; i++)
         {
             var b = buttons[i];
-            buttonStates[i].Read(Raylib.IsMouseButtonPressed(b), Raylib.IsMouseButtonDown(b), Raylib.IsMouseButtonReleased(b),
+            bool heldSinceLastFrame = sticky?.PressedSinceLastRead(b) ?? false;
+            buttonStates[i].Read(Raylib.IsMouseButtonPressed(b), Raylib.IsMouseButtonDown(b), Raylib.IsMouseButtonReleased(b), heldSinceLastFrame,
                 out frame.down[i], out frame.held[i], out frame.up[i]);
         }
-        // Either Enter key is Enter: keys sharing a game key add up.
-        Array.Clear(frame.keys);
-        foreach (var (key, game) in keys) frame.keys[(int)game] |= Raylib.IsKeyPressed(key);
+        ReadKeys(static () => (KeyboardKey)Raylib.GetKeyPressed(), frame.keys);
+    }
+
+    /// <summary>
+    /// The keys pressed since the last frame, from raylib's queue of presses: a key pressed and
+    /// released between two frames is only there, never in the key state.
+    /// </summary>
+    public static void ReadKeys(Func<KeyboardKey> nextPressed, bool[] into)
+    {
+        Array.Clear(into);
+        for (var key = nextPressed(); key != KeyboardKey.Null; key = nextPressed())
+            foreach (var (k, game) in keys)
+                if (k == key) into[(int)game] = true;
     }
 }

@@ -39,6 +39,9 @@ public sealed class FileLog : IDisposable
         }
     }
 
+    /// <summary>Warnings and errors to the terminal only, for a run that must not touch the folder's log.</summary>
+    public static FileLog TerminalOnly(TextWriter terminal) => new(null, terminal);
+
     public void Write(LogLevel level, string line)
     {
         file?.WriteLine(DateTime.Now.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture) + " " + Tag(level) + line);

@@ -2,17 +2,19 @@ namespace Towerline.Desktop;
 
 /// <summary>
 /// Turns the window's button state of one frame into pressed / held / released edges.
-/// A tap whose press and release both fall between two frames reaches us as a release
-/// without a press (or a press that is already over); it becomes a press and a release
-/// in the same frame, so every tap clicks.
+/// A tap whose press and release both fall between two frames reaches us only as the press
+/// that GLFW holds for it (or as a release without a press, or a press that is already over);
+/// it becomes a press and a release in the same frame, so every tap clicks.
 /// </summary>
 public struct PointerButton
 {
     bool wasHeld;
 
-    public void Read(bool pressed, bool isDown, bool released, out bool down, out bool held, out bool up)
+    /// <param name="heldSinceLastFrame">GLFW's sticky state: pressed at some time since the last frame.</param>
+    public void Read(bool pressed, bool isDown, bool released, bool heldSinceLastFrame, out bool down, out bool held, out bool up)
     {
-        down = pressed || (released && !wasHeld);
+        bool tapBetweenFrames = heldSinceLastFrame && !isDown && !released && !wasHeld;
+        down = pressed || (released && !wasHeld) || tapBetweenFrames;
         held = isDown;
         up = released || (down && !isDown);
         wasHeld = isDown;

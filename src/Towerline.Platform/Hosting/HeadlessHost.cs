@@ -50,6 +50,16 @@ public sealed class HeadlessHost : Host
         input.up[0] = true;
     }
 
+    /// <summary>A press and its release in one frame, as a touchpad's tap-to-click reaches the game.</summary>
+    public void Tap(Vector2 screen)
+    {
+        input.mousePosition = screen;
+        input.held[0] = false;
+        input.down[0] = true;
+        input.up[0] = true;
+        Step();
+    }
+
     /// <summary>Presses at one point and drags to another over the given frames, then releases.</summary>
     public void Drag(Vector2 from, Vector2 to, int frames = 6)
     {

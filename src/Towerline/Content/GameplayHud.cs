@@ -111,6 +111,8 @@ public sealed class GameplayHud
     {
         var glow = UiKit.Panel(parent, name, middle, position, new Vector2(250, 250), Color.Hex(0xFFE27A), 70, shadow: false);
         glow.raycastTarget = false;
+        // It grows into place when the tutorial points at its control, which catches the eye.
+        glow.sceneObject.Add(new ScaleAnimation { initScale = 0.8f, speed = 1f });
         glow.sceneObject.SetActive(false);
         return glow.sceneObject;
     }

@@ -23,6 +23,7 @@ public static class TutorialPanel
     {
 
         var card = UiKit.Panel(root, "Card", new Vector2(0.5f, 1f), new Vector2(0, -470), new Vector2(1000, 400), UiKit.paper, 48).sceneObject;
+        card.Add(new ScaleAnimation { initScale = 0.9f, speed = 1f });
         var text = UiKit.Text(card, "Text", "", 44, UiKit.ink, new Vector2(0.5f, 1f), new Vector2(0, -135), new Vector2(920, 220));
         text.wrap = true;
         text.shrinkToFit = false;

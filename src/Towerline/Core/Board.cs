@@ -236,6 +236,12 @@ public sealed class Board : Component
         return true;
     }
 
+    /// <summary>Ends the running slide at once: a key typed during it is made without waiting out the motion.</summary>
+    public void finishSlides()
+    {
+        foreach (var f in fields) f.finishSlides();
+    }
+
     /// <summary>Puts back the levels from before the last counted move, each tile with a fresh piece.</summary>
     public void undo()
     {

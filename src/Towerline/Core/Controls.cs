@@ -27,6 +27,8 @@ public sealed class Controls : Component
     public RaycastHit hit;
     public Vector2 start;
     public Direction direction;
+    /// <summary>A key pressed while pieces slide, made when the last one arrives.</summary>
+    public Direction pendingMove { get; private set; }
 
     protected override void OnStart()
     {
@@ -39,11 +41,25 @@ public sealed class Controls : Component
 
     protected override void OnUpdate()
     {
-        if (Engine.instance.isPause || Tutorial.instance is { isActive: true }) return;
-        if (isClean || isAdvance) updatePointer();
-        else updateControl();
-        updateKeys();
+        var engine = Engine.instance;
+        bool tutorial = Tutorial.instance is { isActive: true };
+        // A move typed ahead belongs to the running game; Escape, a pause, the tutorial or the end of it drops it.
+        if (engine.isPause || tutorial || !engine.isActive || Input.backPressed) dropPendingMove();
+        if (engine.isPause || tutorial) return;
+        if (isClean || isAdvance)
+        {
+            // The keys are swipes: pick mode replaces them too.
+            dropPendingMove();
+            updatePointer();
+        }
+        else
+        {
+            updateControl();
+            updateKeys();
+        }
     }
+
+    public void dropPendingMove() => pendingMove = Direction.None;
 
     /// <summary>Called by the advance toggle.</summary>
     public void advance(bool value) => isAdvance = value;
@@ -111,7 +127,8 @@ public sealed class Controls : Component
             play(advanceParticle, field);
         }
         // Clean keeps a tile on the board: an empty board would have no move left to make.
-        if (isClean && Tile.counter >= Min.number)
+        // An empty field has nothing to clean, so it costs nothing.
+        if (isClean && !field.isEmpty && Tile.counter >= Min.number)
         {
             Engine.instance.clean();
             field.empty();
@@ -127,13 +144,14 @@ public sealed class Controls : Component
 
     public void updateMouseControl()
     {
-        if (isDragging)
+        if (!isDragging)
         {
-            if (Input.GetMouseButton(0)) checkControl(Input.mousePosition);
-            if (Input.GetMouseButtonUp(0)) endControl();
+            if (!Input.GetMouseButtonDown(0) || UiInput.pointerOnUi) return;
+            startControl(Input.mousePosition);
         }
-        else if (Input.GetMouseButtonDown(0) && !UiInput.pointerOnUi) startControl(Input.mousePosition);
-        else isDragging = false;
+        if (Input.GetMouseButton(0)) checkControl(Input.mousePosition);
+        // A tap pressed and released within one frame ends here too, with no direction and no move.
+        if (Input.GetMouseButtonUp(0)) endControl();
     }
 
     public void updateTouchControl()
@@ -175,16 +193,37 @@ public sealed class Controls : Component
     }
 
     /// <summary>
-    /// The keys make the swipe moves, each turned a quarter of the way clockwise to the board's
-    /// diagonal quadrants: Up/W the upper right (Up), Right/D the lower right (Right),
-    /// Down/S the lower left (Down), Left/A the upper left (Left).
+    /// The keys make the swipe moves. The board takes no move while pieces slide, so a key
+    /// pressed then waits, the newest one only, until the last piece has arrived; the pieces
+    /// go home at once, or keys typed at a normal pace would replace each other while waiting.
     /// </summary>
     void updateKeys()
     {
-        if (Input.GetKeyDown(Key.Up) || Input.GetKeyDown(Key.W)) move(Direction.Up);
-        else if (Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.D)) move(Direction.Right);
-        else if (Input.GetKeyDown(Key.Down) || Input.GetKeyDown(Key.S)) move(Direction.Down);
-        else if (Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.A)) move(Direction.Left);
+        var pressed = pressedKey();
+        if (pressed != Direction.None) pendingMove = pressed;
+        if (pendingMove == Direction.None) return;
+        if (Field.mergingTilesCounter > 0)
+        {
+            board.finishSlides();
+            return;
+        }
+        var d = pendingMove;
+        dropPendingMove();
+        move(d);
+    }
+
+    /// <summary>
+    /// Each key is turned a quarter of the way clockwise to the board's diagonal quadrants:
+    /// Up/W the upper right (Up), Right/D the lower right (Right), Down/S the lower left (Down),
+    /// Left/A the upper left (Left).
+    /// </summary>
+    static Direction pressedKey()
+    {
+        if (Input.GetKeyDown(Key.Up) || Input.GetKeyDown(Key.W)) return Direction.Up;
+        if (Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.D)) return Direction.Right;
+        if (Input.GetKeyDown(Key.Down) || Input.GetKeyDown(Key.S)) return Direction.Down;
+        if (Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.A)) return Direction.Left;
+        return Direction.None;
     }
 
     /// <summary>The swipe sound plays even when the board ignores the move.</summary>

@@ -101,6 +101,13 @@ public sealed class Field : Component
         if (i >= 2) isMerge = true;
     }
 
+    /// <summary>Puts the sliding pieces at home; they arrive, merge and spawn in the next step as usual.</summary>
+    public void finishSlides()
+    {
+        var home = transform.position;
+        foreach (var piece in mergingTiles) piece.transform.position = home;
+    }
+
     public void checkMerge()
     {
         if (isMerge) advance();

@@ -54,19 +54,19 @@ public static class LanguagePack
     public static void Create(Stream langPack, string baseID) => Create(langPack, currentLanguageID, baseID);
 
     /// <summary>The text of stringID in the current language, or stringID itself.</summary>
-    public static string GetTranslatedString(string stringID, string baseID)
+    public static string GetTranslatedString(string? stringID, string? baseID)
     {
-        if (!StringTranslations.TryGetValue(baseID, out var languages))
+        if (baseID == null || !StringTranslations.TryGetValue(baseID, out var languages))
         {
             Log.Warning("Must use Create() method first!");
-            return stringID;
+            return stringID ?? "";
         }
-        if (currentLanguageID < 0 || currentLanguageID >= languages.Count
+        if (stringID == null || currentLanguageID < 0 || currentLanguageID >= languages.Count
             || !languages[currentLanguageID].TryGetValue(stringID, out var text))
         {
             Log.Warning("Exception when taking string: " + currentLanguageID.ToString(CultureInfo.InvariantCulture)
                 + "," + baseID + "," + stringID + ",");
-            return stringID;
+            return stringID ?? "";
         }
         return text;
     }

@@ -34,4 +34,8 @@ public sealed class Tileset : Component
     public float time;
 
     public Picture? icon => drawIcon?.Invoke();
+
+    /// <summary>The tileset's title in the current language.</summary>
+    public static string title(int variant) =>
+        LanguagePack.GetTranslatedString(TID.tilesetTitle + Default.digits(variant), "default");
 }

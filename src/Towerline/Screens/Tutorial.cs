@@ -63,6 +63,14 @@ public sealed class Tutorial : Component
 
     protected override void OnUpdate()
     {
+        // A game can end under the overlay (a Time game's clock runs on); the result then has the
+        // screen to itself, and the stage, unfinished, stays to be shown another time.
+        if (!Engine.instance.isActive)
+        {
+            isActive = false;
+            sceneObject.SetActive(false);
+            return;
+        }
         if (!pointer.sceneObject.activeSelfFlag) return;
         var at = pointer.anchoredPosition;
         at += (target - at) * MathF.Min(1f, Time.deltaTime * Default.tutorialPointerSpeed);
@@ -74,9 +82,8 @@ public sealed class Tutorial : Component
     public void setNext()
     {
         int old = step++;
-        if (old == Default.tutorialIntroStep) Engine.instance.EnableShine(0);
-        else if (old == Default.tutorialIntroStep + 1) Engine.instance.EnableShine(1);
-        else if (old == Default.tutorialIntroStep + 2) Engine.instance.EnableShine(2);
+        // Leaving steps 3, 4 and 5 highlights undo, clean and advance in turn.
+        if (old >= Default.tutorialIntroStep && old < Default.tutorialFinalStep - 1) Engine.instance.EnableShine(old - Default.tutorialIntroStep);
 
         if (step == Default.tutorialIntroStep || step >= Default.tutorialFinalStep)
         {

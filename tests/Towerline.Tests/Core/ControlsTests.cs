@@ -167,4 +167,137 @@ public class ControlsTests
         game.host.Drag(Canvas.CanvasToScreen(undo), Canvas.CanvasToScreen(undo) + new Vector2(40, 40));
         Assert.Equal(middle, Array.IndexOf(game.levels, lone));
     }
+
+    [Fact]
+    public void a_one_frame_tap_presses_a_button_switches_a_toggle_and_picks_a_field()
+    {
+        var game = start();
+        var host = game.host;
+        host.PressKey(Key.Left);
+        host.Step();
+        game.Settle();
+        host.Tap(Canvas.CanvasToScreen(game.engine.undoButton.rect.canvasBox.center));
+        Assert.Equal(2, game.engine.undoUses);
+        Assert.Equal([0, 0, 0, 0, lone, 0, 0, 0, 0], game.levels);
+
+        host.Tap(Canvas.CanvasToScreen(game.engine.advanceToggle.rect.canvasBox.center));
+        Assert.True(game.engine.advanceToggle.isOn);
+        Assert.True(game.controls.isAdvance);
+        host.Tap(game.ScreenPoint(middle));
+        Assert.Equal(lone + 1, game.levels[middle]);
+        Assert.Equal(1, game.engine.advanceUses);
+    }
+
+    [Fact]
+    public void a_tap_on_the_board_ends_its_swipe_so_the_next_press_on_undo_only_undoes()
+    {
+        var game = TestGame.Start(3, Engine.Mode.Moves);
+        game.Arrange(
+            0, 0, 0,
+            0, lone, 0,
+            0, 0, 0);
+        var host = game.host;
+        host.PressKey(Key.Left);
+        host.Step();
+        game.Settle();
+        var afterMove = game.levels;
+        Assert.Equal(1, game.profile.gameMoves);
+
+        host.Tap(game.ScreenPoint(middle));
+        Assert.False(game.controls.isDragging);
+        host.Press("Canvas/Hud/Undo");
+        game.Settle();
+
+        Assert.Equal([0, 0, 0, 0, lone, 0, 0, 0, 0], game.levels);
+        Assert.NotEqual(afterMove, game.levels);
+        Assert.Equal(1, game.profile.gameMoves);
+        Assert.Equal(Default.moves - 1, game.engine.moves);
+        Assert.Equal(2, game.engine.undoUses);
+    }
+
+    [Theory]
+    [InlineData("Canvas/Hud/Advance")]
+    [InlineData("Canvas/Hud/Clean")]
+    public void the_keys_make_no_move_while_a_power_up_is_armed(string toggle)
+    {
+        var game = start();
+        game.Arrange(
+            0, 0, 0,
+            0, lone, 0,
+            0, 0, 1);
+        game.host.Press(toggle);
+        Assert.True(game.controls.isAdvance || game.controls.isClean);
+        game.host.PressKey(Key.Left);
+        game.host.Step();
+        game.Settle();
+        Assert.Equal([0, 0, 0, 0, lone, 0, 0, 0, 1], game.levels);
+        Assert.Equal(0, game.profile.gameMoves);
+    }
+
+    /// <summary>Each key and then the given number of frames; 6 frames are 100 ms, a typing pace.</summary>
+    static void type(TestGame game, int frames, params Key[] keys)
+    {
+        foreach (var key in keys)
+        {
+            game.host.PressKey(key);
+            game.host.Step(frames);
+        }
+    }
+
+    /// <summary>The same keys on the same start, each made only once the board is still.</summary>
+    static int[] slowly(params Key[] keys)
+    {
+        var game = start();
+        foreach (var key in keys)
+        {
+            type(game, 1, key);
+            game.Settle();
+        }
+        Assert.Equal(keys.Length, game.profile.gameMoves);
+        return game.levels;
+    }
+
+    [Fact]
+    public void keys_typed_while_pieces_slide_are_all_made_in_order()
+    {
+        var game = start();
+        type(game, 6, Key.Left);
+        Assert.True(Field.mergingTilesCounter > 0, "the first move must still slide when the next key comes");
+        type(game, 6, Key.Right, Key.Left);
+        game.Settle();
+        Assert.Equal(3, game.profile.gameMoves);
+        Assert.Equal(slowly(Key.Left, Key.Right, Key.Left), game.levels);
+    }
+
+    [Fact]
+    public void a_newer_key_replaces_the_one_waiting()
+    {
+        var game = start();
+        // Up waits for the slide of Left; Right comes before it is made.
+        type(game, 1, Key.Left, Key.Up, Key.Right);
+        game.Settle();
+        Assert.Equal(2, game.profile.gameMoves);
+        Assert.Equal(slowly(Key.Left, Key.Right), game.levels);
+    }
+
+    [Theory]
+    [InlineData("escape")]
+    [InlineData("pause")]
+    [InlineData("end")]
+    public void escape_a_pause_or_the_end_of_the_game_drops_the_waiting_key(string what)
+    {
+        var game = start();
+        type(game, 1, Key.Left, Key.Up);
+        Assert.Equal(Controls.Direction.Up, game.controls.pendingMove);
+        switch (what)
+        {
+            case "escape": type(game, 1, Key.Escape); break;
+            case "pause": game.engine.pause(); game.host.Step(); game.engine.resume(); break;
+            default: game.engine.isLost = true; game.host.Step(); break;
+        }
+        game.Settle();
+        game.host.Step(2);
+        Assert.Equal(1, game.profile.gameMoves);
+        Assert.Equal(Controls.Direction.None, game.controls.pendingMove);
+    }
 }

@@ -97,6 +97,18 @@ public class PowerupTests
     }
 
     [Fact]
+    public void clean_on_an_empty_field_spends_nothing_and_changes_nothing()
+    {
+        var g = game();
+        g.engine.cleanToggle.isOn = true;
+        tap(g, g.ScreenPoint(0));
+        Assert.Equal([0, 0, 0, 0, 3, 0, 0, 0, 2], g.levels);
+        Assert.Equal(2, g.engine.cleanUses);
+        Assert.Equal(0, g.store.GetInt("Progress9", 0));
+        Assert.True(g.controls.isClean);
+    }
+
+    [Fact]
     public void power_ups_wait_until_no_piece_slides()
     {
         var g = game();

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Raylib_cs;
+using Towerline.Platform;
 using Towerline.Desktop;
 
 namespace Towerline.Tests.Desktop;
@@ -7,12 +9,16 @@ public sealed class DesktopInputTests
 {
     public static TheoryData<string, bool[][], bool[][]> Taps => new()
     {
-        // per frame: the window's (pressed, down, released) -> the game's (down, held, up)
-        { "a slow click", [[true, true, false], [false, true, false], [false, false, true]], [[true, true, false], [false, true, false], [false, false, true]] },
-        { "a tap lost between frames", [[false, false, true]], [[true, false, true]] },
-        { "a tap seen only as its press", [[true, false, false], [false, false, false]], [[true, false, true], [false, false, false]] },
-        { "a press and release in one frame", [[true, false, true]], [[true, false, true]] },
-        { "two lost taps in a row", [[false, false, true], [false, false, true]], [[true, false, true], [true, false, true]] },
+        // per frame: the window's (pressed, down, released, GLFW's sticky press) -> the game's (down, held, up)
+        { "a slow click", [[true, true, false, true], [false, true, false, true], [false, false, true, true], [false, false, false, false]],
+            [[true, true, false], [false, true, false], [false, false, true], [false, false, false]] },
+        { "a tap only GLFW kept", [[false, false, false, true]], [[true, false, true]] },
+        { "two taps only GLFW kept", [[false, false, false, true], [false, false, false, false], [false, false, false, true]],
+            [[true, false, true], [false, false, false], [true, false, true]] },
+        { "a tap lost between frames", [[false, false, true, true]], [[true, false, true]] },
+        { "a tap seen only as its press", [[true, false, false, true], [false, false, false, false]], [[true, false, true], [false, false, false]] },
+        { "a press and release in one frame", [[true, false, true, true]], [[true, false, true]] },
+        { "two lost taps in a row", [[false, false, true, true], [false, false, true, true]], [[true, false, true], [true, false, true]] },
     };
 
     [Theory]
@@ -22,9 +28,35 @@ public sealed class DesktopInputTests
         var button = new PointerButton();
         for (int i = 0; i < window.Length; i++)
         {
-            button.Read(window[i][0], window[i][1], window[i][2], out bool down, out bool held, out bool up);
+            button.Read(window[i][0], window[i][1], window[i][2], window[i][3], out bool down, out bool held, out bool up);
             Assert.True(game[i].SequenceEqual(new[] { down, held, up }), $"{name}, frame {i}: got {down} {held} {up}");
         }
+    }
+
+    [Fact]
+    public void Keys_come_from_the_queue_of_presses_so_a_tap_between_frames_counts()
+    {
+        var queue = new Queue<KeyboardKey>([KeyboardKey.Left, KeyboardKey.F1, KeyboardKey.A]);
+        var keys = new bool[Enum.GetValues<Key>().Length];
+        keys[(int)Key.Escape] = true;
+
+        DesktopInput.ReadKeys(() => queue.Count > 0 ? queue.Dequeue() : KeyboardKey.Null, keys);
+        Assert.Equal([Key.Left, Key.A], Enum.GetValues<Key>().Where(k => keys[(int)k]));
+
+        DesktopInput.ReadKeys(() => KeyboardKey.Null, keys);
+        Assert.DoesNotContain(true, keys);
+    }
+
+    [Fact]
+    public void The_shipped_raylib_library_names_the_GLFW_functions_that_keep_fast_taps()
+    {
+        var library = Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native", "libraylib.so");
+        string[] names = ["InitWindow", "glfwGetCurrentContext", "glfwSetInputMode", "glfwGetMouseButton"];
+        var symbols = ElfSymbols.Read(File.ReadAllBytes(library), names);
+        Assert.NotNull(symbols);
+        Assert.Equal(names.Order(), symbols.Keys.Order());
+        Assert.All(symbols.Values, value => Assert.NotEqual(0ul, value));
+        Assert.Null(ElfSymbols.Read("not an ELF file at all, only text"u8.ToArray(), names));
     }
 
     [Fact]

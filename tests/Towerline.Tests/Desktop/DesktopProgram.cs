@@ -18,12 +18,21 @@ public static class DesktopProgram
 
     public readonly record struct Result(int exitCode, string output, string errors);
 
+    static string program => Path.Combine(AppContext.BaseDirectory, "Towerline.Desktop.dll");
+
+    /// <summary>Starts the program on a display of the caller's and leaves it running; its errors are redirected.</summary>
+    public static Process Start(string display, params string[] args)
+    {
+        var start = new ProcessStartInfo(DotnetHost(), ["exec", program, .. args]) { RedirectStandardError = true };
+        start.Environment["DISPLAY"] = display;
+        return Process.Start(start)!;
+    }
+
     public static Result Run(bool withDisplay, params string[] args) => Run(withDisplay, new Dictionary<string, string?>(), args);
 
     /// <summary>Runs the program with the environment variables changed as given (null removes one).</summary>
     public static Result Run(bool withDisplay, IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
-        var program = Path.Combine(AppContext.BaseDirectory, "Towerline.Desktop.dll");
         var start = withDisplay
             ? new ProcessStartInfo(xvfbRun ?? throw new XunitException("xvfb-run is not installed"), ["-a", "-s", xvfbScreen, DotnetHost(), "exec", program, .. args])
             : new ProcessStartInfo(DotnetHost(), ["exec", program, .. args]);
@@ -51,7 +60,7 @@ public static class DesktopProgram
         return self != null && Path.GetFileNameWithoutExtension(self) == "dotnet" ? self : "dotnet";
     }
 
-    static string? FindOnPath(string name)
+    public static string? FindOnPath(string name)
     {
         foreach (var folder in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
         {
@@ -73,5 +82,18 @@ public sealed class XvfbFactAttribute : FactAttribute
     {
         if (DesktopProgram.xvfbRun == null && !DesktopProgram.xvfbRequired)
             Skip = "xvfb-run is not installed (apt-get install xvfb xauth); .ci/run installs it and makes this test mandatory";
+    }
+}
+
+/// <summary>
+/// A test that plays the window with xdotool on an Xvfb display of its own: skipped with the
+/// reason where Xvfb or xdotool is missing, except where TOWERLINE_REQUIRE_XVFB=1 makes it mandatory.
+/// </summary>
+public sealed class PlayedWindowFactAttribute : FactAttribute
+{
+    public PlayedWindowFactAttribute()
+    {
+        if ((DesktopProgram.FindOnPath("Xvfb") == null || DesktopProgram.FindOnPath("xdotool") == null) && !DesktopProgram.xvfbRequired)
+            Skip = "Xvfb or xdotool is not installed (apt-get install xvfb xdotool); .ci/run installs them and makes this test mandatory";
     }
 }

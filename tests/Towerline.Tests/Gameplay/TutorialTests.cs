@@ -162,6 +162,18 @@ public sealed class TutorialTests
     }
 
     [Fact]
+    public void A_game_that_ends_under_the_overlay_leaves_the_screen_to_the_result_and_the_stage_for_next_time()
+    {
+        using var game = new PlayedGame(mode: Engine.Mode.Time, tutorial: 0);
+        game.host.Press(next);
+        game.engine.time = 0.001f;
+        game.host.Step(2);
+        Assert.True(game.Shown("Interface/Lost"));
+        Assert.False(game.Shown(overlay));
+        Assert.Equal(0, game.store.GetInt(Name.tutorial, -1));
+    }
+
+    [Fact]
     public void A_player_who_finished_the_tutorial_never_sees_it_again()
     {
         using var game = new PlayedGame(tutorial: Default.tutorialFinalStep);

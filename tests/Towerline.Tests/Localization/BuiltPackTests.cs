@@ -19,7 +19,7 @@ public sealed class BuiltPackTests : IDisposable
         "WIN", "LOSS", "TIME_UP", "OUT_OF_MOVES", "RETRY", "LEAVE", "COINS", "COINS_EARNED", "YES", "NO", "NEXT",
         "LOADING", "MENU", "OPTIONS", "SHOP", "ACHIEVEMENTS", "GALLERY", "STATISTICS", "MUSIC", "SOUND", "LANGUAGE",
         "BACK", "BUY", "SELECT", "SELECTED", "CLAIM", "CLAIMED", "BOARD_SIZE", "MODE", "LOCKED", "RESET", "TILESETS",
-        "PAINTS", "TAP_ADVANCE", "TAP_CLEAN", "ACHIEVEMENT_UNLOCKED", "WELCOME", "MENU_COMING",
+        "PAINTS", "TAP_ADVANCE", "TAP_CLEAN", "ACHIEVEMENT_UNLOCKED", "WELCOME", "MENU_COMING", "ALREADY_RUNNING",
     ];
 
     static readonly string[] popups = ["EXIT", "LEAVE", "RESET", "RETRY"];
@@ -36,6 +36,17 @@ public sealed class BuiltPackTests : IDisposable
     {
         log.Dispose();
         LanguagePack.Reset();
+    }
+
+    [Theory]
+    [InlineData(0, 4, "Medieval")]
+    [InlineData(1, 4, "Mittelalter")]
+    [InlineData(7, 4, "Orta Çağ")]
+    [InlineData(0, 8, "Wild West")]
+    public void Tilesets_are_titled_from_the_pack_in_the_current_language(int language, int variant, string title)
+    {
+        LanguagePack.Create(File.OpenRead(packFile), language, "default");
+        Assert.Equal(title, Tileset.title(variant));
     }
 
     /// <summary>Every id the game asks for: the text-id prefixes completed with every index the content has.</summary>

@@ -77,6 +77,23 @@ public sealed class LanguagePackTests : IDisposable
         Assert.Contains("Exception when taking string: " + language + ",default,TID_B,", log);
     }
 
+    public static TheoryData<string?, string?, string, string> NullLookups => new()
+    {
+        // id, base id -> text, log line
+        { null, baseId, "", "Exception when taking string: 0,default,," },
+        { "TID_A", null, "TID_A", "Must use Create() method first!" },
+        { null, null, "", "Must use Create() method first!" },
+    };
+
+    [Theory, MemberData(nameof(NullLookups))]
+    public void A_null_id_or_base_id_is_a_failed_lookup_like_any_other(string? id, string? baseID, string text, string logLine)
+    {
+        LanguagePack.Create(PackBytes.Pack(twoIds, ["a", "b"]).Stream(), 0, baseId);
+
+        Assert.Equal(text, LanguagePack.GetTranslatedString(id, baseID));
+        Assert.Contains(logLine, log);
+    }
+
     [Fact]
     public void A_second_create_for_a_loaded_base_only_changes_the_language()
     {

@@ -1,0 +1,92 @@
+using System.Diagnostics;
+using System.Numerics;
+using Microsoft.Data.Sqlite;
+using Xunit.Sdk;
+
+namespace Towerline.Tests.Desktop;
+
+/// <summary>
+/// The real program in a window of its own Xvfb display, played with xdotool as a person does:
+/// fast clicks and key taps, then a signal. The store is read from its file as the game wrote it.
+/// </summary>
+public sealed class PlayedWindow : IDisposable
+{
+    public const int width = 540, height = 960;
+    static readonly TimeSpan patience = TimeSpan.FromSeconds(20);
+
+    readonly Process xvfb;
+    readonly Process game;
+    readonly string window;
+    public readonly string display, dataFolder;
+    readonly Task<string> errors;
+
+    public PlayedWindow(string dataFolder, params string[] args)
+    {
+        this.dataFolder = dataFolder;
+        // -displayfd picks a free display and prints its number once the server is ready.
+        xvfb = Start("Xvfb", ["-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp"]);
+        display = ":" + (xvfb.StandardOutput.ReadLine() ?? throw new XunitException("Xvfb did not start"));
+        game = DesktopProgram.Start(display, ["--data-dir", dataFolder, "--width", "540", "--height", "960", .. args]);
+        errors = game.StandardError.ReadToEndAsync();
+        window = Run("search", "--sync", "--pid", game.Id.ToString()).Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
+    }
+
+    /// <summary>A click as a touchpad's tap sends it: press and release at once, at window pixels from the top left.</summary>
+    public void Click(Vector2 at) => Run("mousemove", "--window", window, ((int)at.X).ToString(), ((int)at.Y).ToString(), "click", "1");
+
+    /// <summary>Key taps as xdotool sends them, the given milliseconds apart.</summary>
+    public void Keys(int apartMs, params string[] keys) => Run(["key", "--window", window, "--delay", apartMs.ToString(), .. keys]);
+
+    public void Signal(string name) => Process.Start("kill", ["-" + name, game.Id.ToString()])!.WaitForExit();
+
+    /// <summary>The program's exit code and what it said on the terminal.</summary>
+    public (int exitCode, string errors) Exit()
+    {
+        if (!game.WaitForExit(patience)) throw new XunitException("the game did not end");
+        return (game.ExitCode, errors.Result);
+    }
+
+    /// <summary>Waits until the stored value satisfies the test, and returns it (null when absent).</summary>
+    public long? WaitForStored(string key, Func<long?, bool> test)
+    {
+        var clock = Stopwatch.StartNew();
+        long? value;
+        while (!test(value = Stored(dataFolder, key)) && clock.Elapsed < patience) Thread.Sleep(100);
+        return value;
+    }
+
+    public static long? Stored(string dataFolder, string key)
+    {
+        var file = Path.Combine(dataFolder, "preferences.db");
+        if (!File.Exists(file)) return null;
+        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = file, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
+        connection.Open();
+        using var query = connection.CreateCommand();
+        query.CommandText = "SELECT value FROM preferences WHERE key = $key";
+        query.Parameters.AddWithValue("$key", key);
+        return query.ExecuteScalar() is long value ? value : null;
+    }
+
+    string Run(params string[] args)
+    {
+        var start = new ProcessStartInfo("xdotool", args) { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.Environment["DISPLAY"] = display;
+        using var p = Process.Start(start)!;
+        var output = p.StandardOutput.ReadToEndAsync();
+        if (!p.WaitForExit(patience)) throw new XunitException("xdotool " + string.Join(' ', args) + " did not finish");
+        if (p.ExitCode != 0) throw new XunitException($"xdotool {string.Join(' ', args)} failed: {p.StandardError.ReadToEnd()}");
+        return output.Result;
+    }
+
+    static Process Start(string program, string[] args) =>
+        Process.Start(new ProcessStartInfo(program, args) { RedirectStandardOutput = true, RedirectStandardError = true })!;
+
+    public void Dispose()
+    {
+        if (!game.HasExited) game.Kill();
+        game.Dispose();
+        xvfb.Kill();
+        xvfb.WaitForExit();
+        xvfb.Dispose();
+    }
+}
