@@ -16,6 +16,7 @@ public static class TID
     public const string popupLeave = "TID_POPUP_HEADER_LEAVE";
     public const string popupReset = "TID_POPUP_HEADER_RESET";
     public const string popupRetry = "TID_POPUP_HEADER_RETRY";
+    public const string popupNewGame = "TID_POPUP_HEADER_NEW_GAME";
     public const string tilesetTitle = "TID_TILESET_TITLE_";
     public const string tilesetDescription = "TID_TILESET_DESCRIPTION_";
     public const string tutorial = "TID_TUTORIAL_";

@@ -20,9 +20,10 @@ public sealed class BuiltPackTests : IDisposable
         "LOADING", "MENU", "OPTIONS", "SHOP", "ACHIEVEMENTS", "GALLERY", "STATISTICS", "MUSIC", "SOUND", "LANGUAGE",
         "BACK", "BUY", "SELECT", "SELECTED", "CLAIM", "CLAIMED", "BOARD_SIZE", "MODE", "LOCKED", "RESET", "TILESETS",
         "PAINTS", "TAP_ADVANCE", "TAP_CLEAN", "ACHIEVEMENT_UNLOCKED", "WELCOME", "MENU_COMING", "ALREADY_RUNNING",
+        "CONTINUE", "LAST_GAMES", "NO_GAMES", "FINISHED_GAMES",
     ];
 
-    static readonly string[] popups = ["EXIT", "LEAVE", "RESET", "RETRY"];
+    static readonly string[] popups = ["EXIT", "LEAVE", "RESET", "RETRY", "NEW_GAME"];
 
     readonly LogCapture log = new();
 
@@ -76,6 +77,7 @@ public sealed class BuiltPackTests : IDisposable
         yield return TID.popupLeave;
         yield return TID.popupReset;
         yield return TID.popupRetry;
+        yield return TID.popupNewGame;
         foreach (var popup in popups) yield return "TID_POPUP_QUESTION_" + popup;
         foreach (var language in TID.languages) yield return language;
         foreach (var label in interfaceLabels) yield return "TID_UI_" + label;
