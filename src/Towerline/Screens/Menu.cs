@@ -17,6 +17,7 @@ public sealed class Menu : Component
     public int maxSizeCost;
     public Animator modeEnabled = null!;
     public Button modeButton = null!;
+    public Coins coins = null!;
     public SceneObject modeLock = null!;
     public Image board = null!;
     public Image modeIcon = null!;
@@ -156,24 +157,17 @@ public sealed class Menu : Component
                 Loading.open(Default.sceneGameplay);
                 return;
             }
-            spend(maxSizeCost);
+            coins.set(-maxSizeCost);
             Prefs.SetInt(Name.key(Name.size, Default.maxSize), 1);
         }
         else
         {
-            spend(modes[index].cost);
+            coins.set(-modes[index].cost);
             modeEnabled.SetTrigger(Name.animate);
             Prefs.SetInt(Name.key(Name.mode, index), 1);
             Data.increase(Achievement.Id.AllEnabled, 1);
         }
         Data.increase(Achievement.Id.BuyAll, 1);
         setMode();
-    }
-
-    // Until the coin display arrives.
-    static void spend(int cost)
-    {
-        Profile.instance.coins -= cost;
-        Prefs.SetInt(Name.coins, Profile.instance.coins);
     }
 }
