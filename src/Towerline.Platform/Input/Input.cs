@@ -13,7 +13,7 @@ public struct Touch
 
 public enum Key
 {
-    Left, Right, Up, Down, W, A, S, D, Escape,
+    Left, Right, Up, Down, W, A, S, D, Escape, Enter,
     /// <summary>Tab moves the focus ring forward; Shift+Tab arrives as its own key and moves it back.</summary>
     Tab, ShiftTab,
     /// <summary>The debug overlay and the cheat panel.</summary>

@@ -5,7 +5,8 @@ namespace Towerline;
 
 /// <summary>
 /// The gameplay interface: score and moves or time at the top with the pause button, the
-/// power-up bar at the bottom, and the pause, loss and win cards.
+/// power-up bar at the bottom, the pause, loss and win cards, and the popup that asks before a
+/// running game is left.
 /// </summary>
 public sealed class GameplayHud
 {
@@ -19,7 +20,7 @@ public sealed class GameplayHud
     Button pause = null!;
     SceneObject pausePanel = null!;
     readonly List<Button> retries = new(), leaves = new();
-    Button resume = null!;
+    Button resume = null!, pauseRetry = null!, pauseLeave = null!;
 
     public static GameplayHud Build(SceneObject canvas, bool timed)
     {
@@ -27,9 +28,10 @@ public sealed class GameplayHud
         h.hud = UiKit.Group(canvas, "Hud");
         h.BuildTopBar(timed);
         h.BuildPowerBar();
-        h.pausePanel = h.Card(canvas, "Pause", "TID_UI_PAUSED", withResult: false);
-        h.lost = h.Card(canvas, "Lost", "TID_UI_LOSS", withResult: true);
-        h.win = h.Card(canvas, "Win", "TID_UI_WIN", withResult: true);
+        h.pausePanel = h.Card(canvas, "Pause", "TID_UI_PAUSED", withResult: false, out h.pauseRetry, out h.pauseLeave);
+        h.lost = h.EndCard(canvas, "Lost", "TID_UI_LOSS");
+        h.win = h.EndCard(canvas, "Win", "TID_UI_WIN");
+        PopupPanel.Build(canvas);
         return h;
     }
 
@@ -45,8 +47,20 @@ public sealed class GameplayHud
         var card = screens.Add(new PauseCard { card = pausePanel, pauseButton = pause, resumeButton = resume });
         pause.onClick.AddListener(card.open);
         resume.onClick.AddListener(card.close);
+        // A running game is left or restarted only once the player says so.
+        pauseRetry.onClick.AddListener(Ask(new RetryQuestion { tid = "TID_POPUP_QUESTION_RETRY" }).askFromScreen);
+        pauseLeave.onClick.AddListener(Ask(new LeaveQuestion { tid = "TID_POPUP_QUESTION_LEAVE" }).askFromScreen);
         foreach (var b in retries) b.onClick.AddListener(engine.restart);
         foreach (var b in leaves) b.onClick.AddListener(engine.leave);
+    }
+
+    /// <summary>A question asked from the pause card, which it hides and, declined, shows again.</summary>
+    Question Ask(Question question)
+    {
+        question.escapeButton = resume;
+        question.screen = pausePanel;
+        question.buttonSound = resume.GetComponent<Sound>();
+        return pausePanel.Add(question);
     }
 
     void BuildTopBar(bool timed)
@@ -114,8 +128,16 @@ public sealed class GameplayHud
         badge.sceneObject.Add(new UsesBadge { power = uses.Value, text = count });
     }
 
+    SceneObject EndCard(SceneObject canvas, string name, string titleId)
+    {
+        var card = Card(canvas, name, titleId, withResult: true, out var retry, out var leave);
+        retries.Add(retry);
+        leaves.Add(leave);
+        return card;
+    }
+
     /// <summary>A card over a dimmed screen: a title, the game's score and coins when it ended, and its buttons.</summary>
-    SceneObject Card(SceneObject canvas, string name, string titleId, bool withResult)
+    SceneObject Card(SceneObject canvas, string name, string titleId, bool withResult, out Button retry, out Button leave)
     {
         const float buttonStep = 180f;
         float height = withResult ? 860 : 780;
@@ -128,8 +150,8 @@ public sealed class GameplayHud
 
         // Buttons stack from the bottom of the card up.
         float y = -height * 0.5f + 120;
-        leaves.Add(CardButton(card.sceneObject, "Leave", "TID_UI_LEAVE", y, UiKit.paperSoft, UiKit.ink));
-        retries.Add(CardButton(card.sceneObject, "Retry", "TID_UI_RETRY", y += buttonStep, UiKit.primary, UiKit.paper));
+        leave = CardButton(card.sceneObject, "Leave", "TID_UI_LEAVE", y, UiKit.paperSoft, UiKit.ink);
+        retry = CardButton(card.sceneObject, "Retry", "TID_UI_RETRY", y += buttonStep, UiKit.primary, UiKit.paper);
         if (withResult)
         {
             root.Add(new EndPanel
@@ -139,7 +161,11 @@ public sealed class GameplayHud
                 score = ResultLine(card.sceneObject, "Score", "TID_UI_SCORE", y += 120),
             });
         }
-        else resume = CardButton(card.sceneObject, "Resume", "TID_UI_RESUME", y + buttonStep, UiKit.good, UiKit.paper);
+        else
+        {
+            resume = CardButton(card.sceneObject, "Resume", "TID_UI_RESUME", y + buttonStep, UiKit.good, UiKit.paper);
+            resume.sceneObject.AddComponent<PrimaryButton>();
+        }
         root.SetActive(false);
         return root;
     }

@@ -57,9 +57,18 @@ public sealed class Audio : Component
     static float startLevel(string parameter)
     {
         Mixer.GetFloat(parameter, out float level);
-        if (Prefs.GetInt(parameter, 1) == 0) Mixer.SetFloat(parameter, Default.mute);
+        followStore(parameter, level);
         return level;
     }
+
+    /// <summary>Sets the mixer to the stored mute flags again, after the store changed under it (a progress reset).</summary>
+    public void followStore()
+    {
+        followStore(Name.music, musicVolume);
+        followStore(Name.sound, soundVolume);
+    }
+
+    static void followStore(string parameter, float level) => Mixer.SetFloat(parameter, Prefs.GetInt(parameter, 1) == 0 ? Default.mute : level);
 
     protected override void OnShown()
     {

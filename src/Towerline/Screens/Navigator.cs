@@ -3,8 +3,9 @@ using Towerline.Platform;
 namespace Towerline;
 
 /// <summary>
-/// The scene's one way from the back key and the app's state to the screens: the back key clicks
-/// the escape button, and leaving the foreground clicks the pause button when it is visible.
+/// The scene's one way from the keys and the app's state to the screens: the back key clicks
+/// the escape button, Enter presses the primary button in front, and leaving the foreground
+/// clicks the pause button when it is visible.
 /// </summary>
 public sealed class Navigator : Component
 {
@@ -26,10 +27,21 @@ public sealed class Navigator : Component
         if (instance == this) instance = null;
     }
 
-    /// <summary>The back key clicks the escape button as a tap would, visible and interactable or not.</summary>
     protected override void OnUpdate()
     {
-        if (Input.backPressed) escapeButton?.onClick.Invoke();
+        if (Input.backPressed) pressBack();
+        else if (Input.GetKeyDown(Key.Enter)) PrimaryButton.front?.press();
+    }
+
+    /// <summary>
+    /// Clicks the escape button as a tap would, visible and interactable or not. An open question
+    /// takes the key first: it is answered "No", and the screen under it is left alone.
+    /// </summary>
+    void pressBack()
+    {
+        var popup = Popup.instance;
+        if (popup != null && popup.isOpen) popup.noButton.onClick.Invoke();
+        else escapeButton?.onClick.Invoke();
     }
 
     public void pause() => pauseEvent?.Invoke();

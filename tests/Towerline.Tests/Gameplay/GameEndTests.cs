@@ -56,11 +56,13 @@ public sealed class GameEndTests
     [Theory]
     [InlineData("Interface/Pause/Card/Retry", Default.sceneGameplay)]
     [InlineData("Interface/Pause/Card/Leave", Default.sceneMenu)]
-    public void The_pause_cards_buttons_leave_the_game_too(string button, int next)
+    public void The_pause_cards_buttons_leave_the_game_too_once_the_player_says_yes(string button, int next)
     {
         using var game = new PlayedGame();
         game.host.Press(PlayedGame.hud + "/PauseButton");
         game.host.Press(button);
+        Assert.Equal(Default.sceneGameplay, game.host.world.sceneIndex);
+        game.host.Press("Interface/Popup/Card/Yes");
         Assert.Equal(next, game.store.GetInt(Name.scene, -1));
         Assert.Equal(Default.sceneLoading, game.host.world.sceneIndex);
     }

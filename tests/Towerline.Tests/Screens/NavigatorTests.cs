@@ -127,4 +127,47 @@ public sealed class PauseNavigationTests
         Assert.False(game.Shown(pauseCard));
         Assert.False(game.engine.isPause);
     }
+
+    [Theory]
+    [InlineData("Retry", "TID_POPUP_HEADER_RETRY", Default.sceneGameplay)]
+    [InlineData("Leave", "TID_POPUP_HEADER_LEAVE", Default.sceneMenu)]
+    public void The_pause_cards_retry_and_leave_ask_first_and_declined_return_to_the_paused_card(string button, string header, int next)
+    {
+        using var game = new PlayedGame();
+        game.host.Press(pauseButton);
+        game.host.Press(pauseCard + "/Card/" + button);
+        Assert.True(game.Shown("Interface/Popup"));
+        Assert.False(game.Shown(pauseCard));
+        Assert.Equal(PlayedGame.Text(header), game.host.Label("Interface/Popup/Card/Header"));
+
+        // Declined with the back key: the card is back, the game still paused, and the next back key resumes it.
+        game.host.PressKey(Key.Escape);
+        game.host.Step();
+        Assert.False(game.Shown("Interface/Popup"));
+        Assert.True(game.Shown(pauseCard));
+        Assert.True(game.engine.isPause);
+        Assert.Equal(Default.sceneGameplay, game.host.world.sceneIndex);
+
+        game.host.Press(pauseCard + "/Card/" + button);
+        game.host.PressKey(Key.Enter);
+        game.host.Step();
+        Assert.Equal(next, game.store.GetInt(Name.scene, -1));
+        Assert.Equal(Default.sceneLoading, game.host.world.sceneIndex);
+    }
+
+    [Fact]
+    public void Enter_resumes_from_the_pause_card_and_does_nothing_in_play()
+    {
+        using var game = new PlayedGame();
+        game.host.PressKey(Key.Enter);
+        game.host.Step();
+        Assert.False(game.Shown(pauseCard));
+        game.host.PressKey(Key.Escape);
+        game.host.Step();
+        Assert.True(game.Shown(pauseCard));
+        game.host.PressKey(Key.Enter);
+        game.host.Step();
+        Assert.False(game.Shown(pauseCard));
+        Assert.False(game.engine.isPause);
+    }
 }

@@ -1,0 +1,78 @@
+using Towerline.Platform;
+
+namespace Towerline;
+
+/// <summary>
+/// A confirmation asked through the popup: "No" goes back to the screen that asked, "Yes" does
+/// what the question is about.
+/// </summary>
+public abstract class Question : Component
+{
+    /// <summary>Text id of the question itself.</summary>
+    public string tid = "";
+    /// <summary>The escape button again once the question is declined.</summary>
+    public Button? escapeButton;
+    /// <summary>The screen that asked; shown again when the question is declined.</summary>
+    public SceneObject? screen;
+    public Sound? buttonSound;
+
+    public abstract void ask();
+    public abstract void yes();
+
+    public void no()
+    {
+        var navigator = Navigator.instance;
+        if (navigator != null) navigator.escapeButton = escapeButton;
+        screen?.SetActive(true);
+        buttonSound?.play();
+    }
+
+    /// <summary>The screen's button: the screen makes way for the question.</summary>
+    public void askFromScreen()
+    {
+        screen?.SetActive(false);
+        ask();
+    }
+
+    /// <summary>Opens the popup with the header's text over this question's.</summary>
+    protected void ask(string headerId) =>
+        Popup.instance?.activate(LanguagePack.GetTranslatedString(headerId, "default"), LanguagePack.GetTranslatedString(tid, "default"), yes, no);
+}
+
+public sealed class ExitQuestion : Question
+{
+    public override void ask() => ask(TID.popupExit);
+    public override void yes() => Device.Quit();
+}
+
+public sealed class LeaveQuestion : Question
+{
+    public override void ask() => ask(TID.popupLeave);
+    public override void yes() => Loading.open(Default.sceneMenu);
+}
+
+/// <summary>Starts the game anew.</summary>
+public sealed class RetryQuestion : Question
+{
+    public override void ask() => ask(TID.popupRetry);
+    public override void yes() => Loading.open(Default.sceneGameplay);
+}
+
+/// <summary>Erases all progress but the language and starts the app again from the start-up scene.</summary>
+public sealed class ResetQuestion : Question
+{
+    public override void ask() => ask(TID.popupReset);
+
+    public override void yes()
+    {
+        int language = Prefs.GetInt(Name.language, Splash.getLanguage());
+        Prefs.DeleteAll();
+        Prefs.SetInt(Name.language, language);
+        Profile.clear();
+        // The sound manager stays; its mixer must not stay muted while the emptied store reads unmuted.
+        Audio.instance?.followStore();
+        var data = Data.instance;
+        if (data != null) Scene.Destroy(data.sceneObject);
+        Scene.Load(Default.sceneSplash);
+    }
+}
