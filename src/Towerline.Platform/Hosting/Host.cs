@@ -39,6 +39,7 @@ public class Host
         Device.ResetQuit();
         EventSystem.Reset();
         PrimaryButton.Reset();
+        KeyboardFocus.Reset();
     }
 
     /// <summary>Opens the first scene.</summary>

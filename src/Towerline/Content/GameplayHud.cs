@@ -5,8 +5,8 @@ namespace Towerline;
 
 /// <summary>
 /// The gameplay interface: score and moves or time at the top with the pause button, the
-/// power-up bar at the bottom, the pause, loss and win cards, and the popup that asks before a
-/// running game is left.
+/// power-up bar at the bottom, the pause, loss and win cards, the options the pause card opens,
+/// and the popup that asks before a running game is left.
 /// </summary>
 public sealed class GameplayHud
 {
@@ -20,7 +20,8 @@ public sealed class GameplayHud
     Button pause = null!;
     SceneObject pausePanel = null!;
     readonly List<Button> retries = new(), leaves = new();
-    Button resume = null!, pauseRetry = null!, pauseLeave = null!;
+    Button resume = null!, pauseRetry = null!, pauseLeave = null!, pauseOptions = null!;
+    OptionsScreen.Parts options = null!;
 
     public static GameplayHud Build(SceneObject canvas, bool timed)
     {
@@ -31,6 +32,7 @@ public sealed class GameplayHud
         h.pausePanel = h.Card(canvas, "Pause", "TID_UI_PAUSED", withResult: false, out h.pauseRetry, out h.pauseLeave);
         h.lost = h.EndCard(canvas, "Lost", "TID_UI_LOSS");
         h.win = h.EndCard(canvas, "Win", "TID_UI_WIN");
+        h.options = OptionsScreen.Build(canvas, veiled: true);
         PopupPanel.Build(canvas);
         return h;
     }
@@ -47,6 +49,7 @@ public sealed class GameplayHud
         var card = screens.Add(new PauseCard { card = pausePanel, pauseButton = pause, resumeButton = resume });
         pause.onClick.AddListener(card.open);
         resume.onClick.AddListener(card.close);
+        options.OpenFrom(pauseOptions, pausePanel, resume);
         // A running game is left or restarted only once the player says so.
         pauseRetry.onClick.AddListener(Ask(new RetryQuestion { tid = "TID_POPUP_QUESTION_RETRY" }).askFromScreen);
         pauseLeave.onClick.AddListener(Ask(new LeaveQuestion { tid = "TID_POPUP_QUESTION_LEAVE" }).askFromScreen);
@@ -140,7 +143,7 @@ public sealed class GameplayHud
     SceneObject Card(SceneObject canvas, string name, string titleId, bool withResult, out Button retry, out Button leave)
     {
         const float buttonStep = 180f;
-        float height = withResult ? 860 : 780;
+        float height = withResult ? 860 : 960;
         var root = UiKit.Group(canvas, name);
         UiKit.Veil(root);
         var card = UiKit.Panel(root, "Card", middle, new Vector2(0, 40), new Vector2(860, height), UiKit.paper, 60);
@@ -163,6 +166,7 @@ public sealed class GameplayHud
         }
         else
         {
+            pauseOptions = CardButton(card.sceneObject, "Options", "TID_UI_OPTIONS", y += buttonStep, UiKit.paperSoft, UiKit.ink);
             resume = CardButton(card.sceneObject, "Resume", "TID_UI_RESUME", y + buttonStep, UiKit.good, UiKit.paper);
             resume.sceneObject.AddComponent<PrimaryButton>();
         }

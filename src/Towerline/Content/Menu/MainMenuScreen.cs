@@ -56,6 +56,7 @@ public sealed class MainMenuScreen
 
         var play = Translation.BindCaption(UiKit.Button(root, "Play", "TID_UI_PLAY", bottom, new Vector2(0, 405), new Vector2(620, 160), UiKit.accent, fontSize: 76), "TID_UI_PLAY");
         var playCaption = play.sceneObject.Child("Label")!.GetComponent<Translation>()!;
+        play.sceneObject.AddComponent<PrimaryButton>();
 
         s.shop = s.Link("Shop", UiIcons.shop, "TID_UI_SHOP", -250, 240);
         s.achievements = s.Link("Achievements", UiIcons.achievements, "TID_UI_ACHIEVEMENTS", 250, 240);

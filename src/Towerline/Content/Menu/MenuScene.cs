@@ -28,10 +28,15 @@ public static class MenuScene
         var achievements = AchievementsScreen.Build(canvas);
         ScreenLink.Connect(main.achievements, main.root, achievements.root, achievements.back, main.quit);
         var options = OptionsScreen.Build(canvas);
-        ScreenLink.Connect(main.options, main.root, options.frame.root, options.frame.back, main.quit);
+        options.OpenFrom(main.options, main.root, main.quit);
+
+        // Quitting is asked first; the menu makes way for the popup.
+        main.quit.onClick.AddListener(Questions.Attach(main.root, main.quit, new ExitQuestion { tid = "TID_POPUP_QUESTION_EXIT" }).askFromScreen);
+        PopupPanel.Build(canvas);
 
         var overlay = UiKit.Canvas(world, "Overlay", 10);
         ToastPanel.Build(overlay);
         DebugTools.Build(overlay);
     }
+
 }

@@ -11,17 +11,26 @@ public static class OptionsScreen
 {
     static readonly Vector2 middle = new(0.5f, 0.5f);
 
+    /// <summary>The screen and its options component, for the opener's wiring.</summary>
     public sealed class Parts
     {
         public ScreenFrame frame = null!;
         public Options options = null!;
-        public Button reset = null!;
+
+        /// <summary>Opens the options from a screen, hiding a visible tutorial until they close.</summary>
+        public void OpenFrom(Button opener, SceneObject screen, Button escape)
+        {
+            opener.onClick.AddListener(options.HideTutorial);
+            ScreenLink.Connect(opener, screen, frame.root, frame.back, escape);
+            frame.back.onClick.AddListener(options.ShowTutorial);
+        }
     }
 
     /// <param name="tutorial">The tutorial overlay of the scene, hidden while the options are open.</param>
-    public static Parts Build(SceneObject canvas, SceneObject? tutorial = null)
+    /// <param name="veiled">Dims what lies behind: a game's board and display.</param>
+    public static Parts Build(SceneObject canvas, SceneObject? tutorial = null, bool veiled = false)
     {
-        var frame = ScreenFrame.Build(canvas, "Options", "TID_UI_OPTIONS");
+        var frame = ScreenFrame.Build(canvas, "Options", "TID_UI_OPTIONS", veiled: veiled);
         var body = frame.body;
         var music = MuteRow(body, "Music", "TID_UI_MUSIC", UiIcons.music, UiIcons.musicOff, 480);
         var sound = MuteRow(body, "Sound", "TID_UI_SOUND", UiIcons.sound, UiIcons.soundOff, 270);
@@ -39,7 +48,9 @@ public static class OptionsScreen
         music.onValueChanged.AddListener(options.setMusic);
         sound.onValueChanged.AddListener(options.setSound);
         language.onClick.AddListener(options.setLanguage);
-        return new Parts { frame = frame, options = options, reset = reset };
+        // Erasing the progress is asked first; the options make way for the popup.
+        reset.onClick.AddListener(Questions.Attach(frame.root, frame.back, new ResetQuestion { tid = "TID_POPUP_QUESTION_RESET" }).askFromScreen);
+        return new Parts { frame = frame, options = options };
     }
 
     /// <summary>A caption and a switch that is green with the symbol while playing and grey with the symbol struck out while muted.</summary>
