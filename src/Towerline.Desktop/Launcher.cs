@@ -29,7 +29,7 @@ public static class Launcher
             Log.Info($"Towerline starting; data folder {folder}");
             Device.ReadLocale(Environment.GetEnvironmentVariable);
             Device.installId = Device.LoadOrCreateInstallId(folder);
-            return WithStore(SqlitePreferenceStore.OpenOrMemory(folder), options, scenes, output, started);
+            return WithStore(SqlitePreferenceStore.OpenOrMemory(folder), options, scenes, output, started, folder);
         }
         catch (Exception e)
         {
@@ -44,7 +44,7 @@ public static class Launcher
         }
     }
 
-    static int WithStore(IPreferenceStore store, Options options, GameScenes scenes, TextWriter output, Action<Host>? started)
+    static int WithStore(IPreferenceStore store, Options options, GameScenes scenes, TextWriter output, Action<Host>? started, string folder)
     {
         try
         {
@@ -53,7 +53,7 @@ public static class Launcher
                 store.SetInt(key, value);
                 Log.Info($"stored {key} = {value} from the command line");
             }
-            return options.contactSheet != null ? DrawContactSheet(options) : Play(scenes, store, options, output, started);
+            return options.contactSheet != null ? DrawContactSheet(options) : Play(scenes, store, options, output, started, folder);
         }
         finally
         {
@@ -69,10 +69,13 @@ public static class Launcher
         return exitUsage;
     }
 
-    static int Play(GameScenes scenes, IPreferenceStore store, Options options, TextWriter output, Action<Host>? started)
+    static int Play(GameScenes scenes, IPreferenceStore store, Options options, TextWriter output, Action<Host>? started, string folder)
     {
-        using var window = GameWindow.Open(options.width, options.height);
+        // The window opens as the player left it, unless the command line gives a size for this run.
+        var kept = options.sizeGiven ? new WindowSettings { width = options.width, height = options.height } : WindowSettings.Load(folder);
+        using var window = GameWindow.Open(kept.width, kept.height);
         if (window == null) return exitFailed;
+        if (kept.fullscreen) window.fullscreen.Toggle();
         var audio = RaylibAudioOutput.Open();
         try
         {
@@ -89,6 +92,7 @@ public static class Launcher
             // Measured before the shutdown, whose saving is no part of a frame.
             var summary = report?.Summary();
             host.Shutdown();
+            if (!options.sizeGiven) window.fullscreen.settings.Save(folder);
             if (summary != null) output.WriteLine(summary);
             return ok ? exitOk : exitFailed;
         }

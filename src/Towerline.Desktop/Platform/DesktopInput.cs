@@ -32,6 +32,8 @@ public sealed class DesktopInput
         }
         foreach (var (key, game) in keys) frame.keys[(int)game] = Raylib.IsKeyPressed(key);
         frame.keys[(int)Key.Enter] |= Raylib.IsKeyPressed(KeyboardKey.KpEnter);
+        // Alt+Enter switches the window to the whole screen; it presses no button.
+        if (FullscreenSwitch.altHeld) frame.keys[(int)Key.Enter] = false;
         bool tab = Raylib.IsKeyPressed(KeyboardKey.Tab);
         bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         frame.keys[(int)Key.Tab] = tab && !shift;
