@@ -37,6 +37,14 @@ public sealed class ScreenFrame
         return f;
     }
 
+    /// <summary>A large symbol in the card, in the interface's blue.</summary>
+    public Image Symbol(Picture picture, float y)
+    {
+        var symbol = UiKit.Icon(body, picture, 260, UiKit.primary, "Symbol");
+        symbol.rect.anchoredPosition = new Vector2(0, y);
+        return symbol;
+    }
+
     /// <summary>A wrapped paragraph across the card.</summary>
     public Label Paragraph(string name, string tid, float y, float height, float fontSize = 52)
     {

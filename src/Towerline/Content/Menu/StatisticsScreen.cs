@@ -18,9 +18,9 @@ public static class StatisticsScreen
             int t = (int)type;
             var row = UiKit.Panel(frame.body, "Row" + Default.digits(t), new Vector2(0.5f, 0.5f), new Vector2(0, y), new Vector2(880, 136), t % 2 == 0 ? UiKit.paperSoft : UiKit.paper, 28, shadow: false);
             row.raycastTarget = false;
-            var caption = UiKit.Text(row.sceneObject, "Caption", "", 44, UiKit.inkSoft, new Vector2(0, 0.5f), new Vector2(300, 0), new Vector2(560, 110), alignment: TextAlign.MiddleLeft);
+            var caption = UiKit.Text(row.sceneObject, "Caption", "", 48, UiKit.inkSoft, new Vector2(0, 0.5f), new Vector2(310, 0), new Vector2(580, 110), alignment: TextAlign.MiddleLeft);
             Translation.Bind(caption, "TID_STAT_" + Default.digits(t));
-            var value = UiKit.Text(row.sceneObject, "Value", "0", 56, UiKit.ink, new Vector2(1, 0.5f), new Vector2(-150, 0), new Vector2(260, 110), bold: true, alignment: TextAlign.MiddleRight);
+            var value = UiKit.Text(row.sceneObject, "Value", "0", 56, UiKit.ink, new Vector2(1, 0.5f), new Vector2(-140, 0), new Vector2(240, 110), bold: true, alignment: TextAlign.MiddleRight);
             value.sceneObject.Add(new Stat { type = type });
             y -= rowStep;
         }
