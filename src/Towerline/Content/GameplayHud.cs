@@ -32,7 +32,7 @@ public sealed class GameplayHud
         h.pausePanel = h.Card(canvas, "Pause", "TID_UI_PAUSED", withResult: false, out h.pauseRetry, out h.pauseLeave);
         h.lost = h.EndCard(canvas, "Lost", "TID_UI_LOSS");
         h.win = h.EndCard(canvas, "Win", "TID_UI_WIN");
-        h.options = OptionsScreen.Build(canvas, veiled: true);
+        h.options = OptionsScreen.Build(canvas, overGame: true);
         PopupPanel.Build(canvas);
         return h;
     }

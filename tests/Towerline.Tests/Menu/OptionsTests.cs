@@ -1,4 +1,5 @@
 using Towerline.Platform;
+using Towerline.Tests.Gameplay;
 
 namespace Towerline.Tests.Menu;
 
@@ -122,5 +123,35 @@ public sealed class OptionsTests
         m.Press(MenuDriver.main + "/Options");
         m.Press(options + "/Back");
         Assert.False(tutorial.activeSelfFlag);
+    }
+}
+
+public sealed class GameOptionsTests
+{
+    const string pause = "Interface/Pause", options = "Interface/Options";
+
+    [Fact]
+    public void The_pause_card_opens_the_options_without_the_reset_and_back_returns_to_it()
+    {
+        using var game = new PlayedGame();
+        game.host.Press(PlayedGame.hud + "/PauseButton");
+        game.host.Press(pause + "/Card/Options");
+        Assert.True(game.Shown(options));
+        Assert.False(game.Shown(pause));
+        Assert.Null(game.host.world.FindByPath(options + "/Body/Reset"));
+
+        game.host.Press(options + "/Body/Language");
+        Assert.Equal(PlayedGame.Text("TID_UI_SCORE"), game.host.Label(PlayedGame.hud + "/ScoreCard/Caption"));
+
+        game.host.PressKey(Key.Escape);
+        game.host.Step();
+        Assert.True(game.Shown(pause));
+        Assert.False(game.Shown(options));
+        Assert.True(game.engine.isPause);
+
+        game.host.PressKey(Key.Escape);
+        game.host.Step();
+        Assert.False(game.Shown(pause));
+        Assert.False(game.engine.isPause);
     }
 }

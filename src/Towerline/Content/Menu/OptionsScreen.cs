@@ -4,8 +4,8 @@ using Towerline.Platform;
 namespace Towerline;
 
 /// <summary>
-/// The options: a mute switch each for music and sound, the language button with its flag, and the
-/// progress reset. The menu and the pause card of a game both open it.
+/// The options: a mute switch each for music and sound, the language button with its flag, and, in
+/// the menu, the progress reset. The menu and the pause card of a game both open it.
 /// </summary>
 public static class OptionsScreen
 {
@@ -27,10 +27,10 @@ public static class OptionsScreen
     }
 
     /// <param name="tutorial">The tutorial overlay of the scene, hidden while the options are open.</param>
-    /// <param name="veiled">Dims what lies behind: a game's board and display.</param>
-    public static Parts Build(SceneObject canvas, SceneObject? tutorial = null, bool veiled = false)
+    /// <param name="overGame">The options open over a game, from its pause card.</param>
+    public static Parts Build(SceneObject canvas, SceneObject? tutorial = null, bool overGame = false)
     {
-        var frame = ScreenFrame.Build(canvas, "Options", "TID_UI_OPTIONS", veiled: veiled);
+        var frame = ScreenFrame.Build(canvas, "Options", "TID_UI_OPTIONS", overGame: overGame);
         var body = frame.body;
         var music = MuteRow(body, "Music", "TID_UI_MUSIC", UiIcons.music, UiIcons.musicOff, 480);
         var sound = MuteRow(body, "Sound", "TID_UI_SOUND", UiIcons.sound, UiIcons.soundOff, 270);
@@ -42,14 +42,16 @@ public static class OptionsScreen
         UiKit.Place(flag.sceneObject, new Vector2(0, 0.5f), new Vector2(130, 0), new Vector2(150, 100));
         var name = UiKit.Text(language.sceneObject, "Name", "", 56, UiKit.ink, new Vector2(0, 0.5f), new Vector2(240 + 290, 0), new Vector2(580, 120), bold: true, alignment: TextAlign.MiddleLeft);
 
-        var reset = Translation.BindCaption(UiKit.Button(body, "Reset", "TID_UI_RESET", middle, new Vector2(0, -520), new Vector2(700, 150), UiKit.danger), "TID_UI_RESET");
-
         var options = frame.root.Add(new Options { flag = flag, language = name, sound = sound, music = music, flags = Flags.pictures, tutorialObject = tutorial });
         music.onValueChanged.AddListener(options.setMusic);
         sound.onValueChanged.AddListener(options.setSound);
         language.onClick.AddListener(options.setLanguage);
-        // Erasing the progress is asked first; the options make way for the popup.
-        reset.onClick.AddListener(Questions.Attach(frame.root, frame.back, new ResetQuestion { tid = "TID_POPUP_QUESTION_RESET" }).askFromScreen);
+        // Erasing the progress is asked first, and only from the menu: a game that goes writes its statistics, after the reset.
+        if (!overGame)
+        {
+            var reset = Translation.BindCaption(UiKit.Button(body, "Reset", "TID_UI_RESET", middle, new Vector2(0, -520), new Vector2(700, 150), UiKit.danger), "TID_UI_RESET");
+            reset.onClick.AddListener(Questions.Attach(frame.root, frame.back, new ResetQuestion { tid = "TID_POPUP_QUESTION_RESET" }).askFromScreen);
+        }
         return new Parts { frame = frame, options = options };
     }
 
