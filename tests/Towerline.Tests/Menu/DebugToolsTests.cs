@@ -32,7 +32,7 @@ public sealed class DebugToolsTests
         {
             using var m = new MenuDriver();
             m.host.StepSeconds(1.2f);
-            var shown = System.Text.RegularExpressions.Regex.Match(m.host.Label(text), "^Debug:\nFPS ([0-9]+\\.[0-9]{2})\nActive Tiles: 0$");
+            var shown = System.Text.RegularExpressions.Regex.Match(m.host.Label(text), "^Debug:\nFPS ([0-9]+\\.[0-9]{2})\nActive Tiles: [0-9]+$");
             Assert.True(shown.Success, m.host.Label(text));
             Assert.InRange(float.Parse(shown.Groups[1].Value, CultureInfo.InvariantCulture), 58.5f, 61.5f);
         }

@@ -22,7 +22,13 @@ public sealed class MenuDriver : IDisposable
         if (waitOutInputBlock) host.StepSeconds(1.1f);
     }
 
-    public void Dispose() => LanguagePack.Reset();
+    /// <summary>Closes the app as the window does, so that nothing of this run writes into the next test's profile.</summary>
+    public void Dispose()
+    {
+        host.Shutdown();
+        Profile.clear();
+        LanguagePack.Reset();
+    }
 
     public Towerline.Menu menu => host.Find(main).GetComponent<Towerline.Menu>()!;
 

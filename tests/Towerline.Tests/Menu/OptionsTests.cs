@@ -153,5 +153,7 @@ public sealed class GameOptionsTests
         game.host.Step();
         Assert.False(game.Shown(pause));
         Assert.False(game.engine.isPause);
+        game.host.Shutdown();
+        Profile.clear();
     }
 }
