@@ -8,8 +8,7 @@ public static class AchievementsScreen
     public static ScreenFrame Build(SceneObject canvas)
     {
         var frame = ScreenFrame.Build(canvas, "Achievements", "TID_UI_ACHIEVEMENTS", withCoins: true);
-        frame.Symbol(UiIcons.achievements, 260);
-        frame.Paragraph("Coming", "TID_UI_ACHIEVEMENTS_COMING", -150, 420);
+        frame.Coming(UiIcons.achievements, "TID_UI_ACHIEVEMENTS_COMING");
         return frame;
     }
 }

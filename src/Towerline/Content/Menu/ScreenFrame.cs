@@ -37,12 +37,12 @@ public sealed class ScreenFrame
         return f;
     }
 
-    /// <summary>A large symbol in the card, in the interface's blue.</summary>
-    public Image Symbol(Picture picture, float y)
+    /// <summary>What a screen still to be filled will hold: its symbol, large, over a line that says so.</summary>
+    public void Coming(Picture picture, string tid)
     {
         var symbol = UiKit.Icon(body, picture, 260, UiKit.primary, "Symbol");
-        symbol.rect.anchoredPosition = new Vector2(0, y);
-        return symbol;
+        symbol.rect.anchoredPosition = new Vector2(0, 260);
+        Paragraph("Coming", tid, -150, 420);
     }
 
     /// <summary>A wrapped paragraph across the card.</summary>

@@ -8,8 +8,7 @@ public static class ShopScreen
     public static ScreenFrame Build(SceneObject canvas)
     {
         var frame = ScreenFrame.Build(canvas, "Shop", "TID_UI_SHOP", withCoins: true);
-        frame.Symbol(UiIcons.shop, 260);
-        frame.Paragraph("Coming", "TID_UI_SHOP_COMING", -150, 420);
+        frame.Coming(UiIcons.shop, "TID_UI_SHOP_COMING");
         return frame;
     }
 }
