@@ -5,7 +5,7 @@ namespace Towerline;
 
 /// <summary>
 /// Scene 2: the board seen at an angle, lit by the tileset's light, over the chosen paint,
-/// with the in-game display and the end and pause cards.
+/// with the in-game display, the end and pause cards, and the debug tools.
 /// </summary>
 public static class GameplayScene
 {
@@ -39,6 +39,7 @@ public static class GameplayScene
         var display = GameplayHud.Build(hudCanvas, timed);
         var overlay = UiKit.Canvas(world, "Overlay", 10);
         ToastPanel.Build(overlay);
+        DebugTools.Build(overlay);
 
         var engineObject = new SceneObject("Engine");
         engineObject.Add(new Engine

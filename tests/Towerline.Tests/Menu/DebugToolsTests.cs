@@ -74,3 +74,25 @@ public sealed class DebugToolsTests
         Assert.Equal(4, m.store.GetInt(Name.variant, 0));
     }
 }
+
+public sealed class GameDebugToolsTests
+{
+    [Fact]
+    public void In_a_game_the_overlay_counts_the_pieces_still_sliding()
+    {
+        using var game = new Towerline.Tests.Gameplay.PlayedGame();
+        game.Arrange(1, 0, 0, 0, 0, 0, 0, 0, 0);
+        game.host.PressKey(Key.F3);
+        game.host.PressKey(Key.Right);
+        game.host.Step();
+        Assert.Equal(1, Field.mergingTilesCounter);
+        game.host.Step();
+        Assert.EndsWith("\nActive Tiles: 1", game.host.Label("Overlay/Debug/Output/Text"));
+        game.Settle();
+        game.host.Step();
+        Assert.EndsWith("\nActive Tiles: 0", game.host.Label("Overlay/Debug/Output/Text"));
+        Assert.True(game.Shown("Overlay/Debug/Output/Text"));
+        game.host.Shutdown();
+        Profile.clear();
+    }
+}
