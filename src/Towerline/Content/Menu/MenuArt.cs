@@ -114,8 +114,9 @@ public static class MenuArt
         for (int row = 0; row < size; row++)
             for (int column = 0; column < size; column++)
                 b.Append(plate, Matrix4x4.CreateTranslation(column - middle, 0, row - middle));
-        b.Append(Buildings.Mesh(previewTileset, 3), Matrix4x4.CreateTranslation(-middle, 0, middle));
-        b.Append(Buildings.Mesh(previewTileset, 1), Matrix4x4.CreateTranslation(1 - middle, 0, middle));
+        // On the two fields nearest the viewer, so that they read even on the large board.
+        b.Append(Buildings.Mesh(previewTileset, 4), Matrix4x4.CreateTranslation(middle, 0, -middle));
+        b.Append(Buildings.Mesh(previewTileset, 2), Matrix4x4.CreateTranslation(middle - 1, 0, -middle));
         return MeshPicture.Render(b.Build("Board" + size), Looks.Of(previewTileset), 520, 440, Color.clear);
     }
 }
