@@ -11,7 +11,6 @@ namespace Towerline;
 public sealed class MainMenuScreen
 {
     static readonly Vector2 bottom = new(0.5f, 0f), top = new(0.5f, 1f), middle = new(0.5f, 0.5f);
-    static readonly Color lockedPrice = Color.Hex(0x23395B);
 
     public SceneObject root = null!;
     public Menu menu = null!;
@@ -42,7 +41,7 @@ public sealed class MainMenuScreen
         UiKit.Place(modeLock, bottom, new Vector2(0, 900), new Vector2(640, 540));
         var lockImage = UiKit.Icon(modeLock, MenuArt.modeLockSprite, 250, Color.white, "Symbol");
         lockImage.rect.anchoredPosition = new Vector2(0, 60);
-        var price = UiKit.Panel(modeLock, "Price", middle, new Vector2(0, -140), new Vector2(300, 100), lockedPrice.WithAlpha(0.85f), 50, shadow: false);
+        var price = UiKit.Panel(modeLock, "Price", middle, new Vector2(0, -140), new Vector2(300, 100), UiKit.ink.WithAlpha(0.85f), 50, shadow: false);
         price.raycastTarget = false;
         var coin = UiKit.Icon(price.sceneObject, CoinDisplay.picture, 70, Color.white, "Coin");
         UiKit.Place(coin.sceneObject, new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(70, 70));
