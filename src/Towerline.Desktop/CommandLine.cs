@@ -8,6 +8,8 @@ public sealed class Options
     public bool help;
     public string? dataDir;
     public int width = 540, height = 960;
+    /// <summary>The size came from the command line: it wins over the size kept from the last run, for this run only.</summary>
+    public bool sizeGiven;
     /// <summary>Quit after this many frames; 0 runs until the window closes.</summary>
     public int frames;
     public string? screenshot;
@@ -29,8 +31,8 @@ public static class CommandLine
 
           --data-dir DIR        keep preferences and the log in DIR
                                 (default: $XDG_DATA_HOME/towerline or ~/.local/share/towerline)
-          --width N             window width in pixels (default 540)
-          --height N            window height in pixels (default 960)
+          --width N             window width in pixels for this run (default: as last time, else 540)
+          --height N            window height in pixels for this run (default: as last time, else 960)
           --frames N            quit after N frames
           --screenshot FILE     save the last frame as a PNG picture
           --scene N             open scene N (0 start-up, 1 menu, 2 gameplay, 3 loading)
@@ -106,8 +108,12 @@ public static class CommandLine
             case "--data-dir": return NonEmpty(name, value, out o.dataDir, out error);
             case "--screenshot": return NonEmpty(name, value, out o.screenshot, out error);
             case "--contact-sheet": return NonEmpty(name, value, out o.contactSheet, out error);
-            case "--width": return Number(name, value, 100, 8192, out o.width, out error);
-            case "--height": return Number(name, value, 100, 8192, out o.height, out error);
+            case "--width":
+                o.sizeGiven = true;
+                return Number(name, value, 100, 8192, out o.width, out error);
+            case "--height":
+                o.sizeGiven = true;
+                return Number(name, value, 100, 8192, out o.height, out error);
             case "--frames": return Number(name, value, 1, int.MaxValue, out o.frames, out error);
             case "--scene": return Number(name, value, 0, 1000, out o.scene, out error);
             case "--fps":

@@ -21,6 +21,7 @@ public sealed class GameWindow : IDisposable
     readonly UiRenderer ui;
     readonly Supersampler supersampler = new();
     readonly DesktopInput input = new();
+    public readonly FullscreenSwitch fullscreen = new();
     int appliedFrameRate = -1;
     volatile bool closeRequested;
 
@@ -71,6 +72,7 @@ public sealed class GameWindow : IDisposable
         while (!Raylib.WindowShouldClose() && !Device.quitRequested && !closeRequested)
         {
             ApplyFrameRate(options.fps ?? Time.targetFrameRate);
+            fullscreen.Update();
             var area = currentArea;
             Screen.SetSize(area.width, area.height);
             watcher.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());

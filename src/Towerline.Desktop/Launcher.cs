@@ -102,9 +102,13 @@ public static class Launcher
 
     static int Play(GameScenes scenes, IPreferenceStore store, Options options, TextWriter output, Action<Host>? started, string? folder)
     {
-        using var window = GameWindow.Open(options.width, options.height);
+        // The window opens as the player left it, unless the command line gives a size for this run.
+        var kept = options.sizeGiven ? new WindowSettings { width = options.width, height = options.height }
+            : folder != null ? WindowSettings.Load(folder) : new WindowSettings();
+        using var window = GameWindow.Open(kept.width, kept.height);
         if (window == null) return exitFailed;
         using var signals = new CloseSignals(window.RequestClose);
+        if (kept.fullscreen) window.fullscreen.Toggle();
         var audio = RaylibAudioOutput.Open();
         // Disposed after the shutdown, whose last save it still writes; without a folder the game is kept in memory.
         using var saves = folder != null ? new FileSaveSlot(Path.Combine(folder, FileSaveSlot.fileName)) : null;
@@ -129,6 +133,7 @@ public static class Launcher
             // Measured before the shutdown, whose saving is no part of a frame.
             var summary = report?.Summary();
             host.Shutdown();
+            if (!options.sizeGiven && folder != null) window.fullscreen.settings.Save(folder);
             if (summary != null) output.WriteLine(summary);
             return ok ? exitOk : exitFailed;
         }

@@ -13,6 +13,7 @@ public sealed class DesktopInput
         (KeyboardKey.W, Key.W), (KeyboardKey.A, Key.A), (KeyboardKey.S, Key.S), (KeyboardKey.D, Key.D),
         (KeyboardKey.Escape, Key.Escape),
         (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter),
+        (KeyboardKey.Tab, Key.Tab), (KeyboardKey.F3, Key.F3), (KeyboardKey.F4, Key.F4),
     ];
     static readonly MouseButton[] buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
 
@@ -33,6 +34,12 @@ public sealed class DesktopInput
                 out frame.down[i], out frame.held[i], out frame.up[i]);
         }
         ReadKeys(static () => (KeyboardKey)Raylib.GetKeyPressed(), frame.keys);
+        // Alt+Enter switches the window to the whole screen; it presses no button.
+        if (FullscreenSwitch.altHeld) frame.keys[(int)Key.Enter] = false;
+        // Shift+Tab is a key of its own to the game: the ring's way back.
+        bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        frame.keys[(int)Key.ShiftTab] = shift && frame.keys[(int)Key.Tab];
+        if (shift) frame.keys[(int)Key.Tab] = false;
     }
 
     /// <summary>

@@ -17,6 +17,9 @@ public sealed class UiRenderer : IDisposable
     // A soft shadow a little below the panel, reaching past its edges.
     const float shadowOffset = 12f, shadowSpread = 20f, shadowAlpha = 0.22f;
     const float smallestShrunkSize = 36f;
+    // The keyboard's focus ring: a bold dark outline that reads on the sky and on white cards alike.
+    const float focusGap = 10f, focusWidth = 8f;
+    static readonly Color focusColor = Color.Hex(0x23395B);
 
     readonly Fonts fonts;
     readonly TextLayout layout = new();
@@ -40,6 +43,19 @@ public sealed class UiRenderer : IDisposable
         var canvases = Canvas.visible;
         for (int i = 0; i < canvases.Count; i++)
             if (canvases[i].behindScene == behindScene) Walk(canvases[i].sceneObject, null);
+        if (!behindScene) DrawFocusRing();
+    }
+
+    /// <summary>A ring a little outside the widget the keyboard would press, rounded like the widget.</summary>
+    void DrawFocusRing()
+    {
+        if (KeyboardFocus.current is not { } widget) return;
+        var box = widget.rect.canvasBox;
+        box = new Box(box.x - focusGap, box.y - focusGap, box.width + 2 * focusGap, box.height + 2 * focusGap);
+        var dest = ToWindow(box);
+        float radius = ((widget.targetGraphic as Image)?.cornerRadius ?? 0f) + focusGap;
+        float roundness = Math.Clamp(2f * radius * scale / MathF.Min(dest.Width, dest.Height), 0f, 1f);
+        Raylib.DrawRectangleRoundedLinesEx(dest, roundness, 16, MathF.Max(2f, focusWidth * scale), ToRaylib(focusColor));
     }
 
     public void EndFrame() => textures.EndFrame();

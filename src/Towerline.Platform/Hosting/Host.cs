@@ -42,6 +42,7 @@ public class Host
         EventSystem.Reset();
         PrimaryButton.Reset();
         AnalyticsServices.Reset();
+        KeyboardFocus.Reset();
     }
 
     /// <summary>Opens the first scene.</summary>

@@ -41,6 +41,9 @@ public sealed class PrimaryButton : Component
         }
     }
 
-    /// <summary>Presses the button as a tap would: a button that is not interactable ignores it.</summary>
-    public void press() => button.Click();
+    /// <summary>Presses the button as a tap would: a button that is not interactable ignores it, and so does a blocked interface.</summary>
+    public void press()
+    {
+        if (EventSystem.allowsInput) button.Click();
+    }
 }

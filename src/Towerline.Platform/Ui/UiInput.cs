@@ -57,6 +57,7 @@ public static class UiInput
             return;
         }
 
+        KeyboardFocus.Process(down);
         var hit = HitTest(p, out bool overUi);
         SetHover(hit);
         if (Input.wheel != 0 && hit != null) FindScroll(hit.sceneObject)?.Wheel(Input.wheel);

@@ -5,7 +5,8 @@ namespace Towerline;
 
 /// <summary>
 /// The gameplay interface: score and moves or time at the top with the pause button, the
-/// power-up bar at the bottom, the pause card, the result screens of a lost and a won game,
+/// power-up bar at the bottom, the pause card and the options it opens, the result screens of a
+/// lost and a won game,
 /// and the popup that asks before a running game is left.
 /// </summary>
 public sealed class GameplayHud
@@ -20,9 +21,11 @@ public sealed class GameplayHud
     Button pause = null!;
     SceneObject pausePanel = null!;
     readonly List<Button> retries = new(), leaves = new();
-    Button resume = null!, pauseRetry = null!, pauseLeave = null!;
+    Button resume = null!, pauseRetry = null!, pauseLeave = null!, pauseOptions = null!;
+    OptionsScreen.Parts options = null!;
 
-    public static GameplayHud Build(SceneObject canvas, bool timed)
+    /// <param name="tutorial">The tutorial overlay, hidden while the options are open.</param>
+    public static GameplayHud Build(SceneObject canvas, bool timed, SceneObject tutorial)
     {
         var h = new GameplayHud();
         h.hud = UiKit.Group(canvas, "Hud");
@@ -31,6 +34,7 @@ public sealed class GameplayHud
         h.pausePanel = h.BuildPauseCard(canvas);
         h.lost = h.BuildResult(canvas, "Lost");
         h.win = h.BuildResult(canvas, "Win");
+        h.options = OptionsScreen.Build(canvas, tutorial, overGame: true);
         PopupPanel.Build(canvas);
         return h;
     }
@@ -47,6 +51,8 @@ public sealed class GameplayHud
         var card = screens.Add(new PauseCard { card = pausePanel, pauseButton = pause, resumeButton = resume });
         pause.onClick.AddListener(card.open);
         resume.onClick.AddListener(card.close);
+        options.OpenFrom(pauseOptions, pausePanel, resume);
+        options.OpenFrom(pauseOptions, pausePanel, resume);
         // A running game is left or restarted only once the player says so.
         pauseRetry.onClick.AddListener(Ask(new RetryQuestion { tid = "TID_POPUP_QUESTION_RETRY" }).askFromScreen);
         pauseLeave.onClick.AddListener(Ask(new LeaveQuestion { tid = "TID_POPUP_QUESTION_LEAVE" }).askFromScreen);
@@ -131,10 +137,10 @@ public sealed class GameplayHud
         badge.sceneObject.Add(new UsesBadge { power = uses.Value, text = count });
     }
 
-    /// <summary>The pause card over a dimmed screen: its title, and resume, retry and leave.</summary>
+    /// <summary>The pause card over a dimmed screen: its title, and resume, options, retry and leave.</summary>
     SceneObject BuildPauseCard(SceneObject canvas)
     {
-        const float height = 780, buttonStep = 180f;
+        const float height = 960, buttonStep = 180f;
         var root = UiKit.Group(canvas, "Pause");
         UiKit.Veil(root);
         var card = UiKit.Panel(root, "Card", middle, new Vector2(0, 40), new Vector2(860, height), UiKit.paper, 60);
@@ -146,6 +152,7 @@ public sealed class GameplayHud
         float y = -height * 0.5f + 120;
         pauseLeave = CardButton(card.sceneObject, "Leave", "TID_UI_LEAVE", y, UiKit.paperSoft, UiKit.ink);
         pauseRetry = CardButton(card.sceneObject, "Retry", "TID_UI_RETRY", y += buttonStep, UiKit.primary, UiKit.paper);
+        pauseOptions = CardButton(card.sceneObject, "Options", "TID_UI_OPTIONS", y += buttonStep, UiKit.paperSoft, UiKit.ink);
         resume = CardButton(card.sceneObject, "Resume", "TID_UI_RESUME", y + buttonStep, UiKit.good, UiKit.paper);
         resume.sceneObject.AddComponent<PrimaryButton>();
         root.SetActive(false);

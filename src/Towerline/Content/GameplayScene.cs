@@ -5,7 +5,7 @@ namespace Towerline;
 
 /// <summary>
 /// Scene 2: the board seen at an angle, lit by the tileset's light, over the chosen paint,
-/// with the in-game display, the tutorial and the end and pause cards.
+/// with the in-game display, the tutorial, the end and pause cards, and the debug tools.
 /// </summary>
 public static class GameplayScene
 {
@@ -36,11 +36,12 @@ public static class GameplayScene
         var values = UiKit.Group(numbers, "Values");
 
         // Over the board's numbers, under the display and its cards.
-        TutorialPanel.Build(UiKit.Canvas(world, "Tutorial", 1));
+        var tutorial = TutorialPanel.Build(UiKit.Canvas(world, "Tutorial", 1));
         var hudCanvas = UiKit.Canvas(world, "Interface", 2);
-        var display = GameplayHud.Build(hudCanvas, timed);
+        var display = GameplayHud.Build(hudCanvas, timed, tutorial.sceneObject);
         var overlay = UiKit.Canvas(world, "Overlay", 10);
         ToastPanel.Build(overlay);
+        DebugTools.Build(overlay);
 
         var engineObject = new SceneObject("Engine");
         engineObject.Add(new Engine

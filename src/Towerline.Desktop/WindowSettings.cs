@@ -1,0 +1,75 @@
+using System.Globalization;
+using Towerline.Platform;
+
+namespace Towerline.Desktop;
+
+/// <summary>
+/// The window's size and fullscreen state, kept between runs in window.ini in the data folder,
+/// apart from the game's own stored keys. A line that cannot be read is named in the log and
+/// left at its default; the rest of the file still counts.
+/// </summary>
+public sealed class WindowSettings
+{
+    public const string fileName = "window.ini";
+    const int smallest = 100, largest = 8192;
+
+    public int width = 540, height = 960;
+    public bool fullscreen;
+
+    public static WindowSettings Load(string folder)
+    {
+        var settings = new WindowSettings();
+        var path = Path.Combine(folder, fileName);
+        string[] lines;
+        try
+        {
+            if (!File.Exists(path)) return settings;
+            lines = File.ReadAllLines(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"{path} cannot be read ({e.Message}); the window opens at its default size");
+            return settings;
+        }
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var line = lines[i].Trim();
+            if (line.Length == 0 || line.StartsWith('#')) continue;
+            if (!settings.Read(line)) Log.Warning($"{path} line {i + 1}: '{line}' is not width=N, height=N or fullscreen=0/1 ({smallest} to {largest} pixels); ignored");
+        }
+        return settings;
+    }
+
+    bool Read(string line)
+    {
+        int eq = line.IndexOf('=');
+        if (eq < 0) return false;
+        var key = line[..eq].Trim();
+        if (!int.TryParse(line[(eq + 1)..].Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out int value)) return false;
+        switch (key)
+        {
+            case "width" when value is >= smallest and <= largest: width = value; return true;
+            case "height" when value is >= smallest and <= largest: height = value; return true;
+            case "fullscreen" when value is 0 or 1: fullscreen = value == 1; return true;
+            default: return false;
+        }
+    }
+
+    /// <summary>Writes the file whole, through a temporary one, so that a crash never leaves half of it.</summary>
+    public void Save(string folder)
+    {
+        var path = Path.Combine(folder, fileName);
+        var text = string.Create(CultureInfo.InvariantCulture,
+            $"# Towerline's window, written when the game closes\nwidth={width}\nheight={height}\nfullscreen={(fullscreen ? 1 : 0)}\n");
+        try
+        {
+            var temporary = path + ".tmp";
+            File.WriteAllText(temporary, text);
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"{path} cannot be written ({e.Message}); the window's size is not kept");
+        }
+    }
+}

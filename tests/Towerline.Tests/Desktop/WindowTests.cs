@@ -1,0 +1,37 @@
+using Towerline.Desktop;
+using Towerline.Tests.Platform;
+
+namespace Towerline.Tests.Desktop;
+
+/// <summary>The real window under Xvfb opens as window.ini says, and keeps it for the next run.</summary>
+public sealed class WindowTests : IDisposable
+{
+    readonly TempFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    (int width, int height) RunMenu(string ini)
+    {
+        var data = folder.File("data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, WindowSettings.fileName), ini);
+        var shot = folder.File("menu.png");
+        var run = DesktopProgram.Run(withDisplay: true, "--data-dir", data, "--scene", "1", "--frames", "30", "--screenshot", shot);
+        Assert.True(run.exitCode == 0, $"exit code {run.exitCode}: {run.errors}");
+        var picture = PngPicture.Read(shot);
+        return (picture.width, picture.height);
+    }
+
+    [XvfbFact]
+    public void The_window_opens_at_its_kept_size_or_over_the_whole_screen()
+    {
+        Assert.Equal((450, 800), RunMenu("width=450\nheight=800\n"));
+        var kept = WindowSettings.Load(folder.File("data"));
+        Assert.Equal((450, 800, false), (kept.width, kept.height, kept.fullscreen));
+
+        // The Xvfb screen is 1280 x 1024; the window's own size is kept for when it leaves the screen.
+        Assert.Equal((1280, 1024), RunMenu("width=450\nheight=800\nfullscreen=1\n"));
+        kept = WindowSettings.Load(folder.File("data"));
+        Assert.Equal((450, 800, true), (kept.width, kept.height, kept.fullscreen));
+    }
+}
