@@ -34,6 +34,8 @@ public sealed class Menu : Component
     public SceneObject eventSystemObject = null!;
     /// <summary>The play button's caption: "Play" while the pair is open, "Buy" while it is locked.</summary>
     public Translation buttonCaption = null!;
+    /// <summary>Asked before Play starts a new game while an unfinished one is saved.</summary>
+    public Question? newGame;
 
     int index;
     int size;
@@ -154,7 +156,9 @@ public sealed class Menu : Component
         {
             if (sizeOpen(size))
             {
-                Loading.open(Default.sceneGameplay);
+                // A saved game is given up only once the player says so.
+                if (newGame != null && GameSave.read() != null) newGame.askFromScreen();
+                else Loading.open(Default.sceneGameplay);
                 return;
             }
             coins.set(-maxSizeCost);

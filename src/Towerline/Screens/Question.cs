@@ -56,6 +56,18 @@ public sealed class LeaveQuestion : Question
     }
 }
 
+/// <summary>Starts a new game from the menu, giving up the saved one.</summary>
+public sealed class NewGameQuestion : Question
+{
+    public override void ask() => ask(TID.popupNewGame);
+
+    public override void yes()
+    {
+        GameSave.discard();
+        Loading.open(Default.sceneGameplay);
+    }
+}
+
 /// <summary>Starts the game anew.</summary>
 public sealed class RetryQuestion : Question
 {

@@ -56,6 +56,7 @@ public sealed class MainMenuScreen
         var play = Translation.BindCaption(UiKit.Button(root, "Play", "TID_UI_PLAY", bottom, new Vector2(0, 405), new Vector2(620, 160), UiKit.accent, fontSize: 76), "TID_UI_PLAY");
         var playCaption = play.sceneObject.Child("Label")!.GetComponent<Translation>()!;
         play.sceneObject.AddComponent<PrimaryButton>();
+        BuildContinue(root, play);
 
         s.shop = s.Link("Shop", UiIcons.shop, "TID_UI_SHOP", -250, 240);
         s.achievements = s.Link("Achievements", UiIcons.achievements, "TID_UI_ACHIEVEMENTS", 250, 240);
@@ -89,6 +90,29 @@ public sealed class MainMenuScreen
         size.onClick.AddListener(s.menu.changeSize);
         play.onClick.AddListener(s.menu.play);
         return s;
+    }
+
+    /// <summary>
+    /// Continue, on the left of the play row while a game is saved: its caption over the saved
+    /// game's mode, size and score. Play then keeps the right of the row.
+    /// </summary>
+    static void BuildContinue(SceneObject root, Button play)
+    {
+        var button = UiKit.Button(root, "Continue", "", bottom, new Vector2(-210, 405), new Vector2(580, 160), UiKit.good);
+        var caption = UiKit.Text(button.sceneObject, "Label", "TID_UI_CONTINUE", 56, UiKit.paper, middle, new Vector2(0, 30), new Vector2(540, 76), bold: true);
+        Translation.Bind(caption, "TID_UI_CONTINUE");
+        var detail = UiKit.Text(button.sceneObject, "Detail", "", 38, UiKit.paper, middle, new Vector2(0, -40), new Vector2(540, 56));
+        button.sceneObject.SetActive(false);
+        root.Add(new ContinueButton
+        {
+            button = button,
+            detail = detail,
+            play = play.rect,
+            playAlonePosition = play.rect.anchoredPosition,
+            playAloneSize = play.rect.sizeDelta,
+            playBesidePosition = new Vector2(290, 405),
+            playBesideSize = new Vector2(380, 160),
+        });
     }
 
     /// <summary>A wide button to another screen: its symbol on the left, its name beside it.</summary>

@@ -32,6 +32,7 @@ public static class MenuScene
 
         // Quitting is asked first; the menu makes way for the popup.
         main.quit.onClick.AddListener(Questions.Attach(main.root, main.quit, new ExitQuestion { tid = "TID_POPUP_QUESTION_EXIT" }).askFromScreen);
+        main.menu.newGame = Questions.Attach(main.root, main.quit, new NewGameQuestion { tid = "TID_POPUP_QUESTION_NEW_GAME" });
         PopupPanel.Build(canvas);
 
         var overlay = UiKit.Canvas(world, "Overlay", 10);

@@ -10,7 +10,7 @@ namespace Towerline;
 public static class ScoreChartPanel
 {
     public static readonly Vector2 size = new(880, 620);
-    const float chartHeight = 380, baseline = 28, tallest = 250, tabStep = 225;
+    const float chartHeight = 340, baseline = 28, tallest = 220, tabStep = 225;
     static readonly Vector2 middle = new(0.5f, 0.5f), top = new(0.5f, 1f), bottom = new(0.5f, 0f);
 
     public static ScoreChart Build(SceneObject parent, Vector2 position)
