@@ -17,19 +17,8 @@ public sealed class WindowPlayTests : IDisposable
     /// <summary>Where the menu's Play button, the board's middle and the undo button are in the window, from the scenes themselves.</summary>
     static (Vector2 play, Vector2 board, Vector2 undo) Layout()
     {
-        var store = new MemoryPreferenceStore();
-        store.SetInt(Name.size, 3);
-        var host = new HeadlessHost(new GameScenes(), store, PlayedWindow.width, PlayedWindow.height);
-        Profile.clear();
-        LanguagePack.Reset();
-        Splash.loadLanguage();
-        host.Start(Default.sceneMenu);
-        host.Step();
-        var buttons = new List<Button>();
-        foreach (var root in host.world.Roots) root.GetComponentsInChildren(buttons);
-        var playText = LanguagePack.GetTranslatedString("TID_UI_PLAY", "default");
-        var play = buttons.First(b => b.sceneObject.GetComponentInChildren<Label>()?.text == playText);
-        var playAt = Window(Canvas.CanvasToScreen(play.rect.canvasBox.center));
+        var host = Menu(new MemorySaveSlot());
+        var playAt = MenuButton(host, "TID_UI_PLAY");
 
         host.Start(Default.sceneGameplay);
         host.Step();
@@ -38,7 +27,91 @@ public sealed class WindowPlayTests : IDisposable
         return (playAt, Window(new Vector2(middle.X, middle.Y)), Window(Canvas.CanvasToScreen(Engine.instance.undoButton.rect.canvasBox.center)));
     }
 
+    /// <summary>The menu scene on a 3 x 3 board, headless at the window's size.</summary>
+    static HeadlessHost Menu(MemorySaveSlot saves)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt(Name.size, 3);
+        var host = new HeadlessHost(new GameScenes(), store, PlayedWindow.width, PlayedWindow.height, saves);
+        Profile.clear();
+        LanguagePack.Reset();
+        Splash.loadLanguage();
+        host.Start(Default.sceneMenu);
+        host.Step();
+        return host;
+    }
+
+    /// <summary>Where the menu's button with the caption is in the window.</summary>
+    static Vector2 MenuButton(HeadlessHost host, string captionId)
+    {
+        var buttons = new List<Button>();
+        foreach (var root in host.world.Roots) root.GetComponentsInChildren(buttons);
+        var caption = LanguagePack.GetTranslatedString(captionId, "default");
+        var button = buttons.First(b => b.sceneObject.GetComponentInChildren<Label>()?.text == caption);
+        return Window(Canvas.CanvasToScreen(button.rect.canvasBox.center));
+    }
+
     static Vector2 Window(Vector2 screen) => new(screen.X, PlayedWindow.height - screen.Y);
+
+    /// <summary>Clicks until the stored scene is the game: a click before the menu is up lands on nothing.</summary>
+    static void OpenGame(PlayedWindow window, Vector2 button)
+    {
+        for (int i = 0; i < 10 && PlayedWindow.Stored(window.dataFolder, Name.scene) != Default.sceneGameplay; i++)
+        {
+            window.Click(button);
+            Thread.Sleep(1000);
+        }
+        Assert.Equal(Default.sceneGameplay, PlayedWindow.Stored(window.dataFolder, Name.scene));
+    }
+
+    /// <summary>The game saved in the data folder, once the file holds one with a counted move.</summary>
+    static SavedGame WaitForSave(string data)
+    {
+        var file = Path.Combine(data, FileSaveSlot.fileName);
+        for (int i = 0; i < 100; i++)
+        {
+            if (File.Exists(file) && SavedGame.read(File.ReadAllBytes(file)) is { gameMoves: > 0 } saved) return saved;
+            Thread.Sleep(100);
+        }
+        throw new Xunit.Sdk.XunitException("no game was saved");
+    }
+
+    [PlayedWindowFact]
+    public void A_game_killed_mid_play_is_offered_by_the_menu_and_Continue_brings_back_the_same_board()
+    {
+        var saved = new MemorySaveSlot();
+        var record = new byte[SavedGame.maxLength];
+        saved.Write(record.AsSpan(0, new SavedGame { size = 3, gameMoves = 1 }.write(record)));
+        var (play, continueAt) = (Layout().play, MenuButton(Menu(saved), "TID_UI_CONTINUE"));
+        var data = folder.File("data");
+
+        SavedGame before;
+        using (var window = new PlayedWindow(data, "--scene", "1", "--set", "Size=3", "--set", "Tutorial=7"))
+        {
+            OpenGame(window, play);
+            Thread.Sleep(1500);
+            window.Keys(400, "Left", "Right", "Up", "Down");
+            Thread.Sleep(1000);
+            before = WaitForSave(data);
+            window.Signal("KILL");
+            window.Exit();
+        }
+
+        // The menu comes up again first; Continue opens the game, and closing it saves what it shows.
+        using (var window = new PlayedWindow(data, "--scene", "1", "--set", "Scene=1"))
+        {
+            OpenGame(window, continueAt);
+            Thread.Sleep(2000);
+            window.Signal("TERM");
+            Assert.Equal(0, window.Exit().exitCode);
+        }
+        var after = WaitForSave(data);
+        // Written by the game that went on: its seconds are the first run's and the second's.
+        Assert.True(after.seconds > before.seconds + 1, $"the save was not written again ({before.seconds} s, then {after.seconds} s)");
+        Assert.Equal(before.levels, after.levels);
+        Assert.Equal(before.previous, after.previous);
+        Assert.Equal((before.score, before.gameMoves, before.isUndo, before.undoUses), (after.score, after.gameMoves, after.isUndo, after.undoUses));
+    }
 
     [PlayedWindowFact]
     public void Fast_clicks_and_key_taps_play_a_game_that_SIGTERM_ends_keeping_its_statistics()

@@ -10,10 +10,10 @@ public sealed class MenuDriver : IDisposable
     public readonly HeadlessHost host;
     public readonly MemoryPreferenceStore store;
 
-    public MenuDriver(MemoryPreferenceStore? store = null, bool waitOutInputBlock = true)
+    public MenuDriver(MemoryPreferenceStore? store = null, bool waitOutInputBlock = true, MemorySaveSlot? saves = null)
     {
         this.store = store ?? new MemoryPreferenceStore();
-        host = new HeadlessHost(new GameScenes(), this.store);
+        host = new HeadlessHost(new GameScenes(), this.store, slot: saves);
         Profile.clear();
         LanguagePack.Reset();
         Splash.loadLanguage();
