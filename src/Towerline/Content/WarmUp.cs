@@ -4,8 +4,8 @@ namespace Towerline;
 
 /// <summary>
 /// Makes before the first frame what a game would otherwise build mid-play, the first time it
-/// needs it: one piece per field for every level (more than a board can show of one level) and
-/// a player for each sound of the board.
+/// needs it: one piece per field for every level (more than a board can show of one level), a
+/// player for each sound of the board, and the checksum table of the first move's save.
 /// </summary>
 public sealed class WarmUp : Component
 {
@@ -20,6 +20,7 @@ public sealed class WarmUp : Component
         makePlayers(engine.mergeAudioClips, engine.mergeAudioClipVolume);
         var controls = board.GetComponent<Controls>();
         if (controls?.swipeAudioClip != null) makePlayers([controls.swipeAudioClip], controls.swipeAudioClipVolume);
+        Crc32.of([0]);
     }
 
     static void fillPools(Engine engine, int perLevel)

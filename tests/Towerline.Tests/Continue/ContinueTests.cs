@@ -61,7 +61,7 @@ public sealed class ContinueTests : IDisposable
     public void A_time_game_killed_while_paused_runs_its_clock_on_from_the_saved_time()
     {
         using var game = new PlayedGame(mode: Engine.Mode.Time);
-        game.Arrange(0, 0, 0, 0, 3, 0, 0, 0, 0);
+        game.Arrange(PlayedGame.lone);
         game.Key(Key.Left);
         game.host.StepSeconds(10f);
         game.host.Press(PlayedGame.hud + "/PauseButton");
@@ -91,11 +91,7 @@ public sealed class ContinueTests : IDisposable
         using var again = game.Crash();
         Assert.Equal(0, again.store.GetInt(Name.coins, 0));
         Assert.Equal((16, 3, 1), (Profile.instance.gameScore, Profile.instance.gameScoreOld, Profile.instance.gameMoves));
-        // Swiped left, the top row's two 5s merge and the spawn in the last field leaves no move.
-        again.Arrange(
-            5, 5, 7,
-            8, 9, 8,
-            9, 8, 9);
+        again.Arrange(GameEndTests.oneMergeFromTheEnd);
         again.Key(Key.Left);
         again.host.StepSeconds(4f);
         Assert.True(again.engine.isLost);
@@ -120,7 +116,7 @@ public sealed class ContinueTests : IDisposable
     public void A_game_that_ends_or_is_given_up_removes_its_save_and_the_next_start_is_a_new_game(string[] presses)
     {
         using var game = new PlayedGame();
-        game.Arrange(0, 0, 0, 0, 3, 0, 0, 0, 0);
+        game.Arrange(PlayedGame.lone);
         game.Key(Key.Left);
         Assert.NotNull(game.saves.Read());
         foreach (var press in presses)
@@ -144,7 +140,7 @@ public sealed class ContinueTests : IDisposable
     public void Declining_the_question_keeps_the_save()
     {
         using var game = new PlayedGame();
-        game.Arrange(0, 0, 0, 0, 3, 0, 0, 0, 0);
+        game.Arrange(PlayedGame.lone);
         game.Key(Key.Left);
         game.host.Press(PlayedGame.hud + "/PauseButton");
         game.host.Press("Interface/Pause/Card/Leave");
@@ -203,11 +199,7 @@ public sealed class ContinueTests : IDisposable
     public void A_game_that_goes_on_past_its_fifth_move_opens_the_unfinished_power_up_lesson(int moves, bool shown)
     {
         using var game = new PlayedGame(tutorial: Default.tutorialIntroStep);
-        for (int i = 0; i < moves; i++)
-        {
-            game.Arrange(0, 0, 0, 0, 3, 0, 0, 0, 0);
-            game.Key(i % 2 == 0 ? Key.Left : Key.Right);
-        }
+        game.MakeCountedMoves(moves);
         Assert.Equal(moves, Profile.instance.gameMoves);
 
         using var again = game.Crash();

@@ -29,7 +29,7 @@ public sealed class GameEndTests : IDisposable
     /// Swiped left, the top row merges its two 5s and the spawn lands in the one field left,
     /// beside a 7 and above an 8: no two neighbours match, the game is lost.
     /// </summary>
-    static readonly int[] oneMergeFromTheEnd =
+    public static readonly int[] oneMergeFromTheEnd =
     [
         5, 5, 7,
         8, 9, 8,
@@ -37,7 +37,7 @@ public sealed class GameEndTests : IDisposable
     ];
 
     /// <summary>The merge of the two 10s builds the final tile, and the spawn in the last empty field leaves no move.</summary>
-    static readonly int[] winningAndLosingAtOnce =
+    public static readonly int[] winningAndLosingAtOnce =
     [
         10, 10, 3,
         4, 5, 4,

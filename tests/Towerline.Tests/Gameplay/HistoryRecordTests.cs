@@ -11,11 +11,7 @@ public sealed class HistoryRecordTests
         using var game = new PlayedGame(mode: Engine.Mode.Moves);
         long before = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
         game.host.StepSeconds(2f);
-        // The two 10s build the final tile, and the spawn in the last empty field leaves no move.
-        game.Arrange(
-            10, 10, 3,
-            4, 5, 4,
-            5, 4, 5);
+        game.Arrange(GameEndTests.winningAndLosingAtOnce);
         game.Key(Key.Left);
         game.host.StepSeconds(5f);
         Assert.Equal((true, true), (game.engine.isWin, game.engine.isLost));
@@ -30,7 +26,7 @@ public sealed class HistoryRecordTests
     public void A_game_that_went_on_after_a_restart_counts_the_seconds_of_both_runs()
     {
         using var game = new PlayedGame();
-        game.Arrange(0, 0, 0, 0, 3, 0, 0, 0, 0);
+        game.Arrange(PlayedGame.lone);
         game.Key(Key.Left);
         game.host.StepSeconds(30f);
         using var again = game.Restart();

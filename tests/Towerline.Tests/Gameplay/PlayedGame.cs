@@ -12,6 +12,9 @@ public sealed class PlayedGame : IDisposable
 {
     public const string hud = "Interface/Hud", powerBar = hud + "/PowerBar";
 
+    /// <summary>A lone tile in the middle of the 3 x 3 board, so that every key moves it and the move counts.</summary>
+    public static readonly int[] lone = [0, 0, 0, 0, 3, 0, 0, 0, 0];
+
     public readonly HeadlessHost host;
     public readonly MemoryPreferenceStore store;
     /// <summary>Where the running game is saved, as the desktop's file would keep it.</summary>
@@ -67,6 +70,16 @@ public sealed class PlayedGame : IDisposable
 
     /// <summary>Puts the levels on the board (0 empty) as if a spawn had left them.</summary>
     public void Arrange(params int[] levels) => BoardDriver.Arrange(host, board, levels);
+
+    /// <summary>Counted moves, each of the lone tile, one way and back.</summary>
+    public void MakeCountedMoves(int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            Arrange(lone);
+            Key(i % 2 == 0 ? Towerline.Platform.Key.Left : Towerline.Platform.Key.Right);
+        }
+    }
 
     /// <summary>Runs frames until no piece slides, so the move's spawn has happened.</summary>
     public void Settle() => BoardDriver.Settle(host);

@@ -10,18 +10,6 @@ public sealed class TutorialTests
     const string pointer = overlay + "/Pointer";
     static readonly string[] shines = ["UndoShine", "CleanShine", "AdvanceShine"];
 
-    /// <summary>A lone tile in the middle, so that every key moves it and the move counts.</summary>
-    static readonly int[] lone = [0, 0, 0, 0, 3, 0, 0, 0, 0];
-
-    static void MakeCountedMoves(PlayedGame game, int count)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            game.Arrange(lone);
-            game.Key(i % 2 == 0 ? Key.Left : Key.Right);
-        }
-    }
-
     static string Step(int step) => PlayedGame.Text("TID_TUTORIAL_0" + step);
 
     static Tutorial tutorial => Tutorial.instance!;
@@ -38,10 +26,10 @@ public sealed class TutorialTests
         Assert.Equal(Step(0), game.host.Label(text));
         Assert.False(game.host.Find(previous).GetComponent<Button>()!.interactable);
 
-        game.Arrange(lone);
+        game.Arrange(PlayedGame.lone);
         game.Swipe(new Vector2(120, 120));
         foreach (var key in new[] { Key.Left, Key.Up, Key.D, Key.S }) game.Key(key);
-        Assert.Equal(lone, game.levels);
+        Assert.Equal(PlayedGame.lone, game.levels);
         Assert.Equal(0, Profile.instance.gameMoves);
 
         game.host.Press(next);
@@ -55,7 +43,7 @@ public sealed class TutorialTests
         Assert.Equal(Default.tutorialIntroStep, game.store.GetInt(Name.tutorial, -1));
 
         game.Key(Key.Left);
-        Assert.NotEqual(lone, game.levels);
+        Assert.NotEqual(PlayedGame.lone, game.levels);
         game.AssertQuietLog();
     }
 
@@ -106,9 +94,9 @@ public sealed class TutorialTests
     {
         using var game = new PlayedGame(tutorial: Default.tutorialIntroStep);
         Assert.False(game.Shown(overlay));
-        MakeCountedMoves(game, 4);
+        game.MakeCountedMoves(4);
         Assert.False(game.Shown(overlay));
-        MakeCountedMoves(game, 1);
+        game.MakeCountedMoves(1);
 
         Assert.True(game.Shown(overlay));
         Assert.False(game.Shown(pointer));
@@ -147,7 +135,7 @@ public sealed class TutorialTests
         Assert.True(game.host.Find(next).GetComponent<Button>()!.interactable);
         for (int i = 0; i < 3; i++) game.host.Press(next);
 
-        MakeCountedMoves(game, 5);
+        game.MakeCountedMoves(5);
         Assert.Equal(Step(3), game.host.Label(text));
         Assert.True(back.interactable);
         game.host.Press(previous);
@@ -157,7 +145,7 @@ public sealed class TutorialTests
         Assert.False(game.Shown(overlay));
         Assert.False(tutorial.isActive);
         Assert.Equal(Default.tutorialIntroStep, game.store.GetInt(Name.tutorial, -1));
-        MakeCountedMoves(game, 5);
+        game.MakeCountedMoves(5);
         Assert.False(game.Shown(overlay));
     }
 
@@ -178,7 +166,7 @@ public sealed class TutorialTests
     {
         using var game = new PlayedGame(tutorial: Default.tutorialFinalStep);
         Assert.False(game.Shown(overlay));
-        MakeCountedMoves(game, 6);
+        game.MakeCountedMoves(6);
         Assert.False(game.Shown(overlay));
         Assert.False(tutorial.isActive);
         Assert.Equal(6, Profile.instance.gameMoves);
@@ -188,13 +176,13 @@ public sealed class TutorialTests
     public void The_end_of_the_power_up_stage_leaves_a_power_up_spent_before_it_unusable()
     {
         using var game = new PlayedGame(tutorial: Default.tutorialIntroStep);
-        MakeCountedMoves(game, 1);
+        game.MakeCountedMoves(1);
         for (int i = 0; i < Records.undoUses; i++) game.host.Press(PlayedGame.powerBar + "/Undo");
         game.host.Press(PlayedGame.powerBar + "/Advance");
         game.Tap(game.OnScreen(0));
         Assert.Equal((0, 0), (game.engine.undoUses, game.engine.advanceUses));
 
-        MakeCountedMoves(game, 4);
+        game.MakeCountedMoves(4);
         for (int i = 0; i < 4; i++) game.host.Press(next);
         Assert.False(game.Shown(overlay));
 
