@@ -53,7 +53,7 @@ public static class ContactSheet
         for (int level = 1; level <= Art.levelCount; level++)
         {
             var number = (1 << level).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            float x = nameWidth + (level - 0.5f) * cellWidth - fonts.Measure(number, 36, true) * 0.5f;
+            float x = nameWidth + (level - 0.5f) * cellWidth - fonts.MeasureWidth(number, 36, true) * 0.5f;
             Text(fonts, number, x, 12, 36, bold: true);
         }
         Raylib.EndTextureMode();

@@ -31,6 +31,7 @@ public class Host
         Camera.Reset();
         Light.Reset();
         MeshRenderer.Reset();
+        ModelView.Reset();
         BoxCollider.Reset();
         ParticleBurst.Reset();
         Canvas.Reset();

@@ -136,7 +136,7 @@ public static class UiInput
                 overUi = true;
                 best = FindSelectable(o);
             }
-            if (selectable is ScrollView) clip = clip.Intersect(box);
+            if (selectable is ScrollView || o.GetComponent<Mask>() is { enabled: true }) clip = clip.Intersect(box);
         }
         for (int i = 0; i < o.children.Count; i++) Walk(o.children[i], p, clip, ref best, ref overUi);
     }

@@ -187,4 +187,22 @@ public sealed class UiInputTests
         Assert.Equal(1, rowClicks);
         Assert.True(scroll.verticalNormalizedPosition > 0);
     }
+
+    [Fact]
+    public void A_mask_clips_the_widgets_under_it_from_the_pointer()
+    {
+        Button inside = null!;
+        var host = Run(c =>
+        {
+            var masked = Widget<Mask>(c, "Masked", new Vector2(0, 400), new Vector2(300, 100));
+            inside = Widget<Button>(masked.sceneObject, "Half", new Vector2(0, 100), new Vector2(300, 200));
+        });
+        int presses = 0;
+        inside.onClick.AddListener(() => presses++);
+        var box = inside.rect.canvasBox;
+        host.ClickCanvas(new Vector2(box.center.X, box.max.Y - 10));
+        Assert.Equal(0, presses);
+        host.ClickCanvas(new Vector2(box.center.X, box.min.Y + 10));
+        Assert.Equal(1, presses);
+    }
 }
