@@ -31,6 +31,13 @@ public sealed class Data : Singleton<Data>
         Scene.KeepAcrossLoads(sceneObject);
     }
 
+    /// <summary>A stored index into one of the record arrays; 0, the first record, when it lies outside.</summary>
+    public static int storedIndex(string key, int count)
+    {
+        int stored = Prefs.GetInt(key);
+        return stored >= 0 && stored < count ? stored : 0;
+    }
+
     /// <summary>True while the achievement is still in progress; false once completed or without a holder.</summary>
     public static bool check(Achievement.Id id)
     {

@@ -22,12 +22,30 @@ public static class UiIcons
     public static Picture clean => cleanIcon.Value;
     public static Picture numbers => numbersIcon.Value;
 
+    // Chevrons pointing the way they move things, for stepping and scrolling.
+    static readonly Lazy<Picture> previousIcon = new(() => Paint("Previous", Chevron(new(80, 20), new(40, 64), new(80, 108))));
+    static readonly Lazy<Picture> nextIcon = new(() => Paint("Next", Chevron(new(48, 20), new(88, 64), new(48, 108))));
+    static readonly Lazy<Picture> upIcon = new(() => Paint("Up", Chevron(new(20, 80), new(64, 40), new(108, 80))));
+    static readonly Lazy<Picture> downIcon = new(() => Paint("Down", Chevron(new(20, 48), new(64, 88), new(108, 48))));
+
+    public static Picture previous => previousIcon.Value;
+    public static Picture next => nextIcon.Value;
+    public static Picture up => upIcon.Value;
+    public static Picture down => downIcon.Value;
+
+    /// <summary>A small round dot in the middle of a clear square, so dots side by side keep a gap.</summary>
+    public static Picture dot => dotIcon.Value;
+    static readonly Lazy<Picture> dotIcon = new(() => Paint("Dot", Shape.Circle(64, 64, 30)));
+
     static Picture Paint(string name, Func<Vector2, float> shape)
     {
         var painter = new PicturePainter(size, size);
         painter.Fill(shape, Color.white);
         return painter.ToPicture("Icon" + name);
     }
+
+    /// <summary>Two strokes meeting at a tip.</summary>
+    static Func<Vector2, float> Chevron(Vector2 from, Vector2 tip, Vector2 to) => Shape.Union(Segment(from, tip, 12), Segment(tip, to, 12));
 
     /// <summary>A stroke between two points with round ends.</summary>
     static Func<Vector2, float> Segment(Vector2 a, Vector2 b, float halfThickness) => p =>
