@@ -11,7 +11,14 @@ public struct Touch
     public Vector2 position;
 }
 
-public enum Key { Left, Right, Up, Down, W, A, S, D, Escape }
+public enum Key
+{
+    Left, Right, Up, Down, W, A, S, D, Escape,
+    /// <summary>Tab moves the focus ring forward; Shift+Tab arrives as its own key and moves it back.</summary>
+    Tab, ShiftTab,
+    /// <summary>The debug overlay and the cheat panel.</summary>
+    F3, F4,
+}
 
 /// <summary>
 /// Pointer, touches and keys of this frame. The host fills it before the frame's steps;

@@ -22,11 +22,16 @@ public sealed class GalleryPanel
 
     public readonly SceneObject root;
     public readonly Gallery gallery;
+    public readonly Button back;
+    /// <summary>What the back key pressed before the gallery opened, and presses again once it closes.</summary>
+    Button? escapeBefore;
 
-    GalleryPanel(SceneObject root, Gallery gallery)
+    GalleryPanel(SceneObject root, Gallery gallery, Button back)
     {
         this.root = root;
         this.gallery = gallery;
+        this.back = back;
+        back.onClick.AddListener(Close);
     }
 
     public bool isOpen => root.activeSelfFlag;
@@ -35,11 +40,24 @@ public sealed class GalleryPanel
     public void Open(int tileset)
     {
         Prefs.SetInt(Name.tileset, tileset);
-        if (isOpen) gallery.RunShown();
-        else root.SetActive(true);
+        if (isOpen)
+        {
+            gallery.RunShown();
+            return;
+        }
+        var navigator = Navigator.instance;
+        escapeBefore = navigator?.escapeButton;
+        navigator?.setEscape(back);
+        root.SetActive(true);
     }
 
-    public void Close() => root.SetActive(false);
+    public void Close()
+    {
+        if (!isOpen) return;
+        root.SetActive(false);
+        if (escapeBefore != null) Navigator.instance?.setEscape(escapeBefore);
+        escapeBefore = null;
+    }
 
     /// <summary>Builds the panel, hidden, as the last child of a full-screen parent, so it covers what is there.</summary>
     public static GalleryPanel Build(SceneObject parent)
@@ -52,7 +70,7 @@ public sealed class GalleryPanel
 
         var gallery = new Gallery();
         var view = BuildView(card, gallery);
-        var previous = UiKit.IconButton(card, "Previous", UiIcons.previous, center, new Vector2(-390, 330), 120, UiKit.primary);
+        var previous = UiKit.IconButton(card, "Previous", UiIcons.back, center, new Vector2(-390, 330), 120, UiKit.primary);
         var next = UiKit.IconButton(card, "Next", UiIcons.next, center, new Vector2(390, 330), 120, UiKit.primary);
         previous.onClick.AddListener(gallery.previous);
         next.onClick.AddListener(gallery.next);
@@ -70,10 +88,8 @@ public sealed class GalleryPanel
         gallery.view = view;
         gallery.title = title;
         root.Add(gallery);
-        var panel = new GalleryPanel(root, gallery);
-        back.onClick.AddListener(panel.Close);
-        root.Add(new GalleryControls { gallery = gallery, back = back });
-        return panel;
+        root.Add(new GalleryControls { gallery = gallery });
+        return new GalleryPanel(root, gallery, back);
     }
 
     /// <summary>The 3D view with its light, the anchors, and the two models on a stand turned like the board.</summary>

@@ -4,8 +4,8 @@ namespace Towerline;
 
 /// <summary>
 /// The desktop's extra ways through the gallery: the Left and Right keys step like the buttons,
-/// Escape presses Back, and a drag with the right mouse button (or the wheel) turns the resting
-/// building about its vertical axis; it eases back when let go.
+/// and a drag with the right mouse button (or the wheel) turns the resting building about its
+/// vertical axis; it eases back when let go. Escape reaches Back through the scene's navigator.
 /// </summary>
 public sealed class GalleryControls : Component
 {
@@ -16,7 +16,6 @@ public sealed class GalleryControls : Component
     const int rightButton = 1;
 
     public Gallery gallery = null!;
-    public Button? back;
 
     float turn, applied, holdLeft;
     float lastX;
@@ -28,11 +27,6 @@ public sealed class GalleryControls : Component
 
     protected override void OnUpdate()
     {
-        if (Input.backPressed && back != null && back.isActiveAndEnabled && back.interactable)
-        {
-            back.onClick.Invoke();
-            return;
-        }
         if (Input.GetKeyDown(Key.Left)) gallery.previous();
         if (Input.GetKeyDown(Key.Right)) gallery.next();
         Turn();
