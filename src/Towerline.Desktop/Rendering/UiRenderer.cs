@@ -10,7 +10,7 @@ using Rectangle = Raylib_cs.Rectangle;
 
 /// <summary>
 /// Draws the interface over the 3D scene: every shown canvas in order, each tree in order,
-/// panels, pictures and texts scaled from the reference canvas, scroll views clipped.
+/// panels, pictures and texts scaled from the reference canvas, scroll views and clipping rectangles clipped.
 /// </summary>
 public sealed class UiRenderer : IDisposable
 {
@@ -52,7 +52,7 @@ public sealed class UiRenderer : IDisposable
         {
             if (o.GetComponent<Image>() is { enabled: true } image) DrawImage(image, rect);
             if (o.GetComponent<Label>() is { enabled: true } label) DrawLabel(label, rect);
-            if (o.GetComponent<ScrollView>() is { enabled: true })
+            if (ClipRect.Clips(o))
             {
                 var inner = ToWindow(rect.canvasBox);
                 if (clip.HasValue) inner = Intersect(inner, clip.Value);

@@ -11,7 +11,7 @@ public struct Touch
     public Vector2 position;
 }
 
-public enum Key { Left, Right, Up, Down, W, A, S, D, Escape }
+public enum Key { Left, Right, Up, Down, W, A, S, D, Escape, PageUp, PageDown, Home, End }
 
 /// <summary>
 /// Pointer, touches and keys of this frame. The host fills it before the frame's steps;
