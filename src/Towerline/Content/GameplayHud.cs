@@ -40,7 +40,9 @@ public sealed class GameplayHud
         advance.onValueChanged.AddListener(controls.advance);
         clean.onValueChanged.AddListener(controls.clean);
         numbers.onValueChanged.AddListener(board.preview);
-        var card = hud.parent!.Add(new PauseCard { card = pausePanel });
+        var screens = hud.parent!;
+        screens.Add(new Navigator { pauseButton = pause, escapeButton = pause });
+        var card = screens.Add(new PauseCard { card = pausePanel, pauseButton = pause, resumeButton = resume });
         pause.onClick.AddListener(card.open);
         resume.onClick.AddListener(card.close);
         foreach (var b in retries) b.onClick.AddListener(engine.restart);

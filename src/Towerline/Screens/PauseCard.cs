@@ -3,12 +3,14 @@ using Towerline.Platform;
 namespace Towerline;
 
 /// <summary>
-/// Opens the pause card from the pause button, the back key, or the app leaving the
-/// foreground, and closes it again on resume or a second press of the back key.
+/// Opens the pause card from the pause button and closes it from its resume button. The back key
+/// and the app leaving the foreground reach it through the navigator, which clicks those buttons.
 /// </summary>
 public sealed class PauseCard : Component
 {
     public SceneObject card = null!;
+    public Button pauseButton = null!;
+    public Button resumeButton = null!;
 
     public void open()
     {
@@ -16,6 +18,7 @@ public sealed class PauseCard : Component
         if (engine == null || !engine.isActive || card.activeSelfFlag) return;
         engine.pause();
         card.SetActive(true);
+        Navigator.instance?.pause(resumeButton);
     }
 
     public void close()
@@ -23,21 +26,6 @@ public sealed class PauseCard : Component
         if (!card.activeSelfFlag) return;
         card.SetActive(false);
         Engine.instance?.resume();
-    }
-
-    protected override void OnUpdate()
-    {
-        if (!Input.backPressed) return;
-        if (card.activeSelfFlag) close(); else open();
-    }
-
-    protected override void OnAppPause(bool paused)
-    {
-        if (paused) open();
-    }
-
-    protected override void OnAppFocus(bool focused)
-    {
-        if (!focused) open();
+        Navigator.instance?.back(pauseButton);
     }
 }
