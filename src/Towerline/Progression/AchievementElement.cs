@@ -107,11 +107,12 @@ public sealed class AchievementElement : Element
     /// <summary>The claim: the reward is paid once, and the row shows the claimed state.</summary>
     public override void onClick()
     {
-        if (!claimable) return;
+        if (!claimable || coins == null) return;
         if (button != null) button.interactable = false;
         Prefs.SetInt(Name.availableAchievements, Prefs.GetInt(Name.availableAchievements) - 1);
         Prefs.SetInt(claimedKeys[index], 1);
         int reward = achievement!.reward;
+        coins.set(reward);
         set(index, false);
         Prefs.SetInt(totalCoinsKey, Prefs.GetInt(totalCoinsKey) + reward);
     }

@@ -20,6 +20,8 @@ public abstract class Element : Component
     public Color locked = Color.white;
     /// <summary>Frame colour of an owned record, or a completed achievement that can be claimed.</summary>
     public Color unlocked = Color.white;
+    /// <summary>The screen's coin display, through which purchases and rewards change the balance.</summary>
+    public Coins? coins;
     public Image? frame;
     public Image? icon;
     public Rect? rectTransform;

@@ -75,8 +75,10 @@ public abstract class ShopElement : Element
 
     void buy()
     {
-        // The row is not pressable while the balance is short; a press that still gets here spends nothing.
-        if (Profile.instance.coins < recordCost) return;
+        // The row is not pressable while the balance is short; a press that still gets here buys nothing.
+        // Every balance change goes through the coin display, so a row without one sells nothing.
+        if (coins == null || Profile.instance.coins < recordCost) return;
+        coins.set(-recordCost);
         isBought = true;
         Prefs.SetInt(unlockKey(index), 1);
         refresh();
