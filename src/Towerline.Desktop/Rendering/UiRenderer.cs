@@ -10,7 +10,7 @@ using Rectangle = Raylib_cs.Rectangle;
 
 /// <summary>
 /// Draws the interface over the 3D scene: every shown canvas in order, each tree in order,
-/// panels, pictures, texts and 3D views scaled from the reference canvas, scroll views and masks clipped.
+/// panels, pictures, texts and 3D views scaled from the reference canvas, scroll views and clipping rectangles clipped.
 /// </summary>
 public sealed class UiRenderer : IDisposable
 {
@@ -58,7 +58,7 @@ public sealed class UiRenderer : IDisposable
             if (o.GetComponent<Image>() is { enabled: true } image) DrawImage(image, rect);
             if (o.GetComponent<Label>() is { enabled: true } label) DrawLabel(label, rect);
             if (o.GetComponent<ModelView>() is { enabled: true } view) DrawView(view, rect);
-            if (o.GetComponent<ScrollView>() is { enabled: true } || o.GetComponent<Mask>() is { enabled: true })
+            if (ClipRect.Clips(o))
             {
                 var inner = ToWindow(rect.canvasBox);
                 if (clip.HasValue) inner = Intersect(inner, clip.Value);

@@ -39,6 +39,7 @@ public class Host
         Mixer.Reset();
         Device.ResetQuit();
         EventSystem.Reset();
+        ScrollView.Reset();
     }
 
     /// <summary>Opens the first scene.</summary>

@@ -18,6 +18,8 @@ public enum Key
     Tab, ShiftTab,
     /// <summary>The debug overlay and the cheat panel.</summary>
     F3, F4,
+    /// <summary>Move the shown list by a viewport or to an end.</summary>
+    PageUp, PageDown, Home, End,
 }
 
 /// <summary>

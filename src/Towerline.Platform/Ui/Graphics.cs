@@ -106,6 +106,14 @@ public sealed class Label : Graphic
         given = null;
     }
 
+    /// <summary>Shows a whole number, written into the reused characters: no string is made.</summary>
+    public void SetNumber(int value)
+    {
+        if (characters.Length < 16) characters = new char[16];
+        value.TryFormat(characters, out characterCount, provider: System.Globalization.CultureInfo.InvariantCulture);
+        given = null;
+    }
+
     public float fontSize = 48;
     public bool bold;
     public TextAlign alignment = TextAlign.MiddleCenter;

@@ -6,7 +6,7 @@ namespace Towerline;
 /// <summary>
 /// The gallery as a panel over a screen: the exhibit's name, the building in a 3D view lit like
 /// its tileset with the previous and next buttons beside it, the dot row, the trivia text with its
-/// scroll buttons, and Back. Built hidden; <see cref="Open"/> shows it for a tileset.
+/// scroll buttons, and Back. Built hidden; <see cref="Open"/> shows it.
 /// </summary>
 public sealed class GalleryPanel
 {
@@ -36,10 +36,12 @@ public sealed class GalleryPanel
 
     public bool isOpen => root.activeSelfFlag;
 
-    /// <summary>Shows the gallery on a tileset: stored under "Tileset", which the gallery reads when shown.</summary>
-    public void Open(int tileset)
+    /// <summary>
+    /// Shows the gallery on the tileset stored under "Tileset", as a bought exhibit's press leaves it;
+    /// an index outside the tilesets shows the first.
+    /// </summary>
+    public void Open()
     {
-        Prefs.SetInt(Name.tileset, tileset);
         if (isOpen)
         {
             gallery.RunShown();
@@ -148,7 +150,7 @@ public sealed class GalleryPanel
         // Room on the right for the scroll buttons.
         viewportRect.sizeDelta = new Vector2(-196, -56);
         viewportRect.anchoredPosition = new Vector2(-62, 0);
-        viewport.AddComponent<Mask>();
+        viewport.AddComponent<ClipRect>();
 
         var content = new SceneObject("Content", viewport);
         var contentRect = content.AddComponent<Rect>().Anchor(0, 1, 1, 1);

@@ -1,10 +1,5 @@
 namespace Towerline.Platform;
 
-/// <summary>Clips its children to its rectangle, when drawn and when the pointer hits them.</summary>
-public sealed class Mask : Component
-{
-}
-
 /// <summary>
 /// Keeps its rectangle as tall as a label's text laid out in the rectangle's width, so a panel
 /// can tell whether the text overflows it. Measures again only when the text or the width changes.
