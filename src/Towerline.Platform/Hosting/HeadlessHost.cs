@@ -36,18 +36,19 @@ public sealed class HeadlessHost : Host
 
     public void MoveMouse(Vector2 screen) => input.mousePosition = screen;
 
-    public void MouseDown(Vector2 screen)
+    /// <summary>Presses a mouse button: 0 the left, 1 the right, 2 the middle.</summary>
+    public void MouseDown(Vector2 screen, int button = 0)
     {
         input.mousePosition = screen;
-        input.down[0] = true;
-        input.held[0] = true;
+        input.down[button] = true;
+        input.held[button] = true;
     }
 
-    public void MouseUp(Vector2 screen)
+    public void MouseUp(Vector2 screen, int button = 0)
     {
         input.mousePosition = screen;
-        input.held[0] = false;
-        input.up[0] = true;
+        input.held[button] = false;
+        input.up[button] = true;
     }
 
     /// <summary>Presses at one point and drags to another over the given frames, then releases.</summary>
