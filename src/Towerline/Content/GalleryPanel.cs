@@ -147,9 +147,11 @@ public sealed class GalleryPanel
         var panel = UiKit.Panel(card, "TriviaPanel", center, new Vector2(0, -470), new Vector2(920, 500), UiKit.paperSoft, shadow: false).sceneObject;
         var viewport = new SceneObject("Trivia", panel);
         var viewportRect = viewport.AddComponent<Rect>().Fill();
-        // Room on the right for the scroll buttons.
+        // Pivot at the top, as the content's is, so a slide to the end lines their lower edges up;
+        // room on the right for the scroll buttons.
+        viewportRect.pivot = new Vector2(0.5f, 1);
         viewportRect.sizeDelta = new Vector2(-196, -56);
-        viewportRect.anchoredPosition = new Vector2(-62, 0);
+        viewportRect.anchoredPosition = new Vector2(-62, -28);
         viewport.AddComponent<ClipRect>();
 
         var content = new SceneObject("Content", viewport);
