@@ -60,6 +60,8 @@ public sealed class Gallery : Component
     string[] triviaIds = [];
     /// <summary>What each building template shows, read when the tileset is shown.</summary>
     Piece[] pieces = [];
+    /// <summary>The trivia's button check, started again at every step.</summary>
+    Routine? triviaCheck;
 
     /// <summary>What the gallery takes from a building template: its display turn, mesh and tint.</summary>
     struct Piece
@@ -359,7 +361,7 @@ public sealed class Gallery : Component
 
     void CheckTrivia()
     {
-        if (trivia != null) StartRoutine(trivia.checkButtons());
+        if (trivia != null) triviaCheck = StartRoutine(trivia.checkButtons(), triviaCheck);
     }
 
     static string Translated(string id) => LanguagePack.GetTranslatedString(id, "default");

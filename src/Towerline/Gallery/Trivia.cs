@@ -20,13 +20,44 @@ public sealed class Trivia : Component
     Rect? rectTransform;
     TweenHandle slide;
 
-    /// <summary>Sets the buttons for the present text, one frame on, once the layout has sized it.</summary>
+    ButtonCheck? check;
+
+    /// <summary>
+    /// Sets the buttons for the present text, one frame on, once the layout has sized it. There is
+    /// one check: asking again starts it over, making nothing, as the gallery does at every step.
+    /// </summary>
     public IEnumerator checkButtons()
     {
         rectTransform ??= sceneObject.GetComponent<Rect>();
-        yield return null;
+        check ??= new ButtonCheck(this);
+        check.Reset();
+        return check;
+    }
+
+    void SetButtons()
+    {
         up?.sceneObject.SetActive(false);
         if (content != null && rectTransform != null) down?.sceneObject.SetActive(content.size.Y > rectTransform.size.Y);
+    }
+
+    /// <summary>Waits one frame, then sets the buttons.</summary>
+    sealed class ButtonCheck(Trivia trivia) : IEnumerator
+    {
+        int step;
+
+        public object? Current => null;
+
+        public bool MoveNext()
+        {
+            switch (step++)
+            {
+                case 0: return true;
+                case 1: trivia.SetButtons(); return false;
+                default: return false;
+            }
+        }
+
+        public void Reset() => step = 0;
     }
 
     public void scrollDown()
