@@ -18,7 +18,7 @@ public sealed class GalleryPanel
     /// <summary>How far beside the centre the side anchors lie: a building there is out of the view.</summary>
     const float sideDistance = 3.4f;
     static readonly Vector2 center = new(0.5f, 0.5f);
-    static readonly Color shadowColor = new(0.08f, 0.1f, 0.18f, 0.22f);
+    static readonly Color shadowColor = new(0.08f, 0.1f, 0.18f, 0.2f);
 
     public readonly SceneObject root;
     public readonly Gallery gallery;
@@ -134,10 +134,18 @@ public sealed class GalleryPanel
         return model;
     }
 
+    /// <summary>A flat disc facing up, one face only, so the see-through shadow is laid once.</summary>
     static Mesh ShadowMesh()
     {
+        const int sides = 48;
+        const float radius = 0.68f;
         var b = new MeshBuilder();
-        b.Cylinder(Vector3.Zero, 0.78f, 0.01f, shadowColor.WithAlpha(1f), sides: 40);
+        var color = shadowColor.WithAlpha(1f);
+        for (int i = 0; i < sides; i++)
+        {
+            float a0 = i * 2 * MathF.PI / sides, a1 = (i + 1) * 2 * MathF.PI / sides;
+            b.Triangle(Vector3.Zero, new Vector3(MathF.Cos(a1), 0, MathF.Sin(a1)) * radius, new Vector3(MathF.Cos(a0), 0, MathF.Sin(a0)) * radius, color);
+        }
         return b.Build("GalleryShadow");
     }
 

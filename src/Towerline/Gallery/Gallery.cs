@@ -43,6 +43,8 @@ public sealed class Gallery : Component
     public ModelView? view;
     /// <summary>Shows the exhibit's name.</summary>
     public Label? title;
+    /// <summary>A lower building is shown larger, toward this height in world units, but at most this many times its size.</summary>
+    public float showHeight = 2.3f, largest = 1.8f;
 
     bool isDragging;
     bool isStandalone;
@@ -63,10 +65,11 @@ public sealed class Gallery : Component
     /// <summary>The trivia's button check, started again at every step.</summary>
     Routine? triviaCheck;
 
-    /// <summary>What the gallery takes from a building template: its display turn, mesh and tint.</summary>
+    /// <summary>What the gallery takes from a building template: its display turn, mesh and tint, and the size it is shown at.</summary>
     struct Piece
     {
         public Quaternion rotation;
+        public float scale;
         public Mesh? mesh;
         public Color color;
     }
@@ -274,6 +277,7 @@ public sealed class Gallery : Component
     void setPackOut()
     {
         meshOut.transform.localRotation = meshIn.transform.localRotation;
+        meshOut.transform.localScale = meshIn.transform.localScale;
         var from = meshIn.GetComponent<MeshRenderer>()!;
         var to = meshOut.GetComponent<MeshRenderer>()!;
         to.mesh = from.mesh;
@@ -296,13 +300,20 @@ public sealed class Gallery : Component
     /// The display turn is the local rotation of the template's first child; mesh and tint are
     /// the first renderer's, searching the object and then its children.
     /// </summary>
-    static Piece Read(Template template)
+    Piece Read(Template template)
     {
         var copy = template.BuildDetached();
         var renderer = copy.GetComponentInChildren<MeshRenderer>(includeInactive: true);
+        float height = 0;
+        if (renderer?.mesh is { } mesh)
+        {
+            var (min, max) = mesh.Bounds();
+            height = max.Y - min.Y;
+        }
         return new Piece
         {
             rotation = copy.childCount > 0 ? copy.GetChild(0).transform.localRotation : Quaternion.Identity,
+            scale = height > 0 ? Math.Clamp(showHeight / height, 1f, largest) : 1f,
             mesh = renderer?.mesh,
             color = renderer?.color ?? Color.white,
         };
@@ -311,6 +322,7 @@ public sealed class Gallery : Component
     static void Show(SceneObject model, Piece piece)
     {
         model.transform.localRotation = piece.rotation;
+        model.transform.SetLocalScale(piece.scale);
         var renderer = model.GetComponent<MeshRenderer>()!;
         renderer.mesh = piece.mesh;
         renderer.color = piece.color;
