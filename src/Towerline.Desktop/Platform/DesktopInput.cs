@@ -11,7 +11,7 @@ public sealed class DesktopInput
     [
         (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
         (KeyboardKey.W, Key.W), (KeyboardKey.A, Key.A), (KeyboardKey.S, Key.S), (KeyboardKey.D, Key.D),
-        (KeyboardKey.Escape, Key.Escape),
+        (KeyboardKey.Escape, Key.Escape), (KeyboardKey.F3, Key.F3), (KeyboardKey.F4, Key.F4),
         (KeyboardKey.PageUp, Key.PageUp), (KeyboardKey.PageDown, Key.PageDown), (KeyboardKey.Home, Key.Home), (KeyboardKey.End, Key.End),
     ];
     static readonly MouseButton[] buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
@@ -30,5 +30,9 @@ public sealed class DesktopInput
                 out frame.down[i], out frame.held[i], out frame.up[i]);
         }
         foreach (var (key, game) in keys) frame.keys[(int)game] = Raylib.IsKeyPressed(key);
+        bool tab = Raylib.IsKeyPressed(KeyboardKey.Tab);
+        bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        frame.keys[(int)Key.Tab] = tab && !shift;
+        frame.keys[(int)Key.ShiftTab] = tab && shift;
     }
 }

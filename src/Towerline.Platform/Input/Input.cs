@@ -11,7 +11,16 @@ public struct Touch
     public Vector2 position;
 }
 
-public enum Key { Left, Right, Up, Down, W, A, S, D, Escape, PageUp, PageDown, Home, End }
+public enum Key
+{
+    Left, Right, Up, Down, W, A, S, D, Escape,
+    /// <summary>Tab moves the focus ring forward; Shift+Tab arrives as its own key and moves it back.</summary>
+    Tab, ShiftTab,
+    /// <summary>The debug overlay and the cheat panel.</summary>
+    F3, F4,
+    /// <summary>The list keys: a page up or down, the top, the end.</summary>
+    PageUp, PageDown, Home, End,
+}
 
 /// <summary>
 /// Pointer, touches and keys of this frame. The host fills it before the frame's steps;

@@ -15,7 +15,7 @@ public sealed class GameScenes : ISceneCatalog
                 StartupScene.Build(world);
                 break;
             case Default.sceneMenu:
-                MenuPlaceholderScene.Build(world);
+                MenuScene.Build(world);
                 break;
             case Default.sceneGameplay:
                 GameplayScene.Build(world);

@@ -108,6 +108,26 @@ public static class Shape
         return outside;
     };
 
+    /// <summary>A stroke between two points with round ends.</summary>
+    public static Func<Vector2, float> Segment(Vector2 a, Vector2 b, float halfThickness) => p =>
+    {
+        var ab = b - a;
+        float t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
+        return Vector2.Distance(p, a + ab * t) - halfThickness;
+    };
+
+    /// <summary>A circle's outline of the given half thickness.</summary>
+    public static Func<Vector2, float> Ring(float x, float y, float radius, float halfThickness)
+    {
+        var circle = Circle(x, y, radius);
+        return p => MathF.Abs(circle(p)) - halfThickness;
+    }
+
+    /// <summary>What a covers and b does not.</summary>
+    public static Func<Vector2, float> Subtract(Func<Vector2, float> a, Func<Vector2, float> b) => p => MathF.Max(a(p), -b(p));
+
+    public static Func<Vector2, float> Intersect(Func<Vector2, float> a, Func<Vector2, float> b) => p => MathF.Max(a(p), b(p));
+
     public static Func<Vector2, float> Union(Func<Vector2, float> a, Func<Vector2, float> b) => p => MathF.Min(a(p), b(p));
 
     public static Func<Vector2, float> Moved(Func<Vector2, float> shape, float dx, float dy) => p => shape(p - new Vector2(dx, dy));

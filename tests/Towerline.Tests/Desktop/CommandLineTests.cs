@@ -2,6 +2,8 @@ using Towerline.Desktop;
 
 namespace Towerline.Tests.Desktop;
 
+using Options = Towerline.Desktop.Options;
+
 public sealed class CommandLineTests
 {
     static Options Parse(params string[] args)

@@ -49,13 +49,15 @@ public sealed class StartupFlowTests : IDisposable
 
         host.StepSeconds(1.2f);
         Assert.Equal(Default.sceneMenu, host.world.sceneIndex);
-        var play = host.Label("Canvas/Play/Label");
+        var play = host.Label("Canvas/Menu/Play/Label");
         Assert.NotEqual("TID_UI_PLAY", play);
         Assert.Equal(index, LanguagePack.current);
         Assert.Equal(LanguagePack.GetTranslatedString("TID_UI_PLAY", "default"), play);
-        Assert.Equal(LanguagePack.GetTranslatedString("TID_UI_WELCOME", "default"), host.Label("Canvas/Welcome"));
+        Assert.Equal(LanguagePack.GetTranslatedString("TID_MODE_00", "default"), host.Label("Canvas/Menu/ModeName"));
 
-        host.Press("Canvas/Play");
+        // The menu takes input after its first second.
+        host.StepSeconds(1.1f);
+        host.Press("Canvas/Menu/Play");
         Assert.Equal(Default.sceneGameplay, store.GetInt(Name.scene, -1));
         Assert.Equal(Default.sceneLoading, host.world.sceneIndex);
 

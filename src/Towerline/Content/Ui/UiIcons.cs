@@ -11,15 +11,41 @@ public static class UiIcons
     static readonly Lazy<Picture> pauseIcon = new(() => Paint("Pause", Shape.Union(Shape.Box(34, 26, 56, 102, 8), Shape.Box(72, 26, 94, 102, 8))));
     static readonly Lazy<Picture> undoIcon = new(() => Paint("Undo", Shape.Union(Arc(68, 70, 34, 12, 200f, 450f), Shape.Polygon(new(8, 60), new(46, 30), new(50, 84)))));
     static readonly Lazy<Picture> advanceIcon = new(() => Paint("Advance", Shape.Union(Shape.Polygon(new(64, 10), new(112, 62), new(16, 62)), Shape.Box(46, 56, 82, 116, 6))));
-    static readonly Lazy<Picture> cleanIcon = new(() => Paint("Clean", Shape.Union(Segment(new(30, 30), new(98, 98), 13), Segment(new(98, 30), new(30, 98), 13))));
+    static readonly Lazy<Picture> cleanIcon = new(() => Paint("Clean", Shape.Union(Shape.Segment(new(30, 30), new(98, 98), 13), Shape.Segment(new(98, 30), new(30, 98), 13))));
     static readonly Lazy<Picture> numbersIcon = new(() => Paint("Numbers", Shape.Union(
-        Shape.Union(Segment(new(48, 18), new(38, 110), 9), Segment(new(90, 18), new(80, 110), 9)),
-        Shape.Union(Segment(new(20, 46), new(112, 46), 9), Segment(new(16, 84), new(108, 84), 9)))));
+        Shape.Union(Shape.Segment(new(48, 18), new(38, 110), 9), Shape.Segment(new(90, 18), new(80, 110), 9)),
+        Shape.Union(Shape.Segment(new(20, 46), new(112, 46), 9), Shape.Segment(new(16, 84), new(108, 84), 9)))));
 
-    static readonly Lazy<Picture> tickIcon = new(() => Paint("Tick", Shape.Union(Segment(new(22, 68), new(52, 98), 13), Segment(new(52, 98), new(106, 32), 13))));
+    static readonly Lazy<Picture> backIcon = new(() => Paint("Back", Chevron(78, 50)));
+    static readonly Lazy<Picture> nextIcon = new(() => Paint("Next", Chevron(50, 78)));
+    static readonly Lazy<Picture> infoIcon = new(() => Paint("Info", Shape.Union(Shape.Circle(64, 30, 12), Shape.Box(54, 52, 74, 108, 8))));
+    static readonly Lazy<Picture> optionsIcon = new(() => Paint("Options", Gear()));
+    static readonly Lazy<Picture> statisticsIcon = new(() => Paint("Statistics", Shape.Union(Shape.Union(Shape.Box(18, 70, 42, 110, 5), Shape.Box(52, 40, 76, 110, 5)), Shape.Box(86, 16, 110, 110, 5))));
+    static readonly Lazy<Picture> shopIcon = new(() => Paint("Shop", Shape.Union(Shape.Box(20, 46, 108, 114, 10),
+        Shape.Subtract(Shape.Ring(64, 46, 24, 7), Shape.Box(0, 46, 128, 128)))));
+    static readonly Lazy<Picture> achievementsIcon = new(() => Paint("Achievements", Trophy()));
+    static readonly Lazy<Picture> quitIcon = new(() => Paint("Quit", Shape.Union(Shape.Subtract(Shape.Ring(64, 70, 38, 9), Shape.Polygon(new(24, 0), new(104, 0), new(64, 68))), Shape.Segment(new(64, 16), new(64, 64), 9))));
+    static readonly Lazy<Picture> soundIcon = new(() => Paint("Sound", Shape.Union(Speaker(), Waves())));
+    static readonly Lazy<Picture> soundOffIcon = new(() => Paint("SoundOff", Shape.Union(Speaker(), Cross(96, 64, 16))));
+    static readonly Lazy<Picture> musicIcon = new(() => Paint("Music", Note()));
+    static readonly Lazy<Picture> musicOffIcon = new(() => Paint("MusicOff", Shape.Union(Shape.Subtract(Note(), Shape.Segment(new(16, 16), new(112, 112), 16)), Shape.Segment(new(18, 18), new(110, 110), 7))));
+
+    static readonly Lazy<Picture> tickIcon = new(() => Paint("Tick", Shape.Union(Shape.Segment(new(22, 68), new(52, 98), 13), Shape.Segment(new(52, 98), new(106, 32), 13))));
     static readonly Lazy<Picture> medalIcon = new(Medal);
 
     public static Picture pause => pauseIcon.Value;
+    public static Picture back => backIcon.Value;
+    public static Picture next => nextIcon.Value;
+    public static Picture info => infoIcon.Value;
+    public static Picture options => optionsIcon.Value;
+    public static Picture statistics => statisticsIcon.Value;
+    public static Picture shop => shopIcon.Value;
+    public static Picture achievements => achievementsIcon.Value;
+    public static Picture quit => quitIcon.Value;
+    public static Picture sound => soundIcon.Value;
+    public static Picture soundOff => soundOffIcon.Value;
+    public static Picture music => musicIcon.Value;
+    public static Picture musicOff => musicOffIcon.Value;
     public static Picture undo => undoIcon.Value;
     public static Picture advance => advanceIcon.Value;
     public static Picture clean => cleanIcon.Value;
@@ -61,13 +87,44 @@ public static class UiIcons
         return painter.ToPicture("Icon" + name);
     }
 
-    /// <summary>A stroke between two points with round ends.</summary>
-    static Func<Vector2, float> Segment(Vector2 a, Vector2 b, float halfThickness) => p =>
+    /// <summary>An arrow head pointing from one side to the other: 78 to 50 points left.</summary>
+    static Func<Vector2, float> Chevron(float fromX, float toX) =>
+        Shape.Union(Shape.Segment(new(fromX, 24), new(toX, 64), 12), Shape.Segment(new(toX, 64), new(fromX, 104), 12));
+
+    static Func<Vector2, float> Gear()
     {
-        var ab = b - a;
-        float t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
-        return Vector2.Distance(p, a + ab * t) - halfThickness;
-    };
+        Func<Vector2, float> teeth = Shape.Circle(64, 64, 38);
+        for (int k = 0; k < 8; k++)
+        {
+            float a = k * MathF.PI / 4;
+            var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            teeth = Shape.Union(teeth, Shape.Segment(new Vector2(64, 64) + dir * 30, new Vector2(64, 64) + dir * 48, 11));
+        }
+        return Shape.Subtract(teeth, Shape.Circle(64, 64, 16));
+    }
+
+    static Func<Vector2, float> Trophy()
+    {
+        var cup = Shape.Subtract(Shape.Circle(64, 30, 40), Shape.Box(0, 0, 128, 30));
+        var handles = Shape.Union(Shape.Ring(28, 46, 14, 6), Shape.Ring(100, 46, 14, 6));
+        var stem = Shape.Union(Shape.Box(56, 66, 72, 94, 3), Shape.Box(36, 94, 92, 112, 6));
+        return Shape.Union(Shape.Union(Shape.Box(24, 22, 104, 34, 4), cup), Shape.Union(handles, stem));
+    }
+
+    static Func<Vector2, float> Speaker() => Shape.Union(Shape.Box(14, 48, 40, 80, 4), Shape.Polygon(new(30, 48), new(70, 20), new(70, 108), new(30, 80)));
+
+    static Func<Vector2, float> Waves() => Shape.Subtract(Shape.Union(Shape.Ring(70, 64, 22, 6), Shape.Ring(70, 64, 42, 6)), Shape.Box(0, 0, 80, 128));
+
+    static Func<Vector2, float> Cross(float x, float y, float half) =>
+        Shape.Union(Shape.Segment(new(x - half, y - half), new(x + half, y + half), 7), Shape.Segment(new(x + half, y - half), new(x - half, y + half), 7));
+
+    /// <summary>Two eighth notes joined by a beam.</summary>
+    static Func<Vector2, float> Note()
+    {
+        var heads = Shape.Union(Shape.Circle(38, 96, 16), Shape.Circle(94, 84, 16));
+        var stems = Shape.Union(Shape.Box(46, 26, 56, 96), Shape.Box(102, 14, 112, 84));
+        return Shape.Union(heads, Shape.Union(stems, Shape.Polygon(new(46, 26), new(112, 14), new(112, 32), new(46, 44))));
+    }
 
     /// <summary>A ring stroke from one angle to another (degrees, clockwise from the right on the picture).</summary>
     static Func<Vector2, float> Arc(float x, float y, float radius, float halfThickness, float fromDegrees, float toDegrees) => p =>

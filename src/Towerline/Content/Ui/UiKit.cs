@@ -134,10 +134,12 @@ public static class UiKit
 
     /// <summary>
     /// A rounded toggle: the panel is the off look, the child "On" (a brighter panel) shows while it is on.
+    /// An off icon sits on the panel under "On", so that it shows only while the toggle is off.
     /// </summary>
-    public static Toggle Toggle(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color offColor, Color onColor)
+    public static Toggle Toggle(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color offColor, Color onColor, Picture? offIcon = null)
     {
         var image = Panel(parent, name, anchor, position, size, offColor);
+        if (offIcon != null) Icon(image.sceneObject, offIcon, size.Y * 0.62f, paper, "OffIcon");
         var on = new SceneObject("On", image.sceneObject);
         on.AddComponent<Rect>().Fill();
         var onImage = on.AddComponent<Image>();

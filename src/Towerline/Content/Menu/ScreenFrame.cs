@@ -1,0 +1,46 @@
+using System.Numerics;
+using Towerline.Platform;
+
+namespace Towerline;
+
+/// <summary>
+/// The frame of every screen the menu opens: the title at the top, a back button at the top
+/// left, the coin display at the top right where the screen deals in coins, and a white card
+/// for the screen's own content.
+/// </summary>
+public sealed class ScreenFrame
+{
+    static readonly Vector2 top = new(0.5f, 1f);
+
+    public SceneObject root = null!;
+    public Button back = null!;
+    public Label title = null!;
+    /// <summary>The card that holds the screen's content, 960 x 1400 units.</summary>
+    public SceneObject body = null!;
+    public Coins? coins;
+
+    public static ScreenFrame Build(SceneObject canvas, string name, string titleId, bool withCoins = false)
+    {
+        var f = new ScreenFrame { root = UiKit.Group(canvas, name) };
+        f.back = UiKit.IconButton(f.root, "Back", UiIcons.back, new Vector2(0, 1), new Vector2(110, -110), 130, UiKit.primary);
+        if (withCoins) f.coins = CoinDisplay.Build(f.root, new Vector2(1, 1), new Vector2(-220, -110));
+        float titleWidth = withCoins ? 520 : 760;
+        float titleX = withCoins ? -90 : 40;
+        f.title = UiKit.Text(f.root, "Title", titleId, 80, UiKit.ink, top, new Vector2(titleX, -260), new Vector2(titleWidth, 120), bold: true);
+        if (titleId.StartsWith("TID_", StringComparison.Ordinal)) Translation.Bind(f.title, titleId);
+        var card = UiKit.Panel(f.root, "Body", new Vector2(0.5f, 0.5f), new Vector2(0, -150), new Vector2(960, 1400), UiKit.paper.WithAlpha(0.95f), 56);
+        card.sceneObject.Add(new ScaleAnimation { initScale = 0.92f, speed = 1.2f });
+        f.body = card.sceneObject;
+        f.root.SetActive(false);
+        return f;
+    }
+
+    /// <summary>A wrapped paragraph across the card.</summary>
+    public Label Paragraph(string name, string tid, float y, float height, float fontSize = 52)
+    {
+        var text = UiKit.Text(body, name, tid, fontSize, UiKit.ink, new Vector2(0.5f, 0.5f), new Vector2(0, y), new Vector2(840, height));
+        text.wrap = true;
+        text.shrinkToFit = false;
+        return Translation.Bind(text, tid);
+    }
+}
