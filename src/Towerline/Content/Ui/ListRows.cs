@@ -61,7 +61,7 @@ public static class ListRows
 
         var mask = new SceneObject("Window", face);
         row.descriptionMask = UiKit.Place(mask, new Vector2(0, 0.5f), new Vector2(textLeft + textWidth * 0.5f, 0), new Vector2(textWidth, 64));
-        mask.AddComponent<ClipRect>();
+        mask.AddComponent<Mask>();
         var description = UiKit.Text(mask, "Description", "", 42, UiKit.inkSoft, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(textWidth, 64), alignment: TextAlign.MiddleLeft);
         description.shrinkToFit = false;
         description.rect.pivot = new Vector2(0, 0.5f);
