@@ -100,10 +100,13 @@ public static class ListRows
     static Label Title(SceneObject face, Vector2 offset, float textWidth) =>
         UiKit.Text(face, "Title", "", 54, UiKit.ink, new Vector2(0, 0.5f), new Vector2(offset.X + textWidth * 0.5f, offset.Y), new Vector2(textWidth, 76), bold: true, alignment: TextAlign.MiddleLeft);
 
-    /// <summary>A number with a coin before it, at the right edge of the card.</summary>
+    /// <summary>A number with a coin after it, at the right edge of the card; the number grows to the left.</summary>
     static Label Price(SceneObject face, Vector2 offset)
     {
-        var number = UiKit.Text(face, "Price", "", 52, UiKit.ink, new Vector2(1, 0.5f), new Vector2(offset.X - 80, offset.Y), new Vector2(160, 70), bold: true, alignment: TextAlign.MiddleRight);
+        const float coinSize = 64, numberWidth = 200;
+        var number = UiKit.Text(face, "Price", "", 52, UiKit.ink, new Vector2(1, 0.5f), new Vector2(offset.X - coinSize - 12 - numberWidth * 0.5f, offset.Y), new Vector2(numberWidth, 70), bold: true, alignment: TextAlign.MiddleRight);
+        var coin = UiKit.Icon(number.sceneObject, CoinDisplay.picture, coinSize, Color.white, "Coin");
+        UiKit.Place(coin.sceneObject, new Vector2(1, 0.5f), new Vector2(12 + coinSize * 0.5f, 0), new Vector2(coinSize, coinSize));
         return number;
     }
 }
