@@ -16,7 +16,6 @@ public static class ListRows
     static readonly Color owned = Color.Hex(0xE3F4E6);
     static readonly Color chosen = Color.Hex(0xD8E9FF);
     static readonly Color claimable = Color.Hex(0xFFE9B8);
-    static readonly Color claimedColor = Color.Hex(0xE9EDF2);
 
     public static Template Tileset(Coins coins) => new("TilesetRow", () => Choice(new TilesetElement(), coins));
 
@@ -74,7 +73,7 @@ public static class ListRows
         row.icon!.picture = UiIcons.medal;
         row.locked = UiKit.paper;
         row.unlocked = claimable;
-        row.claimed = claimedColor;
+        row.claimed = owned;
         return o;
     });
 
@@ -87,6 +86,8 @@ public static class ListRows
         var button = UiKit.Button(o, "Card", "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width, height - gap), UiKit.paper, fontSize: 0);
         var frame = (Image)button.targetGraphic!;
         frame.shadow = false;
+        // The frame's colour tells the row's state, pressable or not.
+        button.disabledColor = Color.white;
         var icon = UiKit.Icon(button.sceneObject, UiIcons.medal, iconSize, Color.white);
         UiKit.Place(icon.sceneObject, new Vector2(0, 0.5f), new Vector2(30 + iconSize * 0.5f, 0), new Vector2(iconSize, iconSize));
         row.button = button;
