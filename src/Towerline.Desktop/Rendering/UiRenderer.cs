@@ -58,7 +58,7 @@ public sealed class UiRenderer : IDisposable
             if (o.GetComponent<Image>() is { enabled: true } image) DrawImage(image, rect);
             if (o.GetComponent<Label>() is { enabled: true } label) DrawLabel(label, rect);
             if (o.GetComponent<ModelView>() is { enabled: true } view) DrawView(view, rect);
-            if (ClipRect.Clips(o))
+            if (Clipping.Clips(o))
             {
                 var inner = ToWindow(rect.canvasBox);
                 if (clip.HasValue) inner = Intersect(inner, clip.Value);

@@ -96,7 +96,7 @@ public sealed class HeadlessHost : Host
 
     /// <summary>The part of an object's rectangle that is drawn, as the desktop clips it.</summary>
     public Box VisibleBox(string path) =>
-        ClipRect.VisibleBox(Find(path).GetComponent<Rect>() ?? throw new InvalidOperationException(path + " has no rectangle"));
+        Clipping.VisibleBox(Find(path).GetComponent<Rect>() ?? throw new InvalidOperationException(path + " has no rectangle"));
 
     public string Label(string path) =>
         (Find(path).GetComponent<Label>() ?? throw new InvalidOperationException(path + " has no label")).text;

@@ -18,7 +18,7 @@ public enum Key
     Tab, ShiftTab,
     /// <summary>The debug overlay and the cheat panel.</summary>
     F3, F4,
-    /// <summary>Move the shown list by a viewport or to an end.</summary>
+    /// <summary>The list keys: a page up or down, the top, the end.</summary>
     PageUp, PageDown, Home, End,
 }
 

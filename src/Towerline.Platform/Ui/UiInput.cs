@@ -145,7 +145,7 @@ public static class UiInput
                 overUi = true;
                 best = FindSelectable(o);
             }
-            if (ClipRect.Clips(o)) clip = clip.Intersect(box);
+            if (Clipping.Clips(o)) clip = clip.Intersect(box);
         }
         for (int i = 0; i < o.children.Count; i++) Walk(o.children[i], p, clip, ref best, ref overUi);
     }

@@ -264,11 +264,15 @@ public sealed class ScrollView : Selectable
 /// Clips the drawing and the pointer of its children to its rectangle, without scrolling:
 /// a window inside a list row that must leave the list's drags to the list.
 /// </summary>
-public sealed class ClipRect : Component
+public sealed class Mask : Component
 {
-    /// <summary>Whether an object clips its children: a clipping rectangle or a scroll view.</summary>
+}
+
+/// <summary>What clips what: masks and scroll views cut their children, when drawn and when hit.</summary>
+public static class Clipping
+{
     public static bool Clips(SceneObject o) =>
-        o.GetComponent<ClipRect>() is { enabled: true } || o.GetComponent<ScrollView>() is { enabled: true };
+        o.GetComponent<Mask>() is { enabled: true } || o.GetComponent<ScrollView>() is { enabled: true };
 
     /// <summary>The part of a rectangle that is drawn and takes the pointer: its canvas box cut by every clipping parent.</summary>
     public static Box VisibleBox(Rect rect)

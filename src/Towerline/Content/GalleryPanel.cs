@@ -6,7 +6,7 @@ namespace Towerline;
 /// <summary>
 /// The gallery as a panel over a screen: the exhibit's name, the building in a 3D view lit like
 /// its tileset with the previous and next buttons beside it, the dot row, the trivia text with its
-/// scroll buttons, and Back. Built hidden; <see cref="Open"/> shows it.
+/// scroll buttons, and Back. Built hidden; <see cref="Open"/> shows it for a tileset.
 /// </summary>
 public sealed class GalleryPanel
 {
@@ -37,11 +37,12 @@ public sealed class GalleryPanel
     public bool isOpen => root.activeSelfFlag;
 
     /// <summary>
-    /// Shows the gallery on the tileset stored under "Tileset", as a bought exhibit's press leaves it;
+    /// Shows the gallery on a tileset: stored under "Tileset", which the gallery reads when shown;
     /// an index outside the tilesets shows the first.
     /// </summary>
-    public void Open()
+    public void Open(int tileset)
     {
+        Prefs.SetInt(Name.tileset, tileset);
         if (isOpen)
         {
             gallery.RunShown();
@@ -160,7 +161,7 @@ public sealed class GalleryPanel
         viewportRect.pivot = new Vector2(0.5f, 1);
         viewportRect.sizeDelta = new Vector2(-196, -56);
         viewportRect.anchoredPosition = new Vector2(-62, -28);
-        viewport.AddComponent<ClipRect>();
+        viewport.AddComponent<Mask>();
 
         var content = new SceneObject("Content", viewport);
         var contentRect = content.AddComponent<Rect>().Anchor(0, 1, 1, 1);

@@ -17,7 +17,6 @@ public sealed class GalleryScene : IDisposable
 
     public GalleryScene(int? tileset = null)
     {
-        if (tileset is { } t) store.SetInt(Name.tileset, t);
         host = new HeadlessHost(new TestScenes(world =>
         {
             var canvas = CalmBackdrop.Canvas(world);
@@ -28,7 +27,7 @@ public sealed class GalleryScene : IDisposable
         Splash.loadLanguage();
         host.Start(0);
         host.Step();
-        panel.Open();
+        panel.Open(tileset ?? 0);
         host.Step();
     }
 

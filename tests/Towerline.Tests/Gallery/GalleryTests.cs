@@ -148,7 +148,7 @@ public sealed class GalleryTests
         Assert.Equal(scene.gallery.indicator.rect.canvasBox.center.X, (dots[0].rect.canvasBox.center.X + dots[^1].rect.canvasBox.center.X) / 2, 3);
 
         scene.panel.Close();
-        scene.panel.Open();
+        scene.panel.Open(0);
         scene.host.Step();
         AssertLit(0);
     }
@@ -163,8 +163,7 @@ public sealed class GalleryTests
         Assert.DoesNotContain(scene.resting, MeshRenderer.visible);
         for (int t = 0; t < Art.tilesetCount; t++)
         {
-            scene.store.SetInt(Name.tileset, t);
-            scene.panel.Open();
+            scene.panel.Open(t);
             scene.host.Step();
             for (int level = 1; level <= Art.levelCount; level++)
             {
@@ -191,7 +190,7 @@ public sealed class GalleryTests
         before.onClick.AddListener(() => elsewhere++);
         scene.panel.Close();
         scene.navigator.setEscape(before);
-        scene.panel.Open();
+        scene.panel.Open(0);
         scene.host.Step();
 
         scene.host.PressKey(Key.Left);

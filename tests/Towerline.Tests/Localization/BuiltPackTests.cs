@@ -19,7 +19,7 @@ public sealed class BuiltPackTests : IDisposable
         "WIN", "LOSS", "TIME_UP", "OUT_OF_MOVES", "RETRY", "LEAVE", "COINS", "COINS_EARNED", "YES", "NO", "NEXT",
         "LOADING", "MENU", "OPTIONS", "SHOP", "ACHIEVEMENTS", "GALLERY", "STATISTICS", "MUSIC", "SOUND", "LANGUAGE",
         "BACK", "BUY", "SELECT", "SELECTED", "CLAIM", "CLAIMED", "BOARD_SIZE", "MODE", "LOCKED", "RESET", "TILESETS",
-        "PAINTS", "TAP_ADVANCE", "TAP_CLEAN", "ACHIEVEMENT_UNLOCKED", "SHOP_COMING", "ACHIEVEMENTS_COMING",
+        "PAINTS", "TAP_ADVANCE", "TAP_CLEAN", "ACHIEVEMENT_UNLOCKED",
     ];
 
     static readonly string[] popups = ["EXIT", "LEAVE", "RESET", "RETRY"];

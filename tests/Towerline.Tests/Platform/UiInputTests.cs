@@ -242,7 +242,7 @@ public sealed class UiInputTests
         windowRect.Anchor(0.5f, 1, 0.5f, 1);
         windowRect.anchoredPosition = new Vector2(0, -100);
         windowRect.sizeDelta = new Vector2(200, 100);
-        window.AddComponent<ClipRect>();
+        window.AddComponent<Mask>();
         wide = Widget<Button>(window, "Wide", Vector2.Zero, new Vector2(600, 100));
         int wideClicks = 0;
         wide.onClick.AddListener(() => wideClicks++);

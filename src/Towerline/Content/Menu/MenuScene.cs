@@ -23,14 +23,15 @@ public static class MenuScene
         ScreenLink.Connect(main.info, main.root, modeInfo.root, modeInfo.back, main.quit);
         var statistics = StatisticsScreen.Build(canvas);
         ScreenLink.Connect(main.statistics, main.root, statistics.root, statistics.back, main.quit);
-        var shop = ShopScreen.Build(canvas);
+        // The gallery covers the screens, so it is built after them; the shop opens it.
+        GalleryPanel? gallery = null;
+        var shop = ShopScreen.Build(canvas, tileset => gallery?.Open(tileset));
         ScreenLink.Connect(main.shop, main.root, shop.root, shop.back, main.quit);
         var achievements = AchievementsScreen.Build(canvas);
         ScreenLink.Connect(main.achievements, main.root, achievements.root, achievements.back, main.quit);
         var options = OptionsScreen.Build(canvas);
         ScreenLink.Connect(main.options, main.root, options.frame.root, options.frame.back, main.quit);
-        // Over every screen; the shop's exhibit rows open it.
-        GalleryPanel.Build(canvas);
+        gallery = GalleryPanel.Build(canvas);
 
         var overlay = UiKit.Canvas(world, "Overlay", 10);
         ToastPanel.Build(overlay);

@@ -16,7 +16,6 @@ public static class ListRows
     static readonly Color owned = Color.Hex(0xE3F4E6);
     static readonly Color chosen = Color.Hex(0xD8E9FF);
     static readonly Color claimable = Color.Hex(0xFFE9B8);
-    static readonly Color claimedColor = Color.Hex(0xE9EDF2);
 
     public static Template Tileset(Coins coins) => new("TilesetRow", () => Choice(new TilesetElement(), coins));
 
@@ -61,7 +60,7 @@ public static class ListRows
 
         var mask = new SceneObject("Window", face);
         row.descriptionMask = UiKit.Place(mask, new Vector2(0, 0.5f), new Vector2(textLeft + textWidth * 0.5f, 0), new Vector2(textWidth, 64));
-        mask.AddComponent<ClipRect>();
+        mask.AddComponent<Mask>();
         var description = UiKit.Text(mask, "Description", "", 42, UiKit.inkSoft, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(textWidth, 64), alignment: TextAlign.MiddleLeft);
         description.shrinkToFit = false;
         description.rect.pivot = new Vector2(0, 0.5f);
@@ -74,7 +73,7 @@ public static class ListRows
         row.icon!.picture = UiIcons.medal;
         row.locked = UiKit.paper;
         row.unlocked = claimable;
-        row.claimed = claimedColor;
+        row.claimed = owned;
         return o;
     });
 
@@ -87,6 +86,8 @@ public static class ListRows
         var button = UiKit.Button(o, "Card", "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width, height - gap), UiKit.paper, fontSize: 0);
         var frame = (Image)button.targetGraphic!;
         frame.shadow = false;
+        // The frame's colour tells the row's state, pressable or not.
+        button.disabledColor = Color.white;
         var icon = UiKit.Icon(button.sceneObject, UiIcons.medal, iconSize, Color.white);
         UiKit.Place(icon.sceneObject, new Vector2(0, 0.5f), new Vector2(30 + iconSize * 0.5f, 0), new Vector2(iconSize, iconSize));
         row.button = button;
@@ -100,10 +101,13 @@ public static class ListRows
     static Label Title(SceneObject face, Vector2 offset, float textWidth) =>
         UiKit.Text(face, "Title", "", 54, UiKit.ink, new Vector2(0, 0.5f), new Vector2(offset.X + textWidth * 0.5f, offset.Y), new Vector2(textWidth, 76), bold: true, alignment: TextAlign.MiddleLeft);
 
-    /// <summary>A number with a coin before it, at the right edge of the card.</summary>
+    /// <summary>A number with a coin after it, at the right edge of the card; the number grows to the left.</summary>
     static Label Price(SceneObject face, Vector2 offset)
     {
-        var number = UiKit.Text(face, "Price", "", 52, UiKit.ink, new Vector2(1, 0.5f), new Vector2(offset.X - 80, offset.Y), new Vector2(160, 70), bold: true, alignment: TextAlign.MiddleRight);
+        const float coinSize = 64, numberWidth = 200;
+        var number = UiKit.Text(face, "Price", "", 52, UiKit.ink, new Vector2(1, 0.5f), new Vector2(offset.X - coinSize - 12 - numberWidth * 0.5f, offset.Y), new Vector2(numberWidth, 70), bold: true, alignment: TextAlign.MiddleRight);
+        var coin = UiKit.Icon(number.sceneObject, CoinDisplay.picture, coinSize, Color.white, "Coin");
+        UiKit.Place(coin.sceneObject, new Vector2(1, 0.5f), new Vector2(12 + coinSize * 0.5f, 0), new Vector2(coinSize, coinSize));
         return number;
     }
 }
