@@ -153,21 +153,24 @@ public sealed class GalleryPanel
     /// <summary>The trivia panel: the text in a clipped viewport, the scroll buttons at its right edge.</summary>
     static (Trivia trivia, Label text) BuildTrivia(SceneObject card)
     {
-        var panel = UiKit.Panel(card, "TriviaPanel", center, new Vector2(0, -470), new Vector2(920, 500), UiKit.paperSoft, shadow: false).sceneObject;
+        const float panelHeight = 500, fontSize = 44;
+        const int shownLines = 8;
+        var panel = UiKit.Panel(card, "TriviaPanel", center, new Vector2(0, -470), new Vector2(920, panelHeight), UiKit.paperSoft, shadow: false).sceneObject;
         var viewport = new SceneObject("Trivia", panel);
         var viewportRect = viewport.AddComponent<Rect>().Fill();
-        // Pivot at the top, as the content's is, so a slide to the end lines their lower edges up;
-        // room on the right for the scroll buttons.
+        // Whole lines tall, so no line is cut at the top or at the end; pivot at the top, as the
+        // content's is, so a slide to the end lines their lower edges up; room on the right for the buttons.
+        float margin = panelHeight - shownLines * Label.metrics.lineHeight(fontSize);
         viewportRect.pivot = new Vector2(0.5f, 1);
-        viewportRect.sizeDelta = new Vector2(-196, -56);
-        viewportRect.anchoredPosition = new Vector2(-62, -28);
+        viewportRect.sizeDelta = new Vector2(-196, -margin);
+        viewportRect.anchoredPosition = new Vector2(-62, -margin * 0.5f);
         viewport.AddComponent<Mask>();
 
         var content = new SceneObject("Content", viewport);
         var contentRect = content.AddComponent<Rect>().Anchor(0, 1, 1, 1);
         contentRect.pivot = new Vector2(0.5f, 1);
         contentRect.sizeDelta = Vector2.Zero;
-        var text = UiKit.Text(content, "Text", "", 44, UiKit.ink, center, Vector2.Zero, Vector2.Zero, alignment: TextAlign.UpperLeft);
+        var text = UiKit.Text(content, "Text", "", fontSize, UiKit.ink, center, Vector2.Zero, Vector2.Zero, alignment: TextAlign.UpperLeft);
         text.rect.Fill();
         text.wrap = true;
         text.shrinkToFit = false;
