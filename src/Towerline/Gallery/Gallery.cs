@@ -125,6 +125,8 @@ public sealed class Gallery : Component
         Show(meshOut, pieces[0]);
         RestShadow(meshOut, shadowPosition);
         Paint(index, dotOn);
+        // A text left scrolled down when the gallery was closed would open the next one part way.
+        trivia?.top();
         CheckTrivia();
     }
 

@@ -108,4 +108,17 @@ public sealed class TriviaTests
         var viewport = scene.triviaPanel.sceneObject.GetComponent<Rect>()!;
         Assert.Equal(scene.content.size.Y > viewport.size.Y, scene.Shown(down));
     }
+
+    [Fact]
+    public void Opening_the_gallery_again_shows_the_text_from_its_top()
+    {
+        using var scene = new GalleryScene(3);
+        scene.host.Press(down);
+        scene.host.Step(10);
+        scene.panel.Close();
+        scene.panel.Open(0);
+        scene.host.StepSeconds(0.6f);
+        Assert.Equal(0f, scene.content.anchoredPosition.Y);
+        Assert.False(scene.Shown(up));
+    }
 }
