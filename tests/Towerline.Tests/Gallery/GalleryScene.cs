@@ -15,7 +15,8 @@ public sealed class GalleryScene : IDisposable
     public GalleryPanel panel = null!;
     public Navigator navigator = null!;
 
-    public GalleryScene(int? tileset = null)
+    /// <param name="touch">Runs as a phone does: touches, not the mouse, move the gallery.</param>
+    public GalleryScene(int? tileset = null, bool touch = false)
     {
         host = new HeadlessHost(new TestScenes(world =>
         {
@@ -25,6 +26,7 @@ public sealed class GalleryScene : IDisposable
         }), store);
         LanguagePack.Reset();
         Splash.loadLanguage();
+        Input.isDesktop = !touch;
         host.Start(0);
         host.Step();
         panel.Open(tileset ?? 0);

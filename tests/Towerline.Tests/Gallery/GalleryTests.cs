@@ -109,6 +109,47 @@ public sealed class GalleryTests
     }
 
     [Fact]
+    public void On_a_phone_one_finger_is_followed_a_second_is_ignored_and_a_vanished_one_is_let_go()
+    {
+        using var scene = new GalleryScene(touch: true);
+        var at = Canvas.CanvasToScreen(scene.gallery.view!.rect.canvasBox.center);
+        var far = new Vector2(limit * 3, 0);
+        void Frame(params Touch[] touches)
+        {
+            foreach (var t in touches) scene.host.Touch(t.fingerId, t.phase, t.position);
+            scene.host.Step();
+        }
+        Touch T(int id, TouchPhase phase, Vector2 position) => new() { fingerId = id, phase = phase, position = position };
+
+        Frame(T(1, TouchPhase.Began, at));
+        // A second finger that comes down and moves far is not the followed one.
+        Frame(T(1, TouchPhase.Stationary, at), T(2, TouchPhase.Began, at));
+        Frame(T(1, TouchPhase.Stationary, at), T(2, TouchPhase.Moved, at - far));
+        Assert.Equal(Towerline.Gallery.Direction.None, scene.gallery.swap);
+
+        Frame(T(2, TouchPhase.Stationary, at - far), T(1, TouchPhase.Moved, at - far));
+        Assert.Equal(Towerline.Gallery.Direction.Right, scene.gallery.swap);
+        scene.Settle();
+        Assert.Equal(1, scene.index);
+        // The swap's end let the finger go: moving on does nothing until a new touch begins.
+        Frame(T(1, TouchPhase.Moved, at + far));
+        scene.Settle();
+        Assert.Equal(1, scene.index);
+
+        Frame(T(3, TouchPhase.Began, at));
+        // The followed finger is gone without an end: following stops, and its return moves nothing.
+        Frame();
+        Frame(T(3, TouchPhase.Moved, at + far));
+        scene.Settle();
+        Assert.Equal(1, scene.index);
+
+        Frame(T(4, TouchPhase.Began, at));
+        Frame(T(4, TouchPhase.Moved, at + far));
+        scene.Settle();
+        Assert.Equal(0, scene.index);
+    }
+
+    [Fact]
     public void A_button_during_a_swap_sends_the_arriving_building_off_from_where_it_is_and_heads_for_the_next()
     {
         using var scene = new GalleryScene();
