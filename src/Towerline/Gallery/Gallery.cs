@@ -106,7 +106,7 @@ public sealed class Gallery : Component
         tileset = data.tilesets[t];
         ReadTileset(tileset);
         if (text != null) text.text = Translated(triviaIds[0]);
-        if (title != null) title.text = Translated(TID.galleryTitle + Default.digits(t));
+        if (title != null) title.text = Translated(TID.galleryTitles[t]);
 
         if (light != null && tileset.light != null)
         {
