@@ -16,6 +16,7 @@ public static class ListRows
     static readonly Color owned = Color.Hex(0xE3F4E6);
     static readonly Color chosen = Color.Hex(0xD8E9FF);
     static readonly Color claimable = Color.Hex(0xFFE9B8);
+    static readonly Color track = Color.Hex(0xE4E9F0);
 
     public static Template Tileset(Coins coins) => new("TilesetRow", () => Choice(new TilesetElement(), coins));
 
@@ -65,6 +66,13 @@ public static class ListRows
         description.shrinkToFit = false;
         description.rect.pivot = new Vector2(0, 0.5f);
         row.description = description;
+
+        var bar = UiKit.Panel(face, "Progress", new Vector2(0, 0.5f), new Vector2(textLeft + textWidth * 0.5f, -80), new Vector2(textWidth, 24), track, 12, shadow: false);
+        bar.raycastTarget = false;
+        var fill = UiKit.Panel(bar.sceneObject, "Fill", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(textWidth, 24), UiKit.primary, 12, shadow: false);
+        fill.rect.Fill();
+        fill.raycastTarget = false;
+        row.progressBar = fill;
 
         row.bonus = Price(face, new Vector2(-30, -80));
         var claim = UiKit.Text(row.bonus.sceneObject, "Claim", "TID_UI_CLAIM", 44, UiKit.ink, new Vector2(0, 0.5f), new Vector2(-170, 0), new Vector2(300, 70), bold: true, alignment: TextAlign.MiddleRight);
