@@ -28,6 +28,7 @@ public abstract class ShopElement : Element
     public override float shift { get => record!.shift; set => record!.shift = value; }
     public override float time { get => record!.time; set => record!.time = value; }
     int recordCost => record!.cost;
+
     /// <summary>Shows the selected state if the bound record is the selected one; false when it is not.</summary>
     protected virtual bool showSelected() => false;
     /// <summary>The press on a row whose record is owned.</summary>
