@@ -10,6 +10,8 @@ public abstract class ShopElement : Element
 {
     /// <summary>The price, shown while the record can be bought.</summary>
     public Label? cost;
+    /// <summary>What a press on an owned row does (choose it, open it), shown on owned rows that are not chosen.</summary>
+    public SceneObject? ownedHint;
     public bool isBought;
     /// <summary>The bound record.</summary>
     public IShopRecord? record;
@@ -68,6 +70,7 @@ public abstract class ShopElement : Element
     public override void setState(Color color, bool isActive)
     {
         cost?.sceneObject.SetActive(isActive);
+        ownedHint?.SetActive(color == unlocked);
         if (frame != null) frame.color = color;
     }
 

@@ -28,6 +28,9 @@ public static class ListRows
         var row = new ExhibitElement();
         var o = Shop(row, coins);
         row.onBought.AddListener(openGallery);
+        var open = UiKit.Icon(row.frame!.sceneObject, UiIcons.next, 72, UiKit.primary, "Open");
+        UiKit.Place(open.sceneObject, new Vector2(1, 0.5f), new Vector2(-80, 0), new Vector2(72, 72));
+        row.ownedHint = open.sceneObject;
         return o;
     });
 
@@ -38,6 +41,8 @@ public static class ListRows
         var tick = UiKit.Icon(row.frame!.sceneObject, UiIcons.tick, 96, UiKit.primary, "Tick");
         UiKit.Place(tick.sceneObject, new Vector2(1, 0.5f), new Vector2(-90, 0), new Vector2(96, 96));
         row.tick = tick.sceneObject;
+        var select = UiKit.Text(row.frame.sceneObject, "Select", "TID_UI_SELECT", 44, UiKit.primary, new Vector2(1, 0.5f), new Vector2(-130, 0), new Vector2(200, 70), bold: true, alignment: TextAlign.MiddleRight);
+        row.ownedHint = Translation.Bind(select, "TID_UI_SELECT").sceneObject;
         return o;
     }
 
