@@ -23,6 +23,8 @@ public sealed class AchievementElement : Element
     public Color claimed = Color.white;
     /// <summary>The reward, shown while it can be claimed.</summary>
     public Label? bonus;
+    /// <summary>How far the achievement has come, filled from the left; its parent, the track, shows while it is in progress.</summary>
+    public Image? progressBar;
     public bool isDescriptionLong;
     public Achievement? achievement;
     /// <summary>The copy of the description that follows it one period behind.</summary>
@@ -58,6 +60,7 @@ public sealed class AchievementElement : Element
         if (claimedFlag != 0) setState(claimed, false);
         else if (progress < achievement.requirement) setState(locked, false);
         else setState(unlocked, true);
+        showProgress(claimedFlag == 0 && progress < achievement.requirement, progress);
 
         if (i != loggedIndex || claimedFlag != loggedClaimed || progress != loggedProgress || (object)text != loggedDescription)
         {
@@ -102,6 +105,13 @@ public sealed class AchievementElement : Element
             bonus.sceneObject.SetActive(isActive);
         }
         if (icon != null) icon.color = color == locked ? dimmed : Color.white;
+    }
+
+    void showProgress(bool inProgress, int progress)
+    {
+        if (progressBar == null) return;
+        progressBar.sceneObject.parent!.SetActive(inProgress);
+        progressBar.fillAmount = Math.Clamp(progress / (float)Math.Max(1, achievement!.requirement), 0f, 1f);
     }
 
     /// <summary>The claim: the reward is paid once, and the row shows the claimed state.</summary>

@@ -44,7 +44,6 @@ public abstract class Element : Component
     public virtual void setState(Color color, bool isActive) { }
 
     public void AddRefreshListener(RefreshEvent listener) => refreshEvent += listener;
-    public void RemoveRefreshListener(RefreshEvent listener) => refreshEvent -= listener;
 
     public void refresh() => refreshEvent?.Invoke();
 

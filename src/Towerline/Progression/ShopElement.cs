@@ -10,21 +10,27 @@ public abstract class ShopElement : Element
 {
     /// <summary>The price, shown while the record can be bought.</summary>
     public Label? cost;
+    /// <summary>What a press on an owned row does (choose it, open it), shown on owned rows that are not chosen.</summary>
+    public SceneObject? ownedHint;
     public bool isBought;
+    /// <summary>The bound record.</summary>
+    public IShopRecord? record;
 
-    /// <summary>The price of the bound record.</summary>
-    protected abstract int recordCost { get; }
-    /// <summary>The flag written as 1 when record i is bought ("Tileset" + i ...).</summary>
-    protected abstract string unlockKey(int i);
+    /// <summary>The records of the row's kind, from the holder.</summary>
+    protected abstract IReadOnlyList<IShopRecord> records { get; }
+    /// <summary>The flags written as 1 when a record is bought ("Tileset" + i ...).</summary>
+    protected abstract IndexedNames unlockKeys { get; }
+    protected abstract IndexedNames titleIds { get; }
     /// <summary>Owned without a purchase (the first tileset and paint).</summary>
     protected virtual bool isFree(int i) => false;
-    protected abstract string titleId(int i);
-    protected abstract Picture? recordIcon { get; }
     /// <summary>The achievements a purchase advances, in order.</summary>
     protected abstract Achievement.Id[] purchaseAchievements { get; }
 
-    /// <summary>Binds the record i of the row's array.</summary>
-    protected abstract void bind(int i);
+    public override int maxNumber => records.Count;
+    public override float shift { get => record!.shift; set => record!.shift = value; }
+    public override float time { get => record!.time; set => record!.time = value; }
+    int recordCost => record!.cost;
+
     /// <summary>Shows the selected state if the bound record is the selected one; false when it is not.</summary>
     protected virtual bool showSelected() => false;
     /// <summary>The press on a row whose record is owned.</summary>
@@ -33,10 +39,10 @@ public abstract class ShopElement : Element
     public override void set(int i, bool isReset)
     {
         index = i;
-        bind(i);
-        isBought = isFree(i) || Prefs.GetInt(unlockKey(i)) == 1;
-        if (title != null) title.text = translated(titleId(i));
-        if (icon != null) icon.picture = recordIcon;
+        record = records[i];
+        isBought = isFree(i) || Prefs.GetInt(unlockKeys[i]) == 1;
+        if (title != null) title.text = translated(titleIds[i]);
+        if (icon != null) icon.picture = record.icon;
         if (button != null)
         {
             button.interactable = true;
@@ -64,6 +70,7 @@ public abstract class ShopElement : Element
     public override void setState(Color color, bool isActive)
     {
         cost?.sceneObject.SetActive(isActive);
+        ownedHint?.SetActive(color == unlocked);
         if (frame != null) frame.color = color;
     }
 
@@ -80,7 +87,7 @@ public abstract class ShopElement : Element
         if (coins == null || Profile.instance.coins < recordCost) return;
         coins.set(-recordCost);
         isBought = true;
-        Prefs.SetInt(unlockKey(index), 1);
+        Prefs.SetInt(unlockKeys[index], 1);
         refresh();
         foreach (var id in purchaseAchievements) Data.increase(id, 1);
     }

@@ -28,6 +28,8 @@ public sealed class AchievementRowTests
         Assert.Equal(claimable, row.bonus!.sceneObject.activeInHierarchy);
         Assert.Equal(state == "locked" ? Color.white * 0.5f : Color.white, row.icon!.color);
         if (claimable) Assert.Equal("300", row.bonus.text);
+        Assert.Equal(state == "locked", row.progressBar!.sceneObject.parent!.activeInHierarchy);
+        if (state == "locked") Assert.Equal(progress / 3f, row.progressBar.fillAmount, 3);
     }
 
     [Fact]

@@ -103,12 +103,16 @@ public sealed class ShopRowTests
         Assert.True(Visible(scene, 0, "Tick"));
         Assert.False(Visible(scene, 2, "Tick"));
         Assert.Equal(((ShopElement)scene.Row(0)).unlocked, scene.Row(2).frame!.color);
+        Assert.True(Visible(scene, 2, "Select"));
+        Assert.False(Visible(scene, 0, "Select"));
 
         scene.Press(2);
         Assert.Equal(2, Prefs.GetInt(key));
         Assert.False(Visible(scene, 0, "Tick"));
         Assert.True(Visible(scene, 2, "Tick"));
         Assert.Equal(scene.Row(0).unlocked, scene.Row(0).frame!.color);
+        Assert.True(Visible(scene, 0, "Select"));
+        Assert.False(Visible(scene, 2, "Select"));
         Assert.Equal(0, Profile.instance.coins);
 
         scene.Press(2);

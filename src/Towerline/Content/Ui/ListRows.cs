@@ -16,6 +16,7 @@ public static class ListRows
     static readonly Color owned = Color.Hex(0xE3F4E6);
     static readonly Color chosen = Color.Hex(0xD8E9FF);
     static readonly Color claimable = Color.Hex(0xFFE9B8);
+    static readonly Color track = Color.Hex(0xE4E9F0);
 
     public static Template Tileset(Coins coins) => new("TilesetRow", () => Choice(new TilesetElement(), coins));
 
@@ -27,6 +28,9 @@ public static class ListRows
         var row = new ExhibitElement();
         var o = Shop(row, coins);
         row.onBought.AddListener(openGallery);
+        var open = UiKit.Icon(row.frame!.sceneObject, UiIcons.next, 72, UiKit.primary, "Open");
+        UiKit.Place(open.sceneObject, new Vector2(1, 0.5f), new Vector2(-80, 0), new Vector2(72, 72));
+        row.ownedHint = open.sceneObject;
         return o;
     });
 
@@ -37,6 +41,8 @@ public static class ListRows
         var tick = UiKit.Icon(row.frame!.sceneObject, UiIcons.tick, 96, UiKit.primary, "Tick");
         UiKit.Place(tick.sceneObject, new Vector2(1, 0.5f), new Vector2(-90, 0), new Vector2(96, 96));
         row.tick = tick.sceneObject;
+        var select = UiKit.Text(row.frame.sceneObject, "Select", "TID_UI_SELECT", 44, UiKit.primary, new Vector2(1, 0.5f), new Vector2(-130, 0), new Vector2(200, 70), bold: true, alignment: TextAlign.MiddleRight);
+        row.ownedHint = Translation.Bind(select, "TID_UI_SELECT").sceneObject;
         return o;
     }
 
@@ -65,6 +71,13 @@ public static class ListRows
         description.shrinkToFit = false;
         description.rect.pivot = new Vector2(0, 0.5f);
         row.description = description;
+
+        var bar = UiKit.Panel(face, "Progress", new Vector2(0, 0.5f), new Vector2(textLeft + textWidth * 0.5f, -80), new Vector2(textWidth, 24), track, 12, shadow: false);
+        bar.raycastTarget = false;
+        var fill = UiKit.Panel(bar.sceneObject, "Fill", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(textWidth, 24), UiKit.primary, 12, shadow: false);
+        fill.rect.Fill();
+        fill.raycastTarget = false;
+        row.progressBar = fill;
 
         row.bonus = Price(face, new Vector2(-30, -80));
         var claim = UiKit.Text(row.bonus.sceneObject, "Claim", "TID_UI_CLAIM", 44, UiKit.ink, new Vector2(0, 0.5f), new Vector2(-170, 0), new Vector2(300, 70), bold: true, alignment: TextAlign.MiddleRight);
