@@ -31,6 +31,7 @@ public class Host
         Camera.Reset();
         Light.Reset();
         MeshRenderer.Reset();
+        ModelView.Reset();
         BoxCollider.Reset();
         ParticleBurst.Reset();
         Canvas.Reset();
@@ -41,6 +42,7 @@ public class Host
         PrimaryButton.Reset();
         AnalyticsServices.Reset();
         KeyboardFocus.Reset();
+        ScrollView.Reset();
     }
 
     /// <summary>Opens the first scene.</summary>

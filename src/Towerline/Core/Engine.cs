@@ -93,9 +93,9 @@ public sealed class Engine : Component
         mode = storedMode();
 
         var data = Data.instance!;
-        int variant = storedIndex(Name.variant, data.tilesets.Length);
+        int variant = Data.storedIndex(Name.variant, data.tilesets.Length);
         tileset = data.tilesets[variant];
-        background.picture = data.paints[storedIndex(Name.paint, data.paints.Length)].sprite;
+        background.picture = data.paints[Data.storedIndex(Name.paint, data.paints.Length)].sprite;
         if (tileset.light != null)
         {
             light.color = tileset.light.color;
@@ -383,9 +383,4 @@ public sealed class Engine : Component
     }
 
     /// <summary>A stored index into records; a value the game never writes reads as the first record.</summary>
-    static int storedIndex(string key, int count)
-    {
-        int stored = Prefs.GetInt(key);
-        return stored >= 0 && stored < count ? stored : 0;
-    }
 }

@@ -20,6 +20,13 @@ public static class TID
     public const string tilesetDescription = "TID_TILESET_DESCRIPTION_";
     public const string tutorial = "TID_TUTORIAL_";
 
+    // The indexed ids the list rows use, each made once.
+    public static readonly IndexedNames achievementTitles = IndexedNames.TextIds(achievementTitle);
+    public static readonly IndexedNames achievementDescriptions = IndexedNames.TextIds(achievementDescription);
+    public static readonly IndexedNames galleryTitles = IndexedNames.TextIds(galleryTitle);
+    public static readonly IndexedNames paintTitles = IndexedNames.TextIds(paintTitle);
+    public static readonly IndexedNames tilesetTitles = IndexedNames.TextIds(tilesetTitle);
+
     /// <summary>The name of each pack language, by language index; index 8 is a long test name never offered.</summary>
     public static readonly IReadOnlyList<string> languages =
     [
