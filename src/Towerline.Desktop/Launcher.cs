@@ -28,9 +28,8 @@ public static class Launcher
             RaylibLog.Install();
             Log.Info($"Towerline starting; data folder {folder ?? "none"}");
             Device.ReadLocale(Environment.GetEnvironmentVariable);
-            Device.installId = folder != null ? Device.LoadOrCreateInstallId(folder) : Guid.NewGuid().ToString();
-            var store = folder != null ? SqlitePreferenceStore.OpenOrMemory(folder) : new MemoryPreferenceStore();
-            return WithStore(store, options, scenes, output, started);
+            Device.installId = Device.LoadOrCreateInstallId(folder);
+            return WithStore(SqlitePreferenceStore.OpenOrMemory(folder), options, scenes, output, started);
         }
         catch (Exception e)
         {
