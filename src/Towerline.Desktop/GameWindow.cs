@@ -14,7 +14,7 @@ public sealed class GameWindow : IDisposable
 {
     static readonly Color barsWithoutCamera = Color.Hex(0x1B2838);
 
-    const string noDisplay = "the window could not be opened: no display (on a machine without one, run the game under xvfb-run)";
+    const string windowNotOpened = "the window could not be opened: ";
 
     readonly Fonts fonts;
     readonly SceneRenderer scene = new();
@@ -38,10 +38,9 @@ public sealed class GameWindow : IDisposable
     public static GameWindow? Open(int width, int height, bool hidden = false)
     {
         // raylib cannot recover from a failed start of its window system, so look first.
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (OperatingSystem.IsLinux() && DisplayProbe.Unreachable(Environment.GetEnvironmentVariable) is { } why)
         {
-            Log.Error(noDisplay);
+            Log.Error(windowNotOpened + why);
             return null;
         }
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
@@ -50,7 +49,7 @@ public sealed class GameWindow : IDisposable
         Raylib.InitWindow(width, height, "Towerline");
         if (!Raylib.IsWindowReady())
         {
-            Log.Error(noDisplay);
+            Log.Error(windowNotOpened + "the window system refused it");
             return null;
         }
         Raylib.SetWindowMinSize(180, 320);

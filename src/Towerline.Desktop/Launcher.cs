@@ -23,13 +23,13 @@ public static class Launcher
 
         var folder = PrepareDataFolder(options.dataDir, errors);
         using var folderLock = DataFolderLock.TryTake(folder, out bool inUse);
-        if (inUse) return AlreadyRunning(folder, options, errors);
+        if (inUse) return AlreadyRunning(folder!, options, errors);
         using var log = FileLog.Open(folder, errors);
         Log.sink = log.Write;
         try
         {
             RaylibLog.Install();
-            Log.Info($"Towerline starting; data folder {folder}");
+            Log.Info($"Towerline starting; data folder {folder ?? "none"}");
             Device.ReadLocale(Environment.GetEnvironmentVariable);
             Device.installId = Device.LoadOrCreateInstallId(folder);
             AttributionInit.DEV_KEY = DeveloperKey.Read(folder, Environment.GetEnvironmentVariable);
@@ -48,7 +48,7 @@ public static class Launcher
         }
     }
 
-    static int WithStore(IPreferenceStore store, Options options, GameScenes scenes, TextWriter output, Action<Host>? started, string folder)
+    static int WithStore(IPreferenceStore store, Options options, GameScenes scenes, TextWriter output, Action<Host>? started, string? folder)
     {
         try
         {
@@ -98,7 +98,7 @@ public static class Launcher
         return exitUsage;
     }
 
-    static int Play(GameScenes scenes, IPreferenceStore store, Options options, TextWriter output, Action<Host>? started, string folder)
+    static int Play(GameScenes scenes, IPreferenceStore store, Options options, TextWriter output, Action<Host>? started, string? folder)
     {
         // The window opens as the player left it, unless the command line gives a size for this run.
         var kept = options.sizeGiven ? new WindowSettings { width = options.width, height = options.height } : WindowSettings.Load(folder);
@@ -113,9 +113,13 @@ public static class Launcher
             Screen.SetSize(area.width, area.height);
             var host = new Host(scenes, store);
             AudioPlayer.output = audio;
-            var analytics = new LocalAnalytics(folder, Device.installId);
-            AnalyticsServices.attribution = analytics;
-            AnalyticsServices.gameAnalytics = analytics;
+            // Without a data folder the events go nowhere, like everything else of the run.
+            if (folder != null)
+            {
+                var analytics = new LocalAnalytics(folder, Device.installId);
+                AnalyticsServices.attribution = analytics;
+                AnalyticsServices.gameAnalytics = analytics;
+            }
             // A scene opened directly skips the start-up that loads the texts.
             if (options.scene != Default.sceneSplash) Splash.loadLanguage();
             host.Start(options.scene);
@@ -146,18 +150,24 @@ public static class Launcher
         return window.DrawContactSheet(options.contactSheet!) ? exitOk : exitFailed;
     }
 
-    /// <summary>The data folder, made if missing; when it cannot be made the game still runs, keeping nothing.</summary>
-    static string PrepareDataFolder(string? overridePath, TextWriter errors)
+    /// <summary>The data folder, made if missing; null when none is known or it cannot be made: the game then runs keeping nothing.</summary>
+    static string? PrepareDataFolder(string? overridePath, TextWriter errors)
     {
+        var folder = DataFolder.Resolve(overridePath, Environment.GetEnvironmentVariable);
+        if (folder == null)
+        {
+            errors.WriteLine("towerline: warning: no data folder is known (XDG_DATA_HOME and HOME are unset and the account has no home folder); nothing is kept this run");
+            return null;
+        }
         try
         {
-            return DataFolder.Prepare(overridePath);
+            Directory.CreateDirectory(folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            var folder = DataFolder.Resolve(overridePath, Environment.GetEnvironmentVariable);
             errors.WriteLine($"towerline: warning: the data folder {folder} cannot be made ({e.Message.TrimEnd('.')}); nothing is kept this run");
-            return folder;
+            return null;
         }
+        return folder;
     }
 }

@@ -21,8 +21,10 @@ public sealed class FileLog : IDisposable
         this.terminal = terminal;
     }
 
-    public static FileLog Open(string folder, TextWriter terminal)
+    /// <summary>The log in the folder; without a folder, warnings and errors go to the terminal only.</summary>
+    public static FileLog Open(string? folder, TextWriter terminal)
     {
+        if (folder == null) return new FileLog(null, terminal);
         var path = Path.Combine(folder, fileName);
         try
         {

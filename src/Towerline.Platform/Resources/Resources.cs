@@ -12,20 +12,27 @@ public static class Resources
     /// <summary>Serves a resource from memory instead of a file (tests, generated content).</summary>
     public static void Provide(string name, byte[] bytes) => provided[name] = bytes;
 
-    /// <summary>The bytes of the named resource, or null when there is none.</summary>
+    /// <summary>The file a named resource is read from.</summary>
+    public static string FileOf(string name) => Path.Combine(folder, name + ".bytes");
+
+    /// <summary>The bytes of the named resource, or null when there is none or it cannot be read (the log says why).</summary>
     public static byte[]? Load(string name)
     {
         if (provided.TryGetValue(name, out var p)) return p;
         if (loaded.TryGetValue(name, out var b)) return b;
-        var file = Path.Combine(folder, name + ".bytes");
-        if (!File.Exists(file)) return null;
+        var file = FileOf(name);
         try
         {
             b = File.ReadAllBytes(file);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
-            Log.Warning("resource " + name + " could not be read: " + e.Message);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder in the file's place or a file the user may not read: as if missing, with the cause.
+            Log.Warning("resource " + file + " could not be read: " + e.Message);
             return null;
         }
         loaded[name] = b;

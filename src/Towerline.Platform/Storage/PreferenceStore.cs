@@ -27,5 +27,14 @@ public static class Prefs
 
     public static int GetInt(string key, int defaultValue = 0) => store.GetInt(key, defaultValue);
     public static void SetInt(string key, int value) => store.SetInt(key, value);
+
+    /// <summary>Adds amount to the count stored under key; a count stops at the largest int instead of wrapping.</summary>
+    public static void Add(string key, int amount) => store.SetInt(key, Saturating.Add(store.GetInt(key, 0), amount));
     public static void DeleteAll() => store.DeleteAll();
+}
+
+/// <summary>Sums that stop at the ends of the int range: a counter at the top stays there.</summary>
+public static class Saturating
+{
+    public static int Add(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
 }

@@ -1,82 +1,92 @@
 using System.Globalization;
-using System.Text;
 using Microsoft.Data.Sqlite;
 using SQLitePCL;
 
 namespace Towerline.Platform;
 
 /// <summary>
-/// The preference store on disk: one SQLite row per key. Every write is committed before
-/// SetInt returns; reads come from the copy loaded at open.
+/// The preference store on disk: one SQLite row per key. Reads come from the copy loaded at
+/// open; every write changes that copy at once and is committed by a writer thread after.
 /// </summary>
 /// <remarks>
-/// Write-ahead logging with synchronous=NORMAL: a commit is in the log file when the call returns,
-/// so it survives the process being killed (only a power cut may drop the last commits), and no
-/// commit waits for the disk, which keeps a write cheap enough for a click handler. Two running
-/// copies share the file through SQLite's locks and a busy timeout; each writes only the key it
-/// changes, so one copy never overwrites another copy's other keys with stale values.
+/// Write-ahead logging with synchronous=NORMAL: a commit is in the log file when it returns, so
+/// it survives the process being killed (only a power cut may drop the last commits). Two running
+/// copies share the file through SQLite's locks; each writes only the keys it changes, so one copy
+/// never overwrites another copy's other keys with stale values. A file the user may not read or
+/// write is never touched: that session keeps its changes in memory and says so once.
 /// </remarks>
 public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 {
     public const string fileName = "preferences.db";
-    const int busyTimeoutMs = 5000;
+    /// <summary>How long closing waits for the writes still queued, such as behind another program's lock.</summary>
+    public static readonly TimeSpan drainTime = TimeSpan.FromSeconds(3);
+    /// <summary>Opening waits this long for another program's lock; only the start-up waits for it.</summary>
+    const int openBusyTimeoutSeconds = 5;
     static readonly string[] companionSuffixes = ["-wal", "-shm", "-journal"];
 
-    readonly SqliteConnection connection;
-    readonly SqliteCommand deleteAll;
-    /// <summary>
-    /// The write, run on SQLite itself: binding a key and a value through the command classes
-    /// makes a few hundred bytes of garbage per write, and the game writes every second of play.
-    /// </summary>
-    readonly sqlite3_stmt upsert;
-    /// <summary>The keys in UTF-8, made at a key's first write.</summary>
-    readonly Dictionary<string, byte[]> keyBytes = new();
+    readonly SqliteConnection? connection;
+    /// <summary>Null when this session keeps its changes in memory only.</summary>
+    readonly PreferenceWriter? writer;
     readonly Dictionary<string, int> values;
 
     public string path { get; }
 
-    SqlitePreferenceStore(string path, SqliteConnection connection, Dictionary<string, int> values)
+    SqlitePreferenceStore(string path, Dictionary<string, int> values, SqliteConnection? connection)
     {
         this.path = path;
-        this.connection = connection;
         this.values = values;
-        const string upsertSql = "INSERT INTO preferences (key, value) VALUES (?1, ?2) ON CONFLICT (key) DO UPDATE SET value = excluded.value";
-        int prepared = raw.sqlite3_prepare_v2(connection.Handle, upsertSql, out upsert);
-        if (prepared != raw.SQLITE_OK) throw new SqliteException(raw.sqlite3_errmsg(connection.Handle).utf8_to_string(), prepared);
-        deleteAll = connection.CreateCommand();
-        deleteAll.CommandText = "DELETE FROM preferences";
+        this.connection = connection;
+        if (connection != null) writer = new PreferenceWriter(connection.Handle!, path);
     }
 
     /// <summary>
     /// Opens the store in the folder. A damaged store is moved aside, kept under a timestamped
-    /// name, and a fresh one is used. Throws only when not even a fresh store can be made there.
+    /// name, and a fresh one is used. A store that cannot be read or written (permissions, a
+    /// read-only folder) is left as it is and the session runs on memory, with one warning.
+    /// Throws only when the folder itself cannot be made.
     /// </summary>
     public static SqlitePreferenceStore Open(string folder)
     {
         Directory.CreateDirectory(folder);
         var path = Path.Combine(folder, fileName);
+        if (Unreadable(path) is { } unreadable) return InMemory(path, new(), "read", unreadable);
         try
         {
-            return Load(path);
+            return Load(path, SqliteOpenMode.ReadWriteCreate);
         }
-        catch (Exception e) when (IsDamage(e) && Exists(path))
+        catch (Exception e) when (IsDamage(e, path) && Exists(path))
         {
             var aside = MoveAside(path);
-            Log.Warning($"preference store {path} could not be read ({e.Message.TrimEnd('.')}); kept it as {aside} and started a fresh store");
+            Log.Warning($"preference store {path} could not be read ({Cause(e)}); kept it as {aside} and started a fresh store");
         }
-        return Load(path);
+        catch (SqliteException e)
+        {
+            return ReadOnlyCopy(path, Cause(e));
+        }
+        try
+        {
+            return Load(path, SqliteOpenMode.ReadWriteCreate);
+        }
+        catch (SqliteException e)
+        {
+            return InMemory(path, new(), "written", Cause(e));
+        }
     }
 
-    /// <summary>The store in the folder, or a store in memory with an error in the log when the folder cannot hold one.</summary>
-    public static IPreferenceStore OpenOrMemory(string folder)
+    /// <summary>
+    /// The store in the folder, or a store in memory: without a folder (the launcher has said
+    /// why), or with an error in the log when the folder cannot hold one.
+    /// </summary>
+    public static IPreferenceStore OpenOrMemory(string? folder)
     {
+        if (folder == null) return new MemoryPreferenceStore();
         try
         {
             return Open(folder);
         }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"preferences cannot be kept in {folder} ({e.Message.TrimEnd('.')}); this run keeps them in memory only");
+            Log.Error($"preferences cannot be kept in {folder} ({Cause(e)}); this run keeps them in memory only");
             return new MemoryPreferenceStore();
         }
     }
@@ -86,56 +96,80 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     public void SetInt(string key, int value)
     {
         values[key] = value;
-        if (!keyBytes.TryGetValue(key, out var utf8)) keyBytes[key] = utf8 = Encoding.UTF8.GetBytes(key);
-        raw.sqlite3_bind_text(upsert, 1, utf8);
-        raw.sqlite3_bind_int(upsert, 2, value);
-        // A store busy with another copy of the game is waited for inside the step (busy_timeout).
-        int done = raw.sqlite3_step(upsert);
-        raw.sqlite3_reset(upsert);
-        if (done != raw.SQLITE_DONE)
-            Log.Error($"preference {key} = {value} could not be saved to {path}: {raw.sqlite3_errmsg(connection.Handle).utf8_to_string()}");
+        writer?.Add(key, value);
     }
 
     public void DeleteAll()
     {
         values.Clear();
-        try
-        {
-            deleteAll.ExecuteNonQuery();
-        }
-        catch (SqliteException e)
-        {
-            Log.Error($"preferences in {path} could not be deleted: {e.Message}");
-        }
+        writer?.Add(null, 0);
     }
+
+    /// <summary>Waits until every write made so far is on disk; false when the time ran out first.</summary>
+    public bool Flush(TimeSpan timeout) => writer?.Flush(timeout) ?? true;
+
+    /// <summary>The writes on disk so far, counted in the order they were made.</summary>
+    public long committedWrites => writer?.committedCount ?? 0;
 
     public void Dispose()
     {
-        upsert.Dispose();
-        deleteAll.Dispose();
-        connection.Dispose();
+        writer?.Close(drainTime);
+        connection?.Dispose();
     }
 
-    static SqlitePreferenceStore Load(string path)
+    /// <summary>Why the file at path cannot be read, or null when it can (or is not there).</summary>
+    static string? Unreadable(string path)
     {
-        var connectionString = new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = false,
-            DefaultTimeout = busyTimeoutMs / 1000,
-        }.ToString();
-        var connection = new SqliteConnection(connectionString);
+        if (!File.Exists(path)) return null;
         try
         {
-            connection.Open();
-            Execute(connection, $"PRAGMA busy_timeout = {busyTimeoutMs}");
+            using var probe = File.OpenRead(path);
+            return null;
+        }
+        catch (Exception e) when (e is UnauthorizedAccessException or IOException)
+        {
+            return Cause(e);
+        }
+    }
+
+    /// <summary>The values of a store that refuses writes, read without changing the file; else an empty session.</summary>
+    static SqlitePreferenceStore ReadOnlyCopy(string path, string cause)
+    {
+        // Immutable: the file is read as it stands, without the journal files a read-only folder cannot hold.
+        foreach (var source in new[] { path, new Uri(path).AbsoluteUri + "?immutable=1" })
+        {
+            try
+            {
+                using var connection = Connect(source, SqliteOpenMode.ReadOnly);
+                return InMemory(path, ReadAll(connection), "written", cause);
+            }
+            catch (SqliteException)
+            {
+            }
+        }
+        return InMemory(path, new(), "read", cause);
+    }
+
+    /// <summary>A session on memory, said once; refused is what the file would not let be done ("read", "written").</summary>
+    static SqlitePreferenceStore InMemory(string path, Dictionary<string, int> values, string refused, string cause)
+    {
+        Log.Warning($"preference store {path} cannot be {refused} ({cause}); it is left as it is and this session keeps its changes in memory only");
+        return new SqlitePreferenceStore(path, values, null);
+    }
+
+    static SqlitePreferenceStore Load(string path, SqliteOpenMode mode)
+    {
+        var connection = Connect(path, mode);
+        try
+        {
             Execute(connection, "PRAGMA journal_mode = WAL");
             Execute(connection, "PRAGMA synchronous = NORMAL");
             var check = Scalar(connection, "PRAGMA quick_check");
             if (check != "ok") throw new DamagedStoreException("integrity check: " + check);
+            if (raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
+                throw new SqliteException("the file is read-only", raw.SQLITE_READONLY);
             Execute(connection, "CREATE TABLE IF NOT EXISTS preferences (key TEXT PRIMARY KEY NOT NULL, value INTEGER NOT NULL) WITHOUT ROWID");
-            return new SqlitePreferenceStore(path, connection, ReadAll(connection));
+            return new SqlitePreferenceStore(path, ReadAll(connection), connection);
         }
         catch
         {
@@ -144,20 +178,55 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
     }
 
+    static SqliteConnection Connect(string source, SqliteOpenMode mode)
+    {
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = source,
+            Mode = mode,
+            Pooling = false,
+            DefaultTimeout = openBusyTimeoutSeconds,
+        }.ToString());
+        try
+        {
+            connection.Open();
+            Execute(connection, $"PRAGMA busy_timeout = {openBusyTimeoutSeconds * 1000}");
+            return connection;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Every key whose value is a 32-bit integer. Any other value (text, a real, a blob, a number
+    /// too large) is one key's damage, not the store's: that key reads as its default.
+    /// </summary>
     static Dictionary<string, int> ReadAll(SqliteConnection connection)
     {
         var values = new Dictionary<string, int>();
         using var command = connection.CreateCommand();
-        command.CommandText = "SELECT key, value FROM preferences";
+        command.CommandText = "SELECT key, value, typeof(value) = 'integer' AND value BETWEEN -2147483648 AND 2147483647 FROM preferences";
         using var reader = command.ExecuteReader();
         while (reader.Read())
         {
-            long value = reader.GetInt64(1);
-            if (value < int.MinValue || value > int.MaxValue) throw new DamagedStoreException("value of " + reader.GetString(0) + " is not a 32-bit integer");
-            values[reader.GetString(0)] = (int)value;
+            var key = reader.GetString(0);
+            if (reader.GetBoolean(2)) values[key] = reader.GetInt32(1);
+            else Log.Warning($"preference {key} holds {Describe(reader.GetValue(1))}, not a 32-bit integer; it reads as its default");
         }
         return values;
     }
+
+    static string Describe(object value) => value switch
+    {
+        string text => "the text '" + text + "'",
+        byte[] blob => "a blob of " + blob.Length + " bytes",
+        double real => "the real number " + real.ToString(CultureInfo.InvariantCulture),
+        long number => "the number " + number.ToString(CultureInfo.InvariantCulture),
+        _ => "nothing",
+    };
 
     static void Execute(SqliteConnection connection, string sql)
     {
@@ -173,10 +242,15 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         return command.ExecuteScalar() as string;
     }
 
-    // Damage: 1 SQLITE_ERROR (tables that are not ours), 11 CORRUPT, 14 CANTOPEN (such as a folder),
-    // 24 FORMAT, 26 NOTADB. A busy, locked, full or read-only store is not damaged: moving it aside
-    // would drop good data.
-    static bool IsDamage(Exception e) => e is DamagedStoreException || e is SqliteException { SqliteErrorCode: 1 or 11 or 14 or 24 or 26 };
+    static string Cause(Exception e) => e.Message.TrimEnd('.');
+
+    // Damage: 1 SQLITE_ERROR (tables that are not ours), 11 CORRUPT, 24 FORMAT, 26 NOTADB, and a
+    // folder where the file should be. A busy, locked, full, read-only or forbidden store is not
+    // damaged: moving it aside would drop good data.
+    static bool IsDamage(Exception e, string path) =>
+        e is DamagedStoreException
+        || e is SqliteException { SqliteErrorCode: 1 or 11 or 24 or 26 }
+        || e is SqliteException { SqliteErrorCode: raw.SQLITE_CANTOPEN } && Directory.Exists(path);
 
     /// <summary>Renames the store and its journal files with a timestamp; returns the new name of the store.</summary>
     static string MoveAside(string path)

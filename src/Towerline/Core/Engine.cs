@@ -205,7 +205,7 @@ public sealed class Engine : Component
         var profile = Profile.instance;
         profile.gameMoves++;
         if (profile.gameMoves == Default.tutorialMoves) Tutorial.instance?.checkAfterMoves();
-        Prefs.SetInt(totalMovesKey, Prefs.GetInt(totalMovesKey) + 1);
+        Prefs.Add(totalMovesKey, 1);
         isUndo = true;
     }
 
@@ -283,8 +283,7 @@ public sealed class Engine : Component
     {
         var profile = Profile.instance;
         profile.gameCoins = (int)(coinsRatio * profile.gameScoreOld);
-        profile.coins += profile.gameCoins;
-        Prefs.SetInt(Name.coins, profile.coins);
+        profile.addCoins(profile.gameCoins);
         Data.increase(Achievement.Id.Coins, profile.gameCoins);
     }
 
@@ -321,7 +320,7 @@ public sealed class Engine : Component
     /// <summary>Highlights one power-up control: 0 undo, 1 clean, any other advance.</summary>
     public void EnableShine(int i) => showShine(i == 0 ? undoShine : i == 1 ? cleanShine : advanceShine);
 
-    public void UpdateStats_TimeSpend() => Prefs.SetInt(timeSpendKey, Prefs.GetInt(timeSpendKey) + (int)playTimeReal);
+    public void UpdateStats_TimeSpend() => Prefs.Add(timeSpendKey, (int)playTimeReal);
 
     public static void UpdateStats_BestScore()
     {

@@ -127,7 +127,7 @@ public sealed class Field : Component
         value.set(index);
         if (index == Default.tilesNumber)
         {
-            Prefs.SetInt(finalTilesKey, Prefs.GetInt(finalTilesKey) + 1);
+            Prefs.Add(finalTilesKey, 1);
             var engine = Engine.instance;
             if (!engine.isClassic && !engine.isCareful)
             {

@@ -21,8 +21,11 @@ public static class LanguagePack
 
     public static int current => currentLanguageID;
 
-    /// <summary>Makes selectedLanguage current and reads the pack under baseID unless that base is loaded.</summary>
-    public static void Create(Stream langPack, int selectedLanguage, string baseID)
+    /// <summary>
+    /// Makes selectedLanguage current and reads the pack under baseID unless that base is loaded;
+    /// source names the pack in the log line of a failed read.
+    /// </summary>
+    public static void Create(Stream langPack, int selectedLanguage, string baseID, string source = "the language pack")
     {
         currentLanguageID = selectedLanguage;
         Log.Info("Current language: " + selectedLanguage.ToString(CultureInfo.InvariantCulture));
@@ -41,7 +44,7 @@ public static class LanguagePack
         {
             // Whatever the failure, what was read stays and the reader is left as it is.
             Log.Error("Error when loading lang pack!");
-            Log.Error(e.ToString());
+            Log.Error(source + ": reading failed at byte " + FailedAt(langPack) + ": " + e);
             return;
         }
         dis.Dispose();
@@ -149,6 +152,10 @@ public static class LanguagePack
             text.Append((char)ReverseShort(dis.ReadInt16()));
         return text.ToString();
     }
+
+    /// <summary>Where the stream stood when reading stopped, as a byte offset, or "?" when it cannot tell.</summary>
+    static string FailedAt(Stream langPack) =>
+        langPack.CanSeek ? langPack.Position.ToString(CultureInfo.InvariantCulture) : "?";
 
     static int ReadInt(BinaryReader dis) => ReverseInt(dis.ReadInt32());
 

@@ -33,13 +33,19 @@ public sealed class Splash : Component
         Scene.LoadInBackground(Default.sceneMenu);
     }
 
-    /// <summary>Chooses the language (stored, else the device's), loads the pack, stores the choice.</summary>
+    /// <summary>Chooses the language (stored, else or when out of range the device's), loads the pack, stores the choice.</summary>
     public static void loadLanguage()
     {
         int selected = Prefs.GetInt(Name.language, getLanguage());
+        if (selected < 0 || selected >= TID.offeredLanguages)
+        {
+            // Kept, it would show every text as its id for good.
+            Log.Warning($"the stored language {selected} is not one of the {TID.offeredLanguages} languages; the device language {getLanguage()} is used instead");
+            selected = getLanguage();
+        }
         var bytes = Resources.Load(packResource);
-        if (bytes != null) LanguagePack.Create(new MemoryStream(bytes), selected, baseId);
-        else Log.Warning("the language pack \"" + packResource + "\" is missing; every text shows its id");
+        if (bytes != null) LanguagePack.Create(new MemoryStream(bytes), selected, baseId, Resources.FileOf(packResource));
+        else Log.Warning("the language pack \"" + packResource + "\" could not be loaded; every text shows its id");
         Prefs.SetInt(Name.language, selected);
     }
 

@@ -20,6 +20,9 @@ public static class TID
     public const string tilesetDescription = "TID_TILESET_DESCRIPTION_";
     public const string tutorial = "TID_TUTORIAL_";
 
+    /// <summary>The interface languages, indices 0 to 7 of the pack.</summary>
+    public const int offeredLanguages = 8;
+
     // The indexed ids the list rows use, each made once.
     public static readonly IndexedNames achievementTitles = IndexedNames.TextIds(achievementTitle);
     public static readonly IndexedNames achievementDescriptions = IndexedNames.TextIds(achievementDescription);

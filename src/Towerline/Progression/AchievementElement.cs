@@ -124,7 +124,7 @@ public sealed class AchievementElement : Element
         int reward = achievement!.reward;
         coins.set(reward);
         set(index, false);
-        Prefs.SetInt(totalCoinsKey, Prefs.GetInt(totalCoinsKey) + reward);
+        Prefs.Add(totalCoinsKey, reward);
     }
 
     /// <summary>Completed and not yet claimed.</summary>

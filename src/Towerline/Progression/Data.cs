@@ -54,12 +54,12 @@ public sealed class Data : Singleton<Data>
         int p = progress(id);
         int requirement = instance.achievements[(int)id].requirement;
         if (p >= requirement) return;
-        if (p + n >= requirement)
+        if (Saturating.Add(p, n) >= requirement)
         {
-            Prefs.SetInt(Name.availableAchievements, Prefs.GetInt(Name.availableAchievements, 0) + 1);
+            Prefs.Add(Name.availableAchievements, 1);
             Notifier.instance?.notify(title(id));
         }
-        Prefs.SetInt(progressKeys[(int)id], p + n);
+        Prefs.SetInt(progressKeys[(int)id], Saturating.Add(p, n));
     }
 
     /// <summary>The stored progress of an achievement.</summary>

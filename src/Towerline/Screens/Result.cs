@@ -59,6 +59,6 @@ public sealed class Result : Component
     {
         LevelTracking.TrackScore(profile.gameScore);
         Engine.UpdateStats_BestScore();
-        Prefs.SetInt(totalCoinsKey, Prefs.GetInt(totalCoinsKey) + profile.gameCoins);
+        Prefs.Add(totalCoinsKey, profile.gameCoins);
     }
 }

@@ -252,4 +252,23 @@ public class EngineTests
         game.host.Step();
         Assert.Equal(Default.darkRatio, game.engine.light.intensity);
     }
+
+    [Theory]
+    [InlineData("Coins", int.MaxValue, int.MaxValue)]
+    [InlineData("Coins", -50, 0)]
+    [InlineData("Stat6", int.MaxValue, int.MaxValue)]
+    [InlineData("Stat7", int.MaxValue - 1, int.MaxValue)]
+    public void counters_stop_at_the_largest_int_and_the_balance_never_goes_below_zero(string key, int stored, int expected)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt(key, stored);
+        var game = TestGame.Start(3, store: store);
+        // A move that makes the final tile: a counted move, a reward of 5 coins, seconds of play.
+        mergeFinalTile(game);
+        game.host.StepSeconds(3);
+        game.host.Shutdown();
+
+        Assert.Equal(expected, store.GetInt(key, 0));
+        if (key == "Coins") Assert.Equal(expected, game.profile.coins);
+    }
 }

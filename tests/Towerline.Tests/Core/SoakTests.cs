@@ -5,44 +5,57 @@ namespace Towerline.Tests.Core;
 /// <summary>
 /// Random games over every size and mode, checked after every settled move against a plain
 /// model of the rules: each line's tiles close up toward the swipe, and equal neighbours merge
-/// once, nearest the leading field first.
+/// once, nearest the leading field first. The soak test plays a few hundred; the torture command
+/// (bench/Towerline.Torture) plays as many as it is asked to.
 /// </summary>
-public class SoakTests
+public static class SoakGames
 {
-    const int games = 240, movesPerGame = 40;
+    public const int movesPerGame = 40;
     static readonly float[] frameTimes = [1f / 60, 1f / 30, 1f / 12];
 
-    [Fact]
-    public void random_games_keep_the_board_the_pieces_and_the_score_consistent()
-    {
-        for (int g = 0; g < games; g++)
-        {
-            int size = Default.minSize + g % 3;
-            var mode = (Engine.Mode)(g / 3 % 4);
-            var game = TestGame.Start(size, mode, seed: 1000 + g);
-            game.host.frameTime = frameTimes[g % frameTimes.Length];
-            var random = new Random(g);
-            int score = 0, counted = 0;
-            for (int m = 0; m < movesPerGame && game.engine.isActive; m++)
-            {
-                var direction = (Controls.Direction)random.Next(1, 5);
-                var before = game.levels;
-                var (expected, points, countsAsMove) = Predict(before, size, direction, mode);
-                Move(game.board, direction);
-                bool slid = Field.mergingTilesCounter > 0;
-                if (slid) game.Settle();
-                else game.host.Step();
+    /// <summary>What a run played and every invariant it found broken (a game stops at its first).</summary>
+    public sealed record Report(int games, int moves, List<string> broken);
 
-                string where = $"game {g} ({size} x {size}, {mode}) move {m} {direction}";
-                score += points;
-                if (countsAsMove) counted++;
-                Assert.True(0 == Field.mergingTilesCounter, where);
-                Assert.True(score == game.profile.gameScore, where + ": score");
-                Assert.True(counted == game.profile.gameMoves, where + ": moves");
-                CheckSpawn(expected, game.levels, slid ? game.board.tilesNumber : 0, where);
-                CheckPieces(game, where);
-            }
+    /// <summary>Plays games first to first + count - 1; game g's size, mode, frame time and moves follow from g.</summary>
+    public static Report Play(int first, int count)
+    {
+        int moves = 0;
+        var broken = new List<string>();
+        for (int g = first; g < first + count; g++)
+            moves += PlayOne(g, broken);
+        return new Report(count, moves, broken);
+    }
+
+    static int PlayOne(int g, List<string> broken)
+    {
+        int size = Default.minSize + g % 3;
+        var mode = (Engine.Mode)(g / 3 % 4);
+        var game = TestGame.Start(size, mode, seed: 1000 + g);
+        game.host.frameTime = frameTimes[g / 12 % frameTimes.Length];
+        var random = new Random(g);
+        int score = 0, counted = 0, m = 0;
+        for (; m < movesPerGame && game.engine.isActive; m++)
+        {
+            var direction = (Controls.Direction)random.Next(1, 5);
+            var before = game.levels;
+            var (expected, points, countsAsMove) = Predict(before, size, direction, mode);
+            Move(game.board, direction);
+            bool slid = Field.mergingTilesCounter > 0;
+            if (slid) game.Settle();
+            else game.host.Step();
+
+            string where = $"game {g} ({size} x {size}, {mode}) move {m} {direction}";
+            score += points;
+            if (countsAsMove) counted++;
+            var failure = 0 != Field.mergingTilesCounter ? where + ": pieces still sliding"
+                : score != game.profile.gameScore ? $"{where}: score {game.profile.gameScore}, not {score}"
+                : counted != game.profile.gameMoves ? $"{where}: {game.profile.gameMoves} moves, not {counted}"
+                : CheckSpawn(expected, game.levels, slid ? game.board.tilesNumber : 0, where) ?? CheckPieces(game, where);
+            if (failure == null) continue;
+            broken.Add(failure);
+            return m + 1;
         }
+        return m;
     }
 
     static void Move(Board board, Controls.Direction d)
@@ -92,38 +105,49 @@ public class SoakTests
     }
 
     /// <summary>The spawn only adds tiles of the spawn levels on fields the move left empty.</summary>
-    static void CheckSpawn(int[] expected, int[] actual, int spawns, string where)
+    static string? CheckSpawn(int[] expected, int[] actual, int spawns, string where)
     {
         int added = 0;
         for (int i = 0; i < expected.Length; i++)
         {
             if (expected[i] == actual[i]) continue;
-            Assert.True(expected[i] == 0 && actual[i] is 1 or 2, $"{where}: field {i} is {actual[i]}, not {expected[i]}");
+            if (!(expected[i] == 0 && actual[i] is 1 or 2)) return $"{where}: field {i} is {actual[i]}, not {expected[i]}";
             added++;
         }
-        Assert.True(Math.Min(spawns, expected.Count(l => l == 0)) == added, $"{where}: {added} tiles spawned");
+        return Math.Min(spawns, expected.Count(l => l == 0)) == added ? null : $"{where}: {added} tiles spawned";
     }
 
-    static void CheckPieces(TestGame game, string where)
+    static string? CheckPieces(TestGame game, string where)
     {
         var pooled = new HashSet<SceneObject>();
         foreach (var queue in game.engine.queues.Values)
             foreach (var piece in queue)
             {
-                Assert.False(piece.activeSelfFlag, where + ": a pooled piece is shown");
-                Assert.True(pooled.Add(piece), where + ": a piece is pooled twice");
+                if (piece.activeSelfFlag) return where + ": a pooled piece is shown";
+                if (!pooled.Add(piece)) return where + ": a piece is pooled twice";
             }
         int occupied = 0;
         foreach (var field in game.board.fields)
         {
-            Assert.True((field.index > 0) == (field.tile != null), where + ": a field's piece does not match its level");
+            if ((field.index > 0) != (field.tile != null)) return where + ": a field's piece does not match its level";
             if (field.tile == null) continue;
             occupied++;
-            Assert.True(field.tile.sceneObject.activeSelfFlag, where + ": a standing piece is hidden");
-            Assert.False(pooled.Contains(field.tile.sceneObject), where + ": a standing piece waits in a pool");
-            Assert.True(field.tile.transform.position == field.transform.position, where + ": a piece is off its field");
-            Assert.Empty(field.mergingTiles);
+            if (!field.tile.sceneObject.activeSelfFlag) return where + ": a standing piece is hidden";
+            if (pooled.Contains(field.tile.sceneObject)) return where + ": a standing piece waits in a pool";
+            if (field.tile.transform.position != field.transform.position) return where + ": a piece is off its field";
+            if (field.mergingTiles.Count > 0) return where + ": a settled field still has pieces coming";
         }
-        Assert.True(occupied == Tile.counter, $"{where}: {Tile.counter} pieces shown on {occupied} fields");
+        return occupied == Tile.counter ? null : $"{where}: {Tile.counter} pieces shown on {occupied} fields";
+    }
+}
+
+public class SoakTests
+{
+    [Fact]
+    public void random_games_keep_the_board_the_pieces_and_the_score_consistent()
+    {
+        var report = SoakGames.Play(0, 240);
+        Assert.Empty(report.broken);
+        Assert.True(report.moves > 240 * SoakGames.movesPerGame / 2, report.moves + " moves");
     }
 }

@@ -28,7 +28,10 @@ public static class DesktopProgram
         return Process.Start(start)!;
     }
 
-    public static Result Run(bool withDisplay, params string[] args)
+    public static Result Run(bool withDisplay, params string[] args) => Run(withDisplay, new Dictionary<string, string?>(), args);
+
+    /// <summary>Runs the program with the environment variables changed as given (null removes one).</summary>
+    public static Result Run(bool withDisplay, IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
         var start = withDisplay
             ? new ProcessStartInfo(xvfbRun ?? throw new XunitException("xvfb-run is not installed"), ["-a", "-s", xvfbScreen, DotnetHost(), "exec", program, .. args])
@@ -37,6 +40,9 @@ public static class DesktopProgram
         start.RedirectStandardError = true;
         // The display comes from xvfb-run, never from the machine running the tests.
         if (!withDisplay) start.Environment.Remove("DISPLAY");
+        foreach (var (name, value) in environment)
+            if (value == null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();

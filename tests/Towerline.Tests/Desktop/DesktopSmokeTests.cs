@@ -62,12 +62,16 @@ public sealed class DesktopSmokeTests : IDisposable
         Assert.Contains("--screenshot FILE", run.output);
     }
 
-    [Fact]
-    public void Without_a_display_the_program_says_so_and_fails()
+    [Theory]
+    [InlineData(null, null, "no display (on a machine without one, run the game under xvfb-run)")]
+    [InlineData(":7391", null, "the X display :7391 could not be reached")]
+    [InlineData(null, "towerline-no-such-wayland", "the Wayland display towerline-no-such-wayland could not be reached")]
+    public void Without_a_display_that_answers_the_program_says_which_in_one_line_and_fails(string? x, string? wayland, string why)
     {
-        var run = DesktopProgram.Run(withDisplay: false, "--data-dir", folder.File("data"), "--frames", "1");
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = x, ["WAYLAND_DISPLAY"] = wayland, ["XDG_RUNTIME_DIR"] = folder.path };
+        var run = DesktopProgram.Run(withDisplay: false, environment, "--data-dir", folder.File("data"), "--frames", "1");
         Assert.Equal(1, run.exitCode);
-        Assert.Contains("no display", run.errors);
+        Assert.Equal("towerline: error: the window could not be opened: " + why, run.errors.TrimEnd());
     }
 
     static int DistinctColours(PngPicture p, int left, int top, int width, int height)

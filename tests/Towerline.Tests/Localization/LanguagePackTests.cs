@@ -328,4 +328,15 @@ public sealed class LanguagePackTests : IDisposable
         lookup();
         return capture.lines[^1].line;
     }
+
+    [Fact]
+    public void Mutated_packs_never_throw_and_every_failed_read_is_logged_with_its_byte_offset()
+    {
+        var report = PackFuzz.Run(seed: 2024, executions: 4000);
+
+        Assert.Empty(report.badlyLogged);
+        Assert.Equal(0, report.escaped);
+        // The mutations reach both ends: packs that fail and packs that still read.
+        Assert.InRange(report.failedReads, 1, report.executions - 1);
+    }
 }

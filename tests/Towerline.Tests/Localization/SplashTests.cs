@@ -57,6 +57,28 @@ public sealed class SplashTests : IDisposable
         Assert.Equal(expected, store.GetInt(Name.language, -1));
     }
 
+    [Theory]
+    [InlineData(99)]
+    [InlineData(-1)]
+    [InlineData(8)]
+    [InlineData(int.MinValue)]
+    public void A_stored_language_out_of_range_is_replaced_by_the_device_language_with_a_warning(int stored)
+    {
+        Device.language = "fr";
+        var store = new MemoryPreferenceStore();
+        store.SetInt(Name.language, stored);
+        Prefs.store = store;
+        using var pack = new PackFolder(PackFolder.Named());
+        using var log = new LogCapture();
+
+        Splash.loadLanguage();
+
+        Assert.Equal((4, 4), (LanguagePack.current, store.GetInt(Name.language, -1)));
+        Assert.Equal("language 4", LanguagePack.GetTranslatedString("TID_UI_PLAY", "default"));
+        var warning = Assert.Single(log.lines, l => l.level == LogLevel.Warning);
+        Assert.Contains("stored language " + stored, warning.line);
+    }
+
     [Fact]
     public void Loading_again_keeps_the_pack_and_takes_the_stored_language_anew()
     {
@@ -87,6 +109,37 @@ public sealed class SplashTests : IDisposable
         Assert.Equal(3, store.GetInt(Name.language, -1));
         Assert.Equal("TID_UI_PLAY", LanguagePack.GetTranslatedString("TID_UI_PLAY", "default"));
         Assert.Contains(log.lines, l => l.level == LogLevel.Warning && l.line.Contains("gameTexts", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_pack_that_cannot_be_read_is_handled_as_a_missing_one_and_the_log_says_why()
+    {
+        Prefs.store = new MemoryPreferenceStore();
+        using var none = new PackFolder(null);
+        // A folder in the pack's place fails to read as a file the user may not read does.
+        Directory.CreateDirectory(Resources.FileOf("gameTexts"));
+        using var log = new LogCapture();
+
+        Splash.loadLanguage();
+
+        Assert.Equal("TID_UI_PLAY", LanguagePack.GetTranslatedString("TID_UI_PLAY", "default"));
+        Assert.Contains(log.lines, l => l.level == LogLevel.Warning && l.line.StartsWith("resource " + Resources.FileOf("gameTexts") + " could not be read: "));
+        Assert.Contains(log.lines, l => l.level == LogLevel.Warning && l.line.Contains("could not be loaded; every text shows its id"));
+    }
+
+    [Fact]
+    public void A_damaged_pack_is_named_in_the_log_with_the_byte_where_reading_failed()
+    {
+        Prefs.store = new MemoryPreferenceStore();
+        var whole = PackFolder.Named();
+        using var pack = new PackFolder(whole[..^3]);
+        using var log = new LogCapture();
+
+        Splash.loadLanguage();
+
+        var errors = log.lines.Where(l => l.level == LogLevel.Error).Select(l => l.line).ToList();
+        Assert.Equal("Error when loading lang pack!", errors[0]);
+        Assert.StartsWith($"{Resources.FileOf("gameTexts")}: reading failed at byte {whole.Length - 3}: System.IO.EndOfStreamException", errors[1]);
     }
 
     [Theory]

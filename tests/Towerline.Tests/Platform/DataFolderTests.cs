@@ -15,4 +15,16 @@ public sealed class DataFolderTests
         var environment = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg, ["HOME"] = home };
         Assert.Equal(expected, DataFolder.Resolve(overridePath, name => environment.GetValueOrDefault(name)));
     }
+
+    [Theory]
+    [InlineData(null, "/home/acct", "/home/acct/.local/share/towerline")]
+    [InlineData("", "/home/acct", "/home/acct/.local/share/towerline")]
+    [InlineData("relative/home", "/home/acct", "/home/acct/.local/share/towerline")]
+    [InlineData(null, "", null)]
+    [InlineData("", "relative", null)]
+    public void Without_HOME_the_accounts_home_folder_is_used_and_without_any_there_is_no_folder(string? home, string accountHome, string? expected)
+    {
+        var environment = new Dictionary<string, string?> { ["HOME"] = home };
+        Assert.Equal(expected, DataFolder.Resolve(null, name => environment.GetValueOrDefault(name), () => accountHome));
+    }
 }

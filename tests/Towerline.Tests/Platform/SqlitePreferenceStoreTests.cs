@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Runtime.Versioning;
+using Microsoft.Data.Sqlite;
 using Towerline.Platform;
 
 namespace Towerline.Tests.Platform;
@@ -12,6 +14,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     {
         log.Dispose();
         folder.Dispose();
+        foreach (var copy in copies) Directory.Delete(copy, recursive: true);
     }
 
     string storeFile => folder.File(SqlitePreferenceStore.fileName);
@@ -70,6 +73,101 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         }
         using var store = SqlitePreferenceStore.Open(folder.path);
         Assert.Equal((10, 2, 5, 1), (store.GetInt("Coins", 0), store.GetInt("Mode", 0), store.GetInt("Size", 0), store.GetInt("Paint", 0)));
+    }
+
+    /// <summary>Another program holding the store's write lock, as sqlite3 does with BEGIN EXCLUSIVE.</summary>
+    SqliteConnection HoldLock()
+    {
+        var holder = new SqliteConnection($"Data Source={storeFile};Pooling=False");
+        holder.Open();
+        using var begin = holder.CreateCommand();
+        begin.CommandText = "BEGIN EXCLUSIVE";
+        begin.ExecuteNonQuery();
+        return holder;
+    }
+
+    [Fact]
+    public void Writes_made_while_another_program_holds_the_lock_are_read_at_once_and_reach_the_disk_after()
+    {
+        using (var store = SqlitePreferenceStore.Open(folder.path))
+        {
+            store.SetInt("Coins", 1);
+            Assert.True(store.Flush(TimeSpan.FromSeconds(10)));
+            using (HoldLock())
+            {
+                foreach (var key in new[] { "Language", "Play0", "Variant0", "Progress1", "Progress2" })
+                {
+                    store.SetInt(key, 3);
+                    Assert.Equal(3, store.GetInt(key, 0));
+                }
+                store.SetInt("Coins", 2);
+                store.DeleteAll();
+                store.SetInt("Coins", 5);
+                Assert.False(store.Flush(TimeSpan.FromMilliseconds(300)));
+            }
+            Assert.True(store.Flush(TimeSpan.FromSeconds(10)));
+            Assert.Equal(1 + 5 + 3, store.committedWrites);
+        }
+        using var reopened = SqlitePreferenceStore.Open(folder.path);
+        Assert.Equal((5, 0), (reopened.GetInt("Coins", 0), reopened.GetInt("Play0", 0)));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Closing_waits_for_a_lock_a_while_then_names_the_writes_it_could_not_save(bool lockLetGoDuringClose)
+    {
+        var store = SqlitePreferenceStore.Open(folder.path);
+        var holder = HoldLock();
+        store.SetInt("Coins", 7);
+        store.SetInt("Stat6", 12);
+        if (lockLetGoDuringClose)
+            _ = Task.Delay(500).ContinueWith(_ => holder.Dispose());
+        store.Dispose();
+        holder.Dispose();
+
+        using var reopened = SqlitePreferenceStore.Open(folder.path);
+        var errors = log.lines.Where(l => l.level == LogLevel.Error).Select(l => l.line).ToList();
+        if (lockLetGoDuringClose)
+        {
+            Assert.Equal((7, 12), (reopened.GetInt("Coins", 0), reopened.GetInt("Stat6", 0)));
+            Assert.Empty(errors);
+        }
+        else
+        {
+            Assert.Equal((0, 0), (reopened.GetInt("Coins", 0), reopened.GetInt("Stat6", 0)));
+            var error = Assert.Single(errors);
+            Assert.Contains("2 preference writes could not be saved", error);
+            Assert.Contains("Coins = 7, Stat6 = 12", error);
+        }
+    }
+
+    [Fact]
+    public void A_value_that_is_not_a_32_bit_integer_reads_as_its_default_and_every_other_key_is_kept()
+    {
+        using (var store = SqlitePreferenceStore.Open(folder.path))
+            store.SetInt("Coins", 250);
+        var bad = new Dictionary<string, string>
+        {
+            ["Stat6"] = "4294967296", ["Stat7"] = "-2147483649", ["Size"] = "'abc'", ["Mode"] = "'12abc'",
+            ["Paint"] = "1.5", ["Variant"] = "x'0102'",
+        };
+        using (var sql = new SqliteConnection($"Data Source={storeFile};Pooling=False"))
+        {
+            sql.Open();
+            using var insert = sql.CreateCommand();
+            insert.CommandText = string.Concat(bad.Select(b => $"INSERT INTO preferences VALUES ('{b.Key}', {b.Value});"))
+                + "INSERT INTO preferences VALUES ('Stat5', 2147483647), ('Stat4', -2147483648);";
+            insert.ExecuteNonQuery();
+        }
+
+        using var reopened = SqlitePreferenceStore.Open(folder.path);
+        Assert.Equal((250, int.MaxValue, int.MinValue), (reopened.GetInt("Coins", 0), reopened.GetInt("Stat5", 0), reopened.GetInt("Stat4", 0)));
+        foreach (var key in bad.Keys) Assert.Equal(-7, reopened.GetInt(key, -7));
+        Assert.Equal(bad.Keys.Order(), log.lines.Select(l => l.line.Split(' ')[1]).Order());
+        Assert.All(log.lines, l => Assert.Equal(LogLevel.Warning, l.level));
+        Assert.Contains(log.lines, l => l.line.StartsWith("preference Mode holds the text '12abc', not a 32-bit integer"));
+        Assert.Empty(Directory.GetFileSystemEntries(folder.path, "preferences-damaged-*"));
     }
 
     public static TheoryData<string> damages => new() { "garbage", "truncated", "folder" };
@@ -139,6 +237,9 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         using var store = SqlitePreferenceStore.Open(folder.path);
         foreach (var key in printed)
             Assert.Equal(int.Parse(key["Key".Length..]), store.GetInt(key, -1));
+        // Commits go in order: past the last key on disk nothing is there, before it nothing is missing.
+        int kept = Enumerable.Range(0, burst).TakeWhile(i => store.GetInt("Key" + i, -1) == i).Count();
+        Assert.Equal(-1, store.GetInt("Key" + (kept + 1), -1));
         Assert.Empty(log.lines);
     }
 
@@ -160,14 +261,95 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
             Assert.Equal((i, i), (store.GetInt("A" + i, -1), store.GetInt("B" + i, -1)));
     }
 
-    Process StartWriter(string keyPrefix, int count)
+    public static TheoryData<string> refusals => new() { "unreadable file", "read-only file", "read-only folder" };
+
+    [Theory]
+    [MemberData(nameof(refusals))]
+    [SupportedOSPlatform("linux")]
+    public void A_store_the_user_may_not_read_or_write_is_left_as_it_is_and_the_session_runs_on_memory(string refusal)
     {
-        var start = new ProcessStartInfo(DotnetHost(), ["exec", Path.Combine(AppContext.BaseDirectory, "Towerline.StoreWriter.dll"), folder.path, keyPrefix, count.ToString()])
+        using (var store = SqlitePreferenceStore.Open(folder.path))
+            store.SetInt("Coins", 900);
+        var before = File.ReadAllBytes(storeFile);
+        bool root = Environment.UserName == "root";
+        // root may read and write anything, so the writer runs as nobody there.
+        var (fileMode, folderMode) = (refusal, root) switch
+        {
+            ("unreadable file", true) => ("600", "777"),
+            ("unreadable file", false) => ("000", "755"),
+            ("read-only file", _) => ("444", "777"),
+            _ => ("666", root ? "755" : "555"),
+        };
+        Chmod(fileMode, storeFile);
+        Chmod(folderMode, folder.path);
+        try
+        {
+            using var writer = StartWriter("Key", 30, asNobody: root);
+            var printed = writer.StandardOutput.ReadToEnd();
+            var errors = writer.StandardError.ReadToEnd();
+            writer.WaitForExit();
+
+            Assert.Equal(0, writer.ExitCode);
+            Assert.Equal(30, printed.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+            var warning = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.StartsWith("Warning: preference store " + storeFile + " cannot be " + (refusal == "unreadable file" ? "read" : "written"), warning);
+            Assert.EndsWith("this session keeps its changes in memory only", warning);
+        }
+        finally
+        {
+            Chmod("755", folder.path);
+            Chmod("644", storeFile);
+        }
+        Assert.Equal(before, File.ReadAllBytes(storeFile));
+        Assert.Empty(Directory.GetFileSystemEntries(folder.path, "preferences-damaged-*"));
+        using var reopened = SqlitePreferenceStore.Open(folder.path);
+        Assert.Equal((900, -1), (reopened.GetInt("Coins", 0), reopened.GetInt("Key0", -1)));
+    }
+
+    [SupportedOSPlatform("linux")]
+    static void Chmod(string mode, string path) => File.SetUnixFileMode(path, (UnixFileMode)Convert.ToInt32(mode, 8));
+
+    Process StartWriter(string keyPrefix, int count, bool asNobody = false)
+    {
+        var program = asNobody ? WriterCopyForNobody() : AppContext.BaseDirectory;
+        string[] writer = [DotnetHost(), "exec", Path.Combine(program, "Towerline.StoreWriter.dll"), folder.path, keyPrefix, count.ToString()];
+        if (asNobody) writer = ["setpriv", "--reuid=65534", "--regid=65534", "--clear-groups", .. writer];
+        var start = new ProcessStartInfo(writer[0], writer[1..])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
+        // dotnet wants a home of its own, and nobody's is not writable.
+        if (asNobody) start.Environment["DOTNET_CLI_HOME"] = Path.GetTempPath();
         return Process.Start(start)!;
+    }
+
+    /// <summary>
+    /// The writer and what it loads, copied where nobody may run them: the folder of the tests
+    /// may lie under one that only its owner can enter.
+    /// </summary>
+    string WriterCopyForNobody()
+    {
+        var copy = Path.Combine(Path.GetTempPath(), "towerline-writer-" + Guid.NewGuid().ToString("N"));
+        var from = AppContext.BaseDirectory;
+        foreach (var file in Directory.GetFiles(from))
+        {
+            var name = Path.GetFileName(file);
+            if (name.StartsWith("Towerline.StoreWriter.") || name.StartsWith("SQLitePCLRaw.") || name is "Towerline.Platform.dll" or "Microsoft.Data.Sqlite.dll")
+                CopyInto(file, Path.Combine(copy, name));
+        }
+        foreach (var native in Directory.GetFiles(Path.Combine(from, "runtimes"), "*", SearchOption.AllDirectories).Where(f => f.Contains("linux")))
+            CopyInto(native, Path.Combine(copy, Path.GetRelativePath(from, native)));
+        copies.Add(copy);
+        return copy;
+    }
+
+    readonly List<string> copies = new();
+
+    static void CopyInto(string file, string to)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+        File.Copy(file, to);
     }
 
     static string DotnetHost()

@@ -1,0 +1,73 @@
+using System.Diagnostics;
+using Microsoft.Data.Sqlite;
+using Towerline.Platform;
+
+namespace Towerline.Torture;
+
+/// <summary>
+/// The desktop program plays a game under Xvfb while this process holds the store's write lock
+/// for 10 s, as sqlite3 with BEGIN EXCLUSIVE or a backup tool would. Prints the frame rate of the
+/// run beside that of the same run without the lock, and checks that the writes made under the lock are on disk once the game has closed.
+/// </summary>
+static class HeldLock
+{
+    const int lockSeconds = 10, gameFrames = 720;
+    const int mark = 4242;
+
+    public static bool Run(string game)
+    {
+        var data = Path.Combine(Path.GetTempPath(), "towerline-held-lock-" + Guid.NewGuid().ToString("N"));
+        var store = Path.Combine(data, SqlitePreferenceStore.fileName);
+        // The store as a first start leaves it.
+        Play(game, data, "--frames", "2");
+        // The same game without the lock, for the frame rate this machine gives now.
+        var unlocked = Play(game, data + "-unlocked", "--scene", "2", "--frames", gameFrames.ToString(), "--report");
+        Directory.Delete(data + "-unlocked", recursive: true);
+        Console.WriteLine($"held-lock: the same game without the lock: {unlocked.output.Trim()}");
+
+        var clock = Stopwatch.StartNew();
+        using (var holder = new SqliteConnection($"Data Source={store};Pooling=False"))
+        {
+            holder.Open();
+            Execute(holder, "BEGIN EXCLUSIVE");
+            var release = Task.Delay(TimeSpan.FromSeconds(lockSeconds)).ContinueWith(_ => Execute(holder, "COMMIT"));
+            var run = Task.Run(() => Play(game, data, "--scene", "2", "--frames", gameFrames.ToString(), "--report", "--set", "HeldLockMark=" + mark));
+            release.Wait();
+            Console.WriteLine($"held-lock: lock let go after {clock.Elapsed.TotalSeconds:0.0} s");
+            var (exitCode, output) = run.Result;
+            Console.WriteLine($"held-lock: the game ran {gameFrames} frames and closed with {exitCode} after {clock.Elapsed.TotalSeconds:0.0} s: {output.Trim()}");
+        }
+
+        foreach (var line in File.ReadLines(Path.Combine(data, "towerline.log")).Where(l => l.Contains("preference")))
+            Console.WriteLine("held-lock: game log: " + line);
+        var values = SqlitePreferenceStore.Open(data);
+        int marked = values.GetInt("HeldLockMark", 0), played = values.GetInt("Play0", 0), variant = values.GetInt("Variant0", 0);
+        int seconds = values.GetInt("Stat7", 0), counted = values.GetInt("Progress10", 0);
+        values.Dispose();
+        // Both count the seconds of play: the achievement each second, the statistic at the end.
+        bool kept = marked == mark && played == 1 && variant == 1 && seconds >= lockSeconds && counted >= seconds - 1;
+        Console.WriteLine($"held-lock: on disk after: HeldLockMark {marked}, Play0 {played}, Variant0 {variant}, " +
+            $"Stat7 (seconds played) {seconds}, Progress10 (play-time achievement) {counted}: {(kept ? "every write is there" : "WRITES MISSING")}");
+        Directory.Delete(data, recursive: true);
+        return kept;
+    }
+
+    static (int exitCode, string output) Play(string game, string data, params string[] options)
+    {
+        var start = new ProcessStartInfo("xvfb-run", ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", game, "--data-dir", data, .. options])
+        {
+            RedirectStandardOutput = true,
+        };
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        return (process.ExitCode, output);
+    }
+
+    static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+}
