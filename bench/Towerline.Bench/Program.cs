@@ -7,6 +7,8 @@ using Towerline.Bench;
     ("frame-alloc", "frame-alloc       bytes allocated per frame by a headless scene of 200 busy components", _ => FrameAllocation.Run()),
     ("gameplay-alloc", "gameplay-alloc    bytes allocated per frame and per swipe while the real gameplay scene is played on a 5 x 5 board", _ => GameplayAllocation.Run()),
     ("menu-alloc", "menu-alloc        bytes allocated per frame while the real menu scene stands open with the debug overlay", _ => MenuAllocation.Run()),
+    ("gallery-alloc", "gallery-alloc     bytes allocated per frame at rest and mid-swap, and per step, while the gallery is stepped through over the menu", _ => GalleryAllocation.Run()),
+    ("list-alloc", "list-alloc        bytes allocated per frame while the menu's shop and achievement lists are scrolled every way", _ => ListAllocation.Run()),
     ("sounds", "sounds [FOLDER]   synthesise every clip, print its levels, write WAV files to FOLDER", rest => SoundCheck.Run(rest.ElementAtOrDefault(0))),
 ];
 

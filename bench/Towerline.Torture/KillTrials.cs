@@ -34,9 +34,13 @@ static class KillTrials
             foreach (var (key, value) in committed)
                 if (stored.GetInt(key, -1) < value) lost++;
         }
+        bool held = lost == 0 && integrityFailures == 0 && damagedOpens == 0;
+        // A store that failed is kept for a look.
+        if (held && folderGiven == null) Directory.Delete(folder, recursive: true);
         Console.WriteLine($"kill9: {trials} trials in {clock.Elapsed.TotalSeconds:0} s, {reported} writes reported committed, " +
-            $"{lost} lost writes, {integrityFailures} failed integrity checks, {damagedOpens} stores opened as damaged ({folder})");
-        return lost == 0 && integrityFailures == 0 && damagedOpens == 0;
+            $"{lost} lost writes, {integrityFailures} failed integrity checks, {damagedOpens} stores opened as damaged" +
+            (held && folderGiven == null ? "" : $" (store in {folder})"));
+        return held;
     }
 
     /// <summary>Starts a writer, kills it the given time after its first report; returns the last value reported per key and the reports.</summary>

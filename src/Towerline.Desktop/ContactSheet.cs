@@ -53,7 +53,7 @@ public static class ContactSheet
         for (int level = 1; level <= Art.levelCount; level++)
         {
             var number = (1 << level).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            float x = nameWidth + (level - 0.5f) * cellWidth - fonts.Measure(number, 36, true) * 0.5f;
+            float x = nameWidth + (level - 0.5f) * cellWidth - fonts.MeasureWidth(number, 36, true) * 0.5f;
             Text(fonts, number, x, 12, 36, bold: true);
         }
         Raylib.EndTextureMode();
@@ -75,12 +75,12 @@ public static class ContactSheet
     static void RowTitle(Fonts fonts, string title, float middle)
     {
         const float size = 34, room = nameWidth - 24;
-        int split = fonts.Measure(title, size, true) > room ? title.LastIndexOf(' ') : -1;
+        int split = fonts.MeasureWidth(title, size, true) > room ? title.LastIndexOf(' ') : -1;
         string[] lines = split > 0 ? [title[..split], title[(split + 1)..]] : [title];
         float top = middle - lines.Length * size * 0.5f;
         foreach (var line in lines)
         {
-            float lineSize = MathF.Min(size, size * room / fonts.Measure(line, size, true));
+            float lineSize = MathF.Min(size, size * room / fonts.MeasureWidth(line, size, true));
             Text(fonts, line, 12, top + (size - lineSize) * 0.5f, lineSize, bold: true);
             top += size;
         }

@@ -18,6 +18,7 @@ public sealed class GameWindow : IDisposable
 
     readonly Fonts fonts;
     readonly SceneRenderer scene = new();
+    readonly ModelViewPass views;
     readonly UiRenderer ui;
     readonly Supersampler supersampler = new();
     readonly DesktopInput input = new();
@@ -28,7 +29,8 @@ public sealed class GameWindow : IDisposable
     GameWindow(Fonts fonts)
     {
         this.fonts = fonts;
-        ui = new UiRenderer(fonts);
+        views = new ModelViewPass(scene);
+        ui = new UiRenderer(fonts, views);
         Label.metrics = fonts;
     }
 
@@ -94,7 +96,7 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <summary>
-    /// Backdrops, the 3D scene, then the interface. Only the 3D scene is drawn supersampled: the
+    /// Backdrops, the 3D scene, then the interface with its 3D views. Only the 3D scene is drawn supersampled: the
     /// interface gets its smooth edges from its textures, and drawing it large would cost twice the time.
     /// </summary>
     public void Draw(GameArea area)
@@ -109,8 +111,10 @@ public sealed class GameWindow : IDisposable
             scene.Draw(camera, inner, inner.height);
             supersampler.End(area);
         }
+        views.Render(Canvas.scale);
         ui.Draw(area, 1f, behindScene: false);
         ui.EndFrame();
+        views.EndFrame();
     }
 
     /// <summary>Shows a message that stops the game from starting, until the player has read it.</summary>
@@ -130,6 +134,7 @@ public sealed class GameWindow : IDisposable
     {
         supersampler.Dispose();
         ui.Dispose();
+        views.Dispose();
         scene.Dispose();
         fonts.Dispose();
         Raylib.CloseWindow();

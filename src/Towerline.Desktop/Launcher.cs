@@ -22,8 +22,7 @@ public static class Launcher
             return BadUsage(errors, $"--scene needs a scene from 0 to {scenes.sceneCount - 1}, not {options.scene}");
 
         var folder = PrepareDataFolder(options.dataDir, errors);
-        bool inUse = false;
-        using var folderLock = folder != null ? DataFolderLock.TryTake(folder, out inUse) : null;
+        using var folderLock = DataFolderLock.TryTake(folder, out bool inUse);
         if (inUse) return AlreadyRunning(folder!, options, errors);
         using var log = FileLog.Open(folder, errors);
         Log.sink = log.Write;
@@ -32,10 +31,9 @@ public static class Launcher
             RaylibLog.Install();
             Log.Info($"Towerline starting; data folder {folder ?? "none"}");
             Device.ReadLocale(Environment.GetEnvironmentVariable);
-            Device.installId = folder != null ? Device.LoadOrCreateInstallId(folder) : Guid.NewGuid().ToString();
-            AttributionInit.DEV_KEY = folder != null ? DeveloperKey.Read(folder, Environment.GetEnvironmentVariable) : "";
-            var store = folder != null ? SqlitePreferenceStore.OpenOrMemory(folder) : new MemoryPreferenceStore();
-            return WithStore(store, options, scenes, output, started, folder);
+            Device.installId = Device.LoadOrCreateInstallId(folder);
+            AttributionInit.DEV_KEY = DeveloperKey.Read(folder, Environment.GetEnvironmentVariable);
+            return WithStore(SqlitePreferenceStore.OpenOrMemory(folder), options, scenes, output, started, folder);
         }
         catch (Exception e)
         {
@@ -103,8 +101,7 @@ public static class Launcher
     static int Play(GameScenes scenes, IPreferenceStore store, Options options, TextWriter output, Action<Host>? started, string? folder)
     {
         // The window opens as the player left it, unless the command line gives a size for this run.
-        var kept = options.sizeGiven ? new WindowSettings { width = options.width, height = options.height }
-            : folder != null ? WindowSettings.Load(folder) : new WindowSettings();
+        var kept = options.sizeGiven ? new WindowSettings { width = options.width, height = options.height } : WindowSettings.Load(folder);
         using var window = GameWindow.Open(kept.width, kept.height);
         if (window == null) return exitFailed;
         using var signals = new CloseSignals(window.RequestClose);
@@ -118,6 +115,7 @@ public static class Launcher
             Screen.SetSize(area.width, area.height);
             var host = new Host(scenes, store, saves);
             AudioPlayer.output = audio;
+            // Without a data folder the events go nowhere, like everything else of the run.
             if (folder != null)
             {
                 var analytics = new LocalAnalytics(folder, Device.installId);
@@ -133,7 +131,7 @@ public static class Launcher
             // Measured before the shutdown, whose saving is no part of a frame.
             var summary = report?.Summary();
             host.Shutdown();
-            if (!options.sizeGiven && folder != null) window.fullscreen.settings.Save(folder);
+            if (!options.sizeGiven) window.fullscreen.settings.Save(folder);
             if (summary != null) output.WriteLine(summary);
             return ok ? exitOk : exitFailed;
         }

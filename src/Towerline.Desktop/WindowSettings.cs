@@ -16,9 +16,11 @@ public sealed class WindowSettings
     public int width = 540, height = 960;
     public bool fullscreen;
 
-    public static WindowSettings Load(string folder)
+    /// <summary>The kept window, or the default one when there is no data folder or file.</summary>
+    public static WindowSettings Load(string? folder)
     {
         var settings = new WindowSettings();
+        if (folder == null) return settings;
         var path = Path.Combine(folder, fileName);
         string[] lines;
         try
@@ -56,8 +58,9 @@ public sealed class WindowSettings
     }
 
     /// <summary>Writes the file whole, through a temporary one, so that a crash never leaves half of it.</summary>
-    public void Save(string folder)
+    public void Save(string? folder)
     {
+        if (folder == null) return;
         var path = Path.Combine(folder, fileName);
         var text = string.Create(CultureInfo.InvariantCulture,
             $"# Towerline's window, written when the game closes\nwidth={width}\nheight={height}\nfullscreen={(fullscreen ? 1 : 0)}\n");

@@ -10,12 +10,12 @@ namespace Towerline.Desktop;
 /// The interface fonts, regular and bold, found through fontconfig and loaded large with
 /// mipmaps so they stay crisp at every size. They also measure text for the labels.
 /// </summary>
-public sealed unsafe class Fonts : IFontMetrics, ITextMeasure, IDisposable
+public sealed unsafe class Fonts : IFontMetrics, IDisposable
 {
     /// <summary>Glyph size in the atlas; drawn sizes scale from it.</summary>
     const int atlasSize = 96;
     /// <summary>Distance between lines over the font size.</summary>
-    public const float lineSpacing = 1.2f;
+    const float lineSpacing = 1.2f;
 
     const string family = "DejaVu Sans";
     static readonly string[] knownFolders = ["/usr/share/fonts/truetype/dejavu", "/usr/share/fonts/TTF", "/usr/share/fonts/dejavu"];
@@ -90,12 +90,10 @@ public sealed unsafe class Fonts : IFontMetrics, ITextMeasure, IDisposable
         }
     }
 
-    public float MeasureWidth(string text, float fontSize, bool isBold) => Measure(text, fontSize, isBold);
-
     public float lineHeight(float fontSize) => fontSize * lineSpacing;
 
     /// <summary>Width of a run of text on one line, in the units of fontSize.</summary>
-    public float Measure(ReadOnlySpan<char> text, float fontSize, bool isBold)
+    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, bool isBold)
     {
         if (text.IsEmpty) return 0;
         fixed (byte* p = Encode(text))

@@ -29,7 +29,7 @@ public static class MessageScreen
             foreach (var (start, length) in layout.lines)
             {
                 var span = text.AsSpan(start, length);
-                float left = area.x + (area.width - fonts.Measure(span, size, true)) * 0.5f;
+                float left = area.x + (area.width - fonts.MeasureWidth(span, size, true)) * 0.5f;
                 fonts.Draw(span, new Vector2(left, top), size, true, UiRenderer.ToRaylib(UiKit.ink));
                 top += line;
             }

@@ -42,25 +42,24 @@ public sealed unsafe class SceneRenderer : IDisposable
     public void Draw(Camera camera, GameArea area, int windowHeight)
     {
         Begin(camera, area, windowHeight, Lighting.OfScene());
-        var renderers = MeshRenderer.visible;
-        // Opaque first, so see-through ones blend over what stands behind them.
-        for (int i = 0; i < renderers.Count; i++)
-            if (renderers[i].color.a >= 1f) DrawRenderer(renderers[i]);
-        for (int i = 0; i < renderers.Count; i++)
-            if (renderers[i].color.a < 1f) DrawRenderer(renderers[i]);
+        DrawRenderers(MeshRenderer.visible);
         DrawParticles();
         End();
         meshes.EndFrame();
     }
 
     /// <summary>Starts drawing meshes seen by the camera into an area of the target.</summary>
-    public void Begin(Camera camera, GameArea area, int targetHeight, Lighting lighting)
+    public void Begin(Camera camera, GameArea area, int targetHeight, Lighting lighting) =>
+        Begin(ViewProjection(camera, area.width / (float)area.height), area, targetHeight, lighting);
+
+    /// <summary>Starts drawing meshes through a view-projection matrix into an area of the target.</summary>
+    public void Begin(Matrix4x4 viewProjection, GameArea area, int targetHeight, Lighting lighting)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(area.x, targetHeight - area.y - area.height, area.width, area.height);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(ViewProjection(camera, area.width / (float)area.height)));
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(viewProjection));
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.EnableDepthTest();
         Rlgl.DisableBackfaceCulling();
@@ -91,14 +90,16 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         var t = camera.transform;
         Matrix4x4.Invert(Matrix4x4.CreateFromQuaternion(t.rotation) * Matrix4x4.CreateTranslation(t.position), out var view);
-        float halfHeight = camera.orthographicSize, halfWidth = halfHeight * aspect;
-        float near = camera.nearClip, far = camera.farClip;
-        var projection = new Matrix4x4(
-            1f / halfWidth, 0, 0, 0,
-            0, 1f / halfHeight, 0, 0,
-            0, 0, 2f / (far - near), 0,
-            0, 0, -(far + near) / (far - near), 1);
-        return view * projection;
+        return view * Camera.Orthographic(camera.orthographicSize, aspect, camera.nearClip, camera.farClip);
+    }
+
+    /// <summary>Draws renderers, opaque ones first, so see-through ones blend over what stands behind them.</summary>
+    public void DrawRenderers(IReadOnlyList<MeshRenderer> renderers)
+    {
+        for (int i = 0; i < renderers.Count; i++)
+            if (renderers[i].color.a >= 1f) DrawRenderer(renderers[i]);
+        for (int i = 0; i < renderers.Count; i++)
+            if (renderers[i].color.a < 1f) DrawRenderer(renderers[i]);
     }
 
     void DrawRenderer(MeshRenderer renderer)
@@ -135,12 +136,13 @@ public sealed unsafe class SceneRenderer : IDisposable
 public readonly record struct Lighting(Vector3 direction, Vector3 color, Vector3 ambient)
 {
     /// <summary>The running scene's main light (none: only ambient) and ambient colour.</summary>
-    public static Lighting OfScene()
+    public static Lighting OfScene() => Of(Light.main, RenderSettings.ambientLight);
+
+    /// <summary>A light (none: only ambient) with an ambient colour.</summary>
+    public static Lighting Of(Light? light, Color ambient)
     {
-        var light = Light.main;
         var direction = light != null ? Vector3.Normalize(light.direction) : -Vector3.UnitY;
         var c = light != null ? light.color * light.intensity : Color.black;
-        var ambient = RenderSettings.ambientLight;
         return new Lighting(direction, new Vector3(c.r, c.g, c.b), new Vector3(ambient.r, ambient.g, ambient.b));
     }
 }

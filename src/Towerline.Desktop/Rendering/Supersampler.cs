@@ -33,12 +33,21 @@ public sealed class Supersampler : IDisposable
     /// <summary>Ends drawing into the texture and puts it, shrunk, into the area of the window.</summary>
     public void End(GameArea area)
     {
-        Raylib.EndTextureMode();
+        Finish();
+        Present(new Rectangle(area.x, area.y, area.width, area.height));
+    }
+
+    /// <summary>Ends drawing into the texture, keeping it to be put into the window later.</summary>
+    public void Finish() => Raylib.EndTextureMode();
+
+    /// <summary>Puts the texture, shrunk, into a rectangle of the window.</summary>
+    public void Present(Rectangle window)
+    {
         // Render textures are stored bottom row first: read them upside down. Shrinking averages
         // colour with the clear background at the edges, so the colours count as premultiplied.
         var source = new Rectangle(0, 0, width, -height);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Raylib.DrawTexturePro(target.Texture, source, new Rectangle(area.x, area.y, area.width, area.height), Vector2.Zero, 0, Raylib_cs.Color.White);
+        Raylib.DrawTexturePro(target.Texture, source, window, Vector2.Zero, 0, Raylib_cs.Color.White);
         Raylib.EndBlendMode();
     }
 

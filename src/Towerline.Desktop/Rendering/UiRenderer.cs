@@ -10,7 +10,7 @@ using Rectangle = Raylib_cs.Rectangle;
 
 /// <summary>
 /// Draws the interface over the 3D scene: every shown canvas in order, each tree in order,
-/// panels, pictures and texts scaled from the reference canvas, scroll views clipped.
+/// panels, pictures, texts and 3D views scaled from the reference canvas, scroll views and clipping rectangles clipped.
 /// </summary>
 public sealed class UiRenderer : IDisposable
 {
@@ -22,6 +22,7 @@ public sealed class UiRenderer : IDisposable
     static readonly Color focusColor = Color.Hex(0x23395B);
 
     readonly Fonts fonts;
+    readonly ModelViewPass views;
     readonly TextLayout layout = new();
     readonly PictureTextures textures = new();
     readonly PanelTextures panels = new();
@@ -29,7 +30,11 @@ public sealed class UiRenderer : IDisposable
     float scale;
     Vector2 offset;
 
-    public UiRenderer(Fonts fonts) => this.fonts = fonts;
+    public UiRenderer(Fonts fonts, ModelViewPass views)
+    {
+        this.fonts = fonts;
+        this.views = views;
+    }
 
     /// <summary>
     /// Draws the canvases of one layer, the backdrops behind the 3D scene or the interface over it,
@@ -68,7 +73,8 @@ public sealed class UiRenderer : IDisposable
         {
             if (o.GetComponent<Image>() is { enabled: true } image) DrawImage(image, rect);
             if (o.GetComponent<Label>() is { enabled: true } label) DrawLabel(label, rect);
-            if (o.GetComponent<ScrollView>() is { enabled: true })
+            if (o.GetComponent<ModelView>() is { enabled: true } view) DrawView(view, rect);
+            if (Clipping.Clips(o))
             {
                 var inner = ToWindow(rect.canvasBox);
                 if (clip.HasValue) inner = Intersect(inner, clip.Value);
@@ -108,6 +114,16 @@ public sealed class UiRenderer : IDisposable
         panels.DrawPanel(dest, radius, ToRaylib(color));
     }
 
+    /// <summary>The view's background as a rounded panel, then its models as the view pass drew them.</summary>
+    void DrawView(ModelView view, Rect rect)
+    {
+        var box = rect.canvasBox;
+        if (box.width <= 0 || box.height <= 0) return;
+        var dest = ToWindow(box);
+        panels.DrawPanel(dest, view.cornerRadius * scale * UiScale(rect, box), ToRaylib(view.backgroundColor));
+        views.Draw(view, dest);
+    }
+
     void DrawShadow(Rectangle panel, float radius, float alpha)
     {
         float spread = shadowSpread * scale;
@@ -125,11 +141,11 @@ public sealed class UiRenderer : IDisposable
         if (size <= 0) return;
         if (label.shrinkToFit && !label.wrap)
         {
-            float width = fonts.Measure(text, size, label.bold);
+            float width = fonts.MeasureWidth(text, size, label.bold);
             if (width > box.width && width > 0) size = MathF.Max(smallestShrunkSize * UiScale(rect, box), size * box.width / width);
         }
         layout.Layout(text, label.wrap, box.width, size, label.bold, fonts);
-        float lineHeight = size * Fonts.lineSpacing;
+        float lineHeight = fonts.lineHeight(size);
         float total = layout.lines.Count * lineHeight;
         float top = label.alignment switch
         {
@@ -142,7 +158,7 @@ public sealed class UiRenderer : IDisposable
         {
             var (start, length) = layout.lines[i];
             var line = text.Slice(start, length);
-            float width = fonts.Measure(line, size, label.bold);
+            float width = fonts.MeasureWidth(line, size, label.bold);
             float x = label.alignment switch
             {
                 TextAlign.UpperLeft or TextAlign.MiddleLeft or TextAlign.LowerLeft => box.x,

@@ -11,13 +11,18 @@ public static class DeveloperKey
     public const string settingsFile = "settings.ini";
 
     /// <summary>The key, or empty when no setting holds one.</summary>
-    public static string Read(string dataFolder, Func<string, string?> environment)
+    public static string Read(string? dataFolder, Func<string, string?> environment)
     {
         var fromEnvironment = environment(name)?.Trim();
         if (!string.IsNullOrEmpty(fromEnvironment))
         {
             Log.Info("attribution developer key taken from the environment");
             return fromEnvironment;
+        }
+        if (dataFolder == null)
+        {
+            Log.Info($"no attribution developer key is set ({name} in the environment); the service starts without one");
+            return "";
         }
         var file = Path.Combine(dataFolder, settingsFile);
         var fromFile = ReadFile(file);

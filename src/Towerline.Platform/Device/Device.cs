@@ -44,9 +44,10 @@ public static class Device
         country = parts.Length > 1 ? parts[1].ToUpperInvariant() : "";
     }
 
-    /// <summary>A random id made once per data folder and kept in a file there.</summary>
-    public static string LoadOrCreateInstallId(string dataFolder)
+    /// <summary>A random id made once per data folder and kept in a file there; without a folder, one for this run.</summary>
+    public static string LoadOrCreateInstallId(string? dataFolder)
     {
+        if (dataFolder == null) return Guid.NewGuid().ToString();
         var file = Path.Combine(dataFolder, "install-id");
         try
         {

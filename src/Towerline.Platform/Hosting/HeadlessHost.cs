@@ -36,18 +36,19 @@ public sealed class HeadlessHost : Host
 
     public void MoveMouse(Vector2 screen) => input.mousePosition = screen;
 
-    public void MouseDown(Vector2 screen)
+    /// <summary>Presses a mouse button: 0 the left, 1 the right, 2 the middle.</summary>
+    public void MouseDown(Vector2 screen, int button = 0)
     {
         input.mousePosition = screen;
-        input.down[0] = true;
-        input.held[0] = true;
+        input.down[button] = true;
+        input.held[button] = true;
     }
 
-    public void MouseUp(Vector2 screen)
+    public void MouseUp(Vector2 screen, int button = 0)
     {
         input.mousePosition = screen;
-        input.held[0] = false;
-        input.up[0] = true;
+        input.held[button] = false;
+        input.up[button] = true;
     }
 
     /// <summary>A press and its release in one frame, as a touchpad's tap-to-click reaches the game.</summary>
@@ -102,6 +103,10 @@ public sealed class HeadlessHost : Host
         if (!selectable.isActiveAndEnabled) throw new InvalidOperationException(path + " is not shown");
         ClickCanvas(selectable.rect.canvasBox.center);
     }
+
+    /// <summary>The part of an object's rectangle that is drawn, as the desktop clips it.</summary>
+    public Box VisibleBox(string path) =>
+        Clipping.VisibleBox(Find(path).GetComponent<Rect>() ?? throw new InvalidOperationException(path + " has no rectangle"));
 
     public string Label(string path) =>
         (Find(path).GetComponent<Label>() ?? throw new InvalidOperationException(path + " has no label")).text;

@@ -33,6 +33,7 @@ public class Host
         Camera.Reset();
         Light.Reset();
         MeshRenderer.Reset();
+        ModelView.Reset();
         BoxCollider.Reset();
         ParticleBurst.Reset();
         Canvas.Reset();
@@ -43,6 +44,7 @@ public class Host
         PrimaryButton.Reset();
         AnalyticsServices.Reset();
         KeyboardFocus.Reset();
+        ScrollView.Reset();
     }
 
     /// <summary>Opens the first scene.</summary>

@@ -18,6 +18,8 @@ public enum Key
     Tab, ShiftTab,
     /// <summary>The debug overlay and the cheat panel.</summary>
     F3, F4,
+    /// <summary>The list keys: a page up or down, the top, the end.</summary>
+    PageUp, PageDown, Home, End,
 }
 
 /// <summary>

@@ -41,6 +41,17 @@ public sealed class Camera : Component
 
     public float aspect => Screen.width / (float)Screen.height;
 
+    /// <summary>An orthographic projection looking along +z, into the left-handed clip space of the GL.</summary>
+    public static Matrix4x4 Orthographic(float halfHeight, float aspect, float near, float far)
+    {
+        float halfWidth = halfHeight * aspect;
+        return new Matrix4x4(
+            1f / halfWidth, 0, 0, 0,
+            0, 1f / halfHeight, 0, 0,
+            0, 0, 2f / (far - near), 0,
+            0, 0, -(far + near) / (far - near), 1);
+    }
+
     /// <summary>Screen pixels (y up) to the ray through that point, toward +z of the camera.</summary>
     public Ray ScreenPointToRay(Vector2 screen)
     {
@@ -61,7 +72,7 @@ public sealed class Camera : Component
     }
 }
 
-/// <summary>A directional light shining along its object's forward direction.</summary>
+/// <summary>A directional light shining along its object's forward direction; one under a 3D view lights only that view.</summary>
 public sealed class Light : Component
 {
     public Color color = Color.white;
@@ -81,7 +92,11 @@ public sealed class Light : Component
 
     public Vector3 direction => transform.forward;
 
-    protected internal override void OnShown() => lights.Add(this);
+    protected internal override void OnShown()
+    {
+        if (ModelView.Owning(sceneObject) == null) lights.Add(this);
+    }
+
     protected internal override void OnHidden() => lights.Remove(this);
     internal static void Reset() => lights.Clear();
 }

@@ -1,17 +1,28 @@
 namespace Towerline.Platform;
 
-/// <summary>Draws a mesh with its object's world transform, tinted by a colour.</summary>
+/// <summary>Draws a mesh with its object's world transform, tinted by a colour: in the scene, or in the 3D view it stands under.</summary>
 public sealed class MeshRenderer : Component
 {
     public Mesh? mesh;
     public Color color = Color.white;
 
     static readonly List<MeshRenderer> shown = new();
+    ModelView? view;
 
-    /// <summary>Every renderer that is drawn this frame, in no particular order.</summary>
+    /// <summary>Every renderer that the scene's camera draws this frame, in no particular order.</summary>
     public static IReadOnlyList<MeshRenderer> visible => shown;
 
-    protected internal override void OnShown() => shown.Add(this);
-    protected internal override void OnHidden() => shown.Remove(this);
+    protected internal override void OnShown()
+    {
+        view = ModelView.Owning(sceneObject);
+        if (view != null) view.Add(this); else shown.Add(this);
+    }
+
+    protected internal override void OnHidden()
+    {
+        if (view != null) view.Remove(this); else shown.Remove(this);
+        view = null;
+    }
+
     internal static void Reset() => shown.Clear();
 }

@@ -10,6 +10,8 @@ public sealed class Routine
     internal float waitLeft;
     internal bool waitReal;
     internal int startFrame;
+    /// <summary>In the runner's list: a routine started again before the runner let it go stays there once.</summary>
+    internal bool listed;
     public bool isRunning { get; internal set; }
 
     public void Stop() => isRunning = false;
@@ -53,19 +55,32 @@ public static class RoutineRunner
 {
     static readonly List<Routine> running = new();
 
-    internal static void Reset() => running.Clear();
-
-    /// <summary>Runs the first step at once; later steps resume from the next frame on.</summary>
-    internal static Routine Start(Component owner, IEnumerator steps)
+    internal static void Reset()
     {
-        var r = new Routine { steps = steps, owner = owner, startFrame = Time.frameCount };
+        foreach (var r in running) r.listed = false;
+        running.Clear();
+    }
+
+    /// <summary>
+    /// Runs the first step at once; later steps resume from the next frame on. A routine given to
+    /// reuse is stopped and runs the new steps instead, so a routine started again and again makes nothing.
+    /// </summary>
+    internal static Routine Start(Component owner, IEnumerator steps, Routine? reuse = null)
+    {
+        var r = reuse ?? new Routine();
+        r.steps = steps;
+        r.owner = owner;
+        r.startFrame = Time.frameCount;
+        r.waitLeft = 0;
+        r.isRunning = false;
         if (!owner.isActiveAndEnabled)
         {
             Log.Warning("routine not started: " + owner.GetType().Name + " on " + (owner.sceneObject?.path ?? "no object") + " is not active");
             return r;
         }
         r.isRunning = true;
-        running.Add(r);
+        if (!r.listed) running.Add(r);
+        r.listed = true;
         Advance(r);
         return r;
     }
@@ -91,7 +106,14 @@ public static class RoutineRunner
             }
             Advance(r);
         }
-        running.RemoveAll(static r => !r.isRunning);
+        int kept = 0;
+        for (int i = 0; i < running.Count; i++)
+        {
+            var r = running[i];
+            if (r.isRunning) running[kept++] = r;
+            else r.listed = false;
+        }
+        running.RemoveRange(kept, running.Count - kept);
     }
 
     static void Advance(Routine r)

@@ -53,6 +53,9 @@ public abstract class Component
     /// <summary>Starts a resumable routine; its first step runs at once.</summary>
     public Routine StartRoutine(IEnumerator steps) => RoutineRunner.Start(this, steps);
 
+    /// <summary>Starts a routine again on the object of an earlier one, stopping that one if it still runs.</summary>
+    public Routine StartRoutine(IEnumerator steps, Routine? reuse) => RoutineRunner.Start(this, steps, reuse);
+
     public void StopAllRoutines() => RoutineRunner.StopAll(this);
 
     public static bool Alive(Component? c) => c != null && !c.destroyed && !c.sceneObject.destroyed;

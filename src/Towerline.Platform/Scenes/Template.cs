@@ -36,5 +36,8 @@ public sealed class Template
         return copy;
     }
 
+    /// <summary>A fresh copy in no scene: its components never wake, so it only tells what the template shows.</summary>
+    public SceneObject BuildDetached() => build();
+
     public SceneObject Instantiate(SceneObject? parent) => Instantiate(parent, parent?.transform.position ?? Vector3.Zero, parent?.transform.rotation ?? Quaternion.Identity);
 }

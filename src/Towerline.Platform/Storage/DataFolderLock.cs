@@ -17,11 +17,13 @@ public sealed class DataFolderLock : IDisposable
 
     /// <summary>
     /// The lock, held until disposed; null when another copy holds it (inUse) or when the folder
-    /// takes no lock file at all (a read-only folder keeps nothing anyway, so the game still runs).
+    /// takes no lock file at all (none, or a read-only folder, keeps nothing anyway, so the game still runs).
     /// </summary>
-    public static DataFolderLock? TryTake(string folder, out bool inUse)
+    public static DataFolderLock? TryTake(string? folder, out bool inUse)
     {
         inUse = false;
+        // Without a data folder nothing is kept, so nothing can be undone by a second copy.
+        if (folder == null) return null;
         var path = Path.Combine(folder, fileName);
         try
         {

@@ -76,9 +76,13 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
     }
 
-    /// <summary>The store in the folder, or a store in memory with an error in the log when the folder cannot hold one.</summary>
-    public static IPreferenceStore OpenOrMemory(string folder)
+    /// <summary>
+    /// The store in the folder, or a store in memory: without a folder (the launcher has said
+    /// why), or with an error in the log when the folder cannot hold one.
+    /// </summary>
+    public static IPreferenceStore OpenOrMemory(string? folder)
     {
+        if (folder == null) return new MemoryPreferenceStore();
         try
         {
             return Open(folder);

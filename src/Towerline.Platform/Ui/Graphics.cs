@@ -64,14 +64,15 @@ public sealed class Image : Graphic
 /// <summary>Measures text in canvas units; the desktop host gives the real font's metrics.</summary>
 public interface IFontMetrics
 {
-    float MeasureWidth(string text, float fontSize, bool bold);
+    /// <summary>Width of a run of text on one line.</summary>
+    float MeasureWidth(ReadOnlySpan<char> text, float fontSize, bool bold);
     float lineHeight(float fontSize);
 }
 
 /// <summary>A rough measure for hosts without a font.</summary>
 public sealed class ApproximateFontMetrics : IFontMetrics
 {
-    public float MeasureWidth(string text, float fontSize, bool bold) => text.Length * fontSize * (bold ? 0.6f : 0.55f);
+    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, bool bold) => text.Length * fontSize * (bold ? 0.6f : 0.55f);
     public float lineHeight(float fontSize) => fontSize * 1.2f;
 }
 
@@ -105,6 +106,14 @@ public sealed class Label : Graphic
         given = null;
     }
 
+    /// <summary>Shows a whole number, written into the reused characters: no string is made.</summary>
+    public void SetNumber(int value)
+    {
+        if (characters.Length < 16) characters = new char[16];
+        value.TryFormat(characters, out characterCount, provider: System.Globalization.CultureInfo.InvariantCulture);
+        given = null;
+    }
+
     public float fontSize = 48;
     public bool bold;
     public TextAlign alignment = TextAlign.MiddleCenter;
@@ -116,7 +125,17 @@ public sealed class Label : Graphic
     public Label() => raycastTarget = false;
 
     /// <summary>Width of the text on one line at its font size, in canvas units.</summary>
-    public float preferredWidth => metrics.MeasureWidth(text, fontSize, bold);
+    public float preferredWidth => metrics.MeasureWidth(chars, fontSize, bold);
+
+    // Labels are measured on the frame thread only, so one layout serves them all.
+    static readonly TextLayout measuring = new();
+
+    /// <summary>Height of the text laid out in a width (wrapped when it wraps), in canvas units.</summary>
+    public float PreferredHeight(float width)
+    {
+        measuring.Layout(chars, wrap, width, fontSize, bold, metrics);
+        return measuring.lines.Count * metrics.lineHeight(fontSize);
+    }
 }
 
 /// <summary>

@@ -4,7 +4,7 @@ namespace Towerline.Platform;
 
 /// <summary>
 /// The interface's input dispatcher: finds the widget under the pointer, tints it,
-/// clicks it on release, and turns drags and the wheel into scrolling.
+/// clicks it on release, and turns drags, the wheel and the list keys into scrolling.
 /// </summary>
 public static class UiInput
 {
@@ -53,7 +53,7 @@ public static class UiInput
             SetHover(null);
             if (pressedWidget != null) pressedWidget.pressed = false;
             pressedWidget = null;
-            dragging = null;
+            LetGo();
             return;
         }
 
@@ -61,13 +61,16 @@ public static class UiInput
         var hit = HitTest(p, out bool overUi);
         SetHover(hit);
         if (Input.wheel != 0 && hit != null) FindScroll(hit.sceneObject)?.Wheel(Input.wheel);
+        (FindScroll(hit?.sceneObject) ?? ScrollView.latest)?.Keys();
 
         if (down)
         {
             pointerOnUi = overUi;
             pressedWidget = hit != null && hit.interactable ? hit : null;
             if (pressedWidget != null) pressedWidget.pressed = true;
+            LetGo();
             dragging = hit != null ? FindScroll(hit.sceneObject) : null;
+            dragging?.Grab();
             pressPosition = lastPosition = p;
             dragStarted = false;
         }
@@ -86,13 +89,19 @@ public static class UiInput
         {
             var widget = pressedWidget;
             pressedWidget = null;
-            dragging = null;
+            LetGo();
             if (widget != null)
             {
                 widget.pressed = false;
                 if (widget == hit && widget.isActiveAndEnabled) widget.Click();
             }
         }
+    }
+
+    static void LetGo()
+    {
+        dragging?.Release();
+        dragging = null;
     }
 
     static void SetHover(Selectable? s)
@@ -137,7 +146,7 @@ public static class UiInput
                 overUi = true;
                 best = FindSelectable(o);
             }
-            if (selectable is ScrollView) clip = clip.Intersect(box);
+            if (Clipping.Clips(o)) clip = clip.Intersect(box);
         }
         for (int i = 0; i < o.children.Count; i++) Walk(o.children[i], p, clip, ref best, ref overUi);
     }

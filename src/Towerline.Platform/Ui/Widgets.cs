@@ -125,17 +125,33 @@ public sealed class Dropdown : Selectable
 }
 
 /// <summary>
-/// A clipped viewport over a larger content rectangle, moved by dragging or the wheel.
+/// A clipped viewport over a larger content rectangle, moved by dragging, the wheel and the
+/// Page Up, Page Down, Home and End keys; a drag let go keeps gliding and slows down.
 /// The normalised position runs from 0 (bottom/left) to 1 (top/right).
 /// </summary>
 public sealed class ScrollView : Selectable
 {
+    /// <summary>Share of the glide's speed kept after one second.</summary>
+    const float decelerationRate = 0.135f;
+    /// <summary>How fast the measured drag speed follows the pointer, per second.</summary>
+    const float velocityFollow = 10f;
+    /// <summary>Below this speed, canvas units per second, the glide stops.</summary>
+    const float stopSpeed = 10f;
+
     public Rect? content;
     public bool vertical = true, horizontal;
     public float wheelStep = 120f;
     public readonly UiEvent<Vector2> onValueChanged = new();
 
+    static readonly List<ScrollView> shown = new();
+    Vector2 velocity;
+    bool dragged;
+    int releasedFrame = -1;
+
     public ScrollView() => normalColor = highlightedColor = pressedColor = Color.white;
+
+    /// <summary>The scroll view shown last, which takes the list keys when the pointer is over none.</summary>
+    internal static ScrollView? latest => shown.Count > 0 ? shown[^1] : null;
 
     Vector2 viewSize => rect.size;
     Vector2 range => content == null ? Vector2.Zero : Vector2.Max(Vector2.Zero, content.size - viewSize);
@@ -156,6 +172,7 @@ public sealed class ScrollView : Selectable
             if (content == null) return;
             var r = range;
             var before = content.anchoredPosition;
+            velocity = Vector2.Zero;
             content.anchoredPosition = new Vector2(-Math.Clamp(value.X, 0, 1) * r.X, (1 - Math.Clamp(value.Y, 0, 1)) * r.Y);
             if (before != content.anchoredPosition) onValueChanged.Invoke(normalizedPosition);
         }
@@ -167,21 +184,102 @@ public sealed class ScrollView : Selectable
         set => normalizedPosition = new Vector2(normalizedPosition.X, value);
     }
 
+    protected internal override void OnShown() => shown.Add(this);
+
+    protected internal override void OnHidden()
+    {
+        base.OnHidden();
+        shown.Remove(this);
+        velocity = Vector2.Zero;
+        dragged = false;
+    }
+
+    internal static void Reset() => shown.Clear();
+
+    protected internal override void OnUpdate()
+    {
+        base.OnUpdate();
+        // The glide starts the frame after the pointer lets go: the content first rests where the pointer left it.
+        if (dragged || velocity == Vector2.Zero || releasedFrame == Time.frameCount) return;
+        float dt = Time.unscaledDeltaTime;
+        velocity *= MathF.Pow(decelerationRate, dt);
+        if (velocity.Length() < stopSpeed || !MoveBy(velocity * dt)) velocity = Vector2.Zero;
+    }
+
     internal protected override void Click() { }
 
-    internal protected override void Drag(Vector2 canvasDelta) => MoveBy(canvasDelta);
-
-    internal protected override void Wheel(float amount) => MoveBy(new Vector2(0, -amount * wheelStep));
-
-    void MoveBy(Vector2 delta)
+    /// <summary>The pointer went down on the view: a glide stops under the finger.</summary>
+    internal void Grab()
     {
-        if (content == null) return;
+        velocity = Vector2.Zero;
+        dragged = true;
+    }
+
+    internal protected override void Drag(Vector2 canvasDelta)
+    {
+        MoveBy(canvasDelta);
+        float dt = Time.unscaledDeltaTime;
+        if (dt > 0) velocity = Vector2.Lerp(velocity, canvasDelta / dt, Math.Min(1f, dt * velocityFollow));
+    }
+
+    /// <summary>The pointer let go: the content glides on at the speed the drag had.</summary>
+    internal void Release()
+    {
+        dragged = false;
+        releasedFrame = Time.frameCount;
+    }
+
+    internal protected override void Wheel(float amount)
+    {
+        velocity = Vector2.Zero;
+        MoveBy(new Vector2(0, -amount * wheelStep));
+    }
+
+    /// <summary>Page Up and Page Down move by a viewport, Home and End go to either end.</summary>
+    internal void Keys()
+    {
+        if (content == null || !vertical) return;
+        if (Input.GetKeyDown(Key.Home)) verticalNormalizedPosition = 1;
+        else if (Input.GetKeyDown(Key.End)) verticalNormalizedPosition = 0;
+        else if (Input.GetKeyDown(Key.PageDown)) Wheel(-viewSize.Y / wheelStep);
+        else if (Input.GetKeyDown(Key.PageUp)) Wheel(viewSize.Y / wheelStep);
+    }
+
+    /// <summary>Moves the content within its range; false when it could not move.</summary>
+    bool MoveBy(Vector2 delta)
+    {
+        if (content == null) return false;
         var r = range;
         var p = content.anchoredPosition;
         if (horizontal) p.X = Math.Clamp(p.X + delta.X, -r.X, 0);
         if (vertical) p.Y = Math.Clamp(p.Y + delta.Y, 0, r.Y);
-        if (p == content.anchoredPosition) return;
+        if (p == content.anchoredPosition) return false;
         content.anchoredPosition = p;
         onValueChanged.Invoke(normalizedPosition);
+        return true;
+    }
+}
+
+/// <summary>
+/// Clips the drawing and the pointer of its children to its rectangle, without scrolling:
+/// a window inside a list row that must leave the list's drags to the list.
+/// </summary>
+public sealed class Mask : Component
+{
+}
+
+/// <summary>What clips what: masks and scroll views cut their children, when drawn and when hit.</summary>
+public static class Clipping
+{
+    public static bool Clips(SceneObject o) =>
+        o.GetComponent<Mask>() is { enabled: true } || o.GetComponent<ScrollView>() is { enabled: true };
+
+    /// <summary>The part of a rectangle that is drawn and takes the pointer: its canvas box cut by every clipping parent.</summary>
+    public static Box VisibleBox(Rect rect)
+    {
+        var box = rect.canvasBox;
+        for (var o = rect.sceneObject.parent; o != null; o = o.parent)
+            if (Clips(o) && o.GetComponent<Rect>() is { } clip) box = box.Intersect(clip.canvasBox);
+        return box;
     }
 }

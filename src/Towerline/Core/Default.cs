@@ -51,8 +51,10 @@ public static class Default
     public static int change(int v)
     {
         if (v == 0) return 0;
-        float magnitude = MathF.Abs((float)v);
-        return (int)MathF.Pow(10f, MathF.Floor(MathF.Log10(magnitude)));
+        // Whole numbers only: a logarithm in floats can land just under a power of ten.
+        long magnitude = Math.Abs((long)v), power = 1;
+        while (power * 10 <= magnitude) power *= 10;
+        return (int)power;
     }
 
     /// <summary>Two-digit text of a small index: 7 gives "07", 12 gives "12", 123 gives "123".</summary>

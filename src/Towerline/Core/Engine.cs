@@ -107,8 +107,8 @@ public sealed class Engine : Component
         restored = GameSave.read() is { } saved && saved.mode == mode && saved.size == Board.storedSize() ? saved : null;
 
         var data = Data.instance!;
-        variant = restored?.variant ?? storedIndex(Name.variant, data.tilesets.Length);
-        paint = restored?.paint ?? storedIndex(Name.paint, data.paints.Length);
+        variant = restored?.variant ?? Data.storedIndex(Name.variant, data.tilesets.Length);
+        paint = restored?.paint ?? Data.storedIndex(Name.paint, data.paints.Length);
         tileset = data.tilesets[variant];
         background.picture = data.paints[paint].sprite;
         if (tileset.light != null)
@@ -343,9 +343,7 @@ public sealed class Engine : Component
     {
         var profile = Profile.instance;
         profile.gameCoins = (int)(coinsRatio * profile.gameScoreOld);
-        // A balance at the top stays there; a damaged negative one is not carried on.
-        profile.coins = Math.Max(0, Saturating.Add(profile.coins, profile.gameCoins));
-        Prefs.SetInt(Name.coins, profile.coins);
+        profile.addCoins(profile.gameCoins);
         Data.increase(Achievement.Id.Coins, profile.gameCoins);
     }
 
@@ -450,9 +448,4 @@ public sealed class Engine : Component
     }
 
     /// <summary>A stored index into records; a value the game never writes reads as the first record.</summary>
-    static int storedIndex(string key, int count)
-    {
-        int stored = Prefs.GetInt(key);
-        return stored >= 0 && stored < count ? stored : 0;
-    }
 }

@@ -67,8 +67,7 @@ public sealed class Coins : Component
     public void set(int difference)
     {
         var profile = Profile.instance;
-        profile.coins += difference;
-        Prefs.SetInt(Name.coins, profile.coins);
+        profile.addCoins(difference);
         if (text != null) counter.set(text, profile.coins, difference);
     }
 

@@ -12,8 +12,7 @@ public sealed class Data : Singleton<Data>
     public static Data? instance => Instance;
 
     // Made once: the play-time achievement is checked every second of play.
-    static readonly string[] progressKeys = Enumerable.Range(0, Enum.GetValues<Achievement.Id>().Length)
-        .Select(i => Name.key(Name.progress, i)).ToArray();
+    static readonly IndexedNames progressKeys = IndexedNames.Keys(Name.progress);
 
     public Achievement[] achievements = [];
     /// <summary>Exhibit n opens the gallery on tileset n.</summary>
@@ -29,6 +28,13 @@ public sealed class Data : Singleton<Data>
         if (Instance != this) return;
         Time.targetFrameRate = 60;
         Scene.KeepAcrossLoads(sceneObject);
+    }
+
+    /// <summary>A stored index into one of the record arrays; 0, the first record, when it lies outside.</summary>
+    public static int storedIndex(string key, int count)
+    {
+        int stored = Prefs.GetInt(key);
+        return stored >= 0 && stored < count ? stored : 0;
     }
 
     /// <summary>True while the achievement is still in progress; false once completed or without a holder.</summary>
@@ -56,8 +62,9 @@ public sealed class Data : Singleton<Data>
         Prefs.SetInt(progressKeys[(int)id], Saturating.Add(p, n));
     }
 
-    static int progress(Achievement.Id id) => Prefs.GetInt(progressKeys[(int)id], 0);
+    /// <summary>The stored progress of an achievement.</summary>
+    public static int progress(Achievement.Id id) => Prefs.GetInt(progressKeys[(int)id], 0);
 
     static string title(Achievement.Id id) =>
-        LanguagePack.GetTranslatedString(TID.achievementTitle + Default.digits((int)id), "default");
+        LanguagePack.GetTranslatedString(TID.achievementTitles[(int)id], "default");
 }

@@ -3,11 +3,11 @@ using Towerline.Platform;
 namespace Towerline;
 
 /// <summary>A gallery exhibit: exhibit n opens the gallery on tileset n. None is free.</summary>
-public sealed class Exhibit
+public sealed class Exhibit : IShopRecord
 {
-    public int cost;
-    public float shift;
-    public float time;
+    public int cost { get; set; }
+    public float shift { get; set; }
+    public float time { get; set; }
     readonly Func<Picture>? drawIcon;
 
     /// <param name="drawIcon">Gives the row's picture; pictures are drawn on first use, not at start-up.</param>

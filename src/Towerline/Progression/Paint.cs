@@ -3,11 +3,11 @@ using Towerline.Platform;
 namespace Towerline;
 
 /// <summary>A board background. Paint 0 is always owned.</summary>
-public sealed class Paint
+public sealed class Paint : IShopRecord
 {
-    public int cost;
-    public float shift;
-    public float time;
+    public int cost { get; set; }
+    public float shift { get; set; }
+    public float time { get; set; }
     readonly Func<Picture>? drawIcon, drawSprite;
 
     /// <param name="drawIcon">Gives the row's picture.</param>

@@ -21,6 +21,13 @@ public sealed class Profile
 
     public static Profile instance => profile ??= new Profile();
 
+    /// <summary>Changes the balance and stores it: it stops at the largest int and never goes below 0.</summary>
+    public void addCoins(int difference)
+    {
+        coins = Math.Max(0, Saturating.Add(coins, difference));
+        Prefs.SetInt(Name.coins, coins);
+    }
+
     /// <summary>Clears the game figures at the start of a game; the balance and the last reason stay.</summary>
     public void reset()
     {

@@ -3,7 +3,7 @@ using Towerline.Platform;
 namespace Towerline;
 
 /// <summary>A theme: the buildings, the field, the light and the colours a game is shown with.</summary>
-public sealed class Tileset : Component
+public sealed class Tileset : Component, IShopRecord
 {
     /// <summary>The tilesets in index order; the index is what "Variant" stores.</summary>
     public enum Variant
@@ -19,7 +19,7 @@ public sealed class Tileset : Component
         Western = 8,
     }
 
-    public int cost;
+    public int cost { get; set; }
     public Color ambientColor = new(0.45f, 0.45f, 0.5f, 1f);
     public Color cameraColor = Color.Hex(0x87CEEB);
     /// <summary>One board field, cloned by the board for every field.</summary>
@@ -30,8 +30,8 @@ public sealed class Tileset : Component
     public Func<Picture>? drawIcon;
     /// <summary>Entry k is the building of level k + 1.</summary>
     public Template[] tiles = [];
-    public float shift;
-    public float time;
+    public float shift { get; set; }
+    public float time { get; set; }
 
     public Picture? icon => drawIcon?.Invoke();
 

@@ -60,7 +60,7 @@ public sealed class Result : Component
     {
         LevelTracking.TrackScore(profile.gameScore);
         Engine.UpdateStats_BestScore();
-        Prefs.SetInt(totalCoinsKey, Prefs.GetInt(totalCoinsKey) + profile.gameCoins);
+        Prefs.Add(totalCoinsKey, profile.gameCoins);
         var engine = Engine.instance;
         Prefs.AddGame(new FinishedGame(profile.gameScore, (int)engine.mode, Board.instance.size, profile.gameCoins, profile.gameMoves,
             (int)engine.playedSeconds, DateTimeOffset.UtcNow.ToUnixTimeSeconds()));

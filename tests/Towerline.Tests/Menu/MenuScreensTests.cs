@@ -29,14 +29,13 @@ public sealed class MenuScreensTests
     }
 
     [Theory]
-    [InlineData("Shop", "TID_UI_SHOP", "TID_UI_SHOP_COMING")]
-    [InlineData("Achievements", "TID_UI_ACHIEVEMENTS", "TID_UI_ACHIEVEMENTS_COMING")]
-    public void The_shop_and_achievements_say_what_they_will_hold_beside_the_coins(string screen, string title, string coming)
+    [InlineData("Shop", "TID_UI_SHOP")]
+    [InlineData("Achievements", "TID_UI_ACHIEVEMENTS")]
+    public void The_shop_and_achievements_show_their_title_beside_the_coins(string screen, string title)
     {
         using var m = new MenuDriver(Store(coins: 735));
         m.Press(menu + "/" + screen);
         Assert.Equal(MenuDriver.Text(title), m.host.Label("Canvas/" + screen + "/Title"));
-        Assert.Equal(MenuDriver.Text(coming), m.host.Label("Canvas/" + screen + "/Body/Coming"));
         Assert.Equal("735", m.host.Label("Canvas/" + screen + "/Coins/Value"));
     }
 

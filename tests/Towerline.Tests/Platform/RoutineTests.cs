@@ -111,4 +111,28 @@ public sealed class RoutineTests
         Assert.Empty(owner.resumedAt);
         Assert.Single(log.lines);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void A_routine_started_again_on_its_own_object_drops_its_old_steps_and_runs_the_new_ones_once(int framesBetween)
+    {
+        var (host, owner) = Run();
+        var first = owner.StartRoutine(owner.Steps(Wait.Seconds(0.05f), times: 3));
+        host.Step(framesBetween);
+        owner.resumedAt.Clear();
+        int restartedAt = Time.frameCount;
+        var again = owner.StartRoutine(owner.Steps(null), first);
+        Assert.Same(first, again);
+        host.Step(20);
+        Assert.Equal([restartedAt, restartedAt + 1], owner.resumedAt);
+        Assert.False(again.isRunning);
+
+        // Ended, it can run again on the same object too.
+        owner.resumedAt.Clear();
+        owner.StartRoutine(owner.Steps(null), again);
+        host.Step(3);
+        Assert.Equal(2, owner.resumedAt.Count);
+    }
 }

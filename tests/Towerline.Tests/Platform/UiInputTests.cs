@@ -187,4 +187,79 @@ public sealed class UiInputTests
         Assert.Equal(1, rowClicks);
         Assert.True(scroll.verticalNormalizedPosition > 0);
     }
+
+    [Fact]
+    public void A_drag_let_go_glides_on_slowing_down_and_a_press_stops_it()
+    {
+        var host = RunScroll();
+        host.Drag(Screen(new Vector2(540, 1200)), Screen(new Vector2(540, 1400)), frames: 4);
+        float released = content.anchoredPosition.Y;
+
+        host.Step(6);
+        float glided = content.anchoredPosition.Y - released;
+        Assert.True(glided > 20, $"glided {glided}");
+        host.Step(6);
+        Assert.True(content.anchoredPosition.Y - released - glided < glided, "slows down");
+
+        host.MouseDown(Screen(new Vector2(540, 1300)));
+        host.Step();
+        float held = content.anchoredPosition.Y;
+        host.Step(10);
+        Assert.Equal(held, content.anchoredPosition.Y);
+        host.MouseUp(Screen(new Vector2(540, 1300)));
+        host.Step(10);
+        Assert.Equal(held, content.anchoredPosition.Y);
+
+        // A fling past the end stops at the end.
+        host.Drag(Screen(new Vector2(540, 1200)), Screen(new Vector2(540, 1500)), frames: 2);
+        host.Step(120);
+        Assert.Equal(0f, scroll.verticalNormalizedPosition);
+    }
+
+    [Theory]
+    [InlineData(Key.PageDown, 1f, 400f)]
+    [InlineData(Key.End, 1f, 800f)]
+    [InlineData(Key.PageUp, 0f, 400f)]
+    [InlineData(Key.Home, 0f, 0f)]
+    [InlineData(Key.PageUp, 1f, 0f)]
+    public void The_list_keys_move_the_shown_list_by_a_viewport_or_to_an_end(Key key, float from, float expectedY)
+    {
+        var host = RunScroll();
+        scroll.verticalNormalizedPosition = from;
+        host.MoveMouse(Screen(new Vector2(100, 100)));
+        host.PressKey(key);
+        host.Step();
+        Assert.Equal(expectedY, content.anchoredPosition.Y, 3);
+    }
+
+    [Fact]
+    public void A_clipping_rectangle_cuts_the_drawing_and_the_pointer_of_its_children_but_leaves_drags_to_the_list()
+    {
+        Button wide = null!;
+        var host = RunScroll();
+        var window = new SceneObject("Window", content.sceneObject);
+        var windowRect = window.AddComponent<Rect>();
+        windowRect.Anchor(0.5f, 1, 0.5f, 1);
+        windowRect.anchoredPosition = new Vector2(0, -100);
+        windowRect.sizeDelta = new Vector2(200, 100);
+        window.AddComponent<Mask>();
+        wide = Widget<Button>(window, "Wide", Vector2.Zero, new Vector2(600, 100));
+        int wideClicks = 0;
+        wide.onClick.AddListener(() => wideClicks++);
+        host.Step();
+
+        var visible = host.VisibleBox("Canvas/Scroll/Content/Window/Wide");
+        Assert.Equal(200f, visible.width, 3);
+        Assert.Equal(windowRect.canvasBox.x, visible.x, 3);
+
+        var centre = visible.center;
+        host.ClickCanvas(centre + new Vector2(150, 0));
+        Assert.Equal(0, wideClicks);
+        host.ClickCanvas(centre);
+        Assert.Equal(1, wideClicks);
+
+        host.Drag(Screen(centre), Screen(centre + new Vector2(0, 150)));
+        Assert.Equal(1, wideClicks);
+        Assert.True(content.anchoredPosition.Y > 100);
+    }
 }

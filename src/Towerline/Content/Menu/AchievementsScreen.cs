@@ -1,14 +1,15 @@
+using System.Numerics;
 using Towerline.Platform;
 
 namespace Towerline;
 
-/// <summary>The achievements with their progress and rewards. Until their list exists it says what it will show.</summary>
+/// <summary>The achievements with their progress and rewards, claimed with a press.</summary>
 public static class AchievementsScreen
 {
     public static ScreenFrame Build(SceneObject canvas)
     {
         var frame = ScreenFrame.Build(canvas, "Achievements", "TID_UI_ACHIEVEMENTS", withCoins: true);
-        frame.Coming(UiIcons.achievements, "TID_UI_ACHIEVEMENTS_COMING");
+        ListViews.Build<ScrollAchi>(frame.body, "List", new Vector2(0, -5), new Vector2(ListRows.width, 1330), ListRows.Achievement(frame.coins!));
         return frame;
     }
 }

@@ -4,7 +4,7 @@ namespace Towerline;
 
 /// <summary>
 /// Scene 1: the main menu over the calm backdrop, the screens it opens (mode information,
-/// statistics, options, shop, achievements), the toast, and the debug overlay and cheat panel.
+/// statistics, options, shop, achievements), the gallery, the toast, and the debug overlay and cheat panel.
 /// </summary>
 public static class MenuScene
 {
@@ -23,7 +23,9 @@ public static class MenuScene
         ScreenLink.Connect(main.info, main.root, modeInfo.root, modeInfo.back, main.quit);
         var statistics = StatisticsScreen.Build(canvas);
         ScreenLink.Connect(main.statistics, main.root, statistics.root, statistics.back, main.quit);
-        var shop = ShopScreen.Build(canvas);
+        // The gallery covers the screens, so it is built after them; the shop opens it.
+        GalleryPanel? gallery = null;
+        var shop = ShopScreen.Build(canvas, tileset => gallery?.Open(tileset));
         ScreenLink.Connect(main.shop, main.root, shop.root, shop.back, main.quit);
         var achievements = AchievementsScreen.Build(canvas);
         ScreenLink.Connect(main.achievements, main.root, achievements.root, achievements.back, main.quit);
@@ -33,11 +35,11 @@ public static class MenuScene
         // Quitting is asked first; the menu makes way for the popup.
         main.quit.onClick.AddListener(Questions.Attach(main.root, main.quit, new ExitQuestion { tid = "TID_POPUP_QUESTION_EXIT" }).askFromScreen);
         main.menu.newGame = Questions.Attach(main.root, main.quit, new NewGameQuestion { tid = "TID_POPUP_QUESTION_NEW_GAME" });
+        gallery = GalleryPanel.Build(canvas);
         PopupPanel.Build(canvas);
 
         var overlay = UiKit.Canvas(world, "Overlay", 10);
         ToastPanel.Build(overlay);
         DebugTools.Build(overlay);
     }
-
 }

@@ -36,21 +36,4 @@ public sealed class ScreenFrame
         f.root.SetActive(false);
         return f;
     }
-
-    /// <summary>What a screen still to be filled will hold: its symbol, large, over a line that says so.</summary>
-    public void Coming(Picture picture, string tid)
-    {
-        var symbol = UiKit.Icon(body, picture, 260, UiKit.primary, "Symbol");
-        symbol.rect.anchoredPosition = new Vector2(0, 260);
-        Paragraph("Coming", tid, -150, 420);
-    }
-
-    /// <summary>A wrapped paragraph across the card.</summary>
-    public Label Paragraph(string name, string tid, float y, float height, float fontSize = 52)
-    {
-        var text = UiKit.Text(body, name, tid, fontSize, UiKit.ink, new Vector2(0.5f, 0.5f), new Vector2(0, y), new Vector2(840, height));
-        text.wrap = true;
-        text.shrinkToFit = false;
-        return Translation.Bind(text, tid);
-    }
 }

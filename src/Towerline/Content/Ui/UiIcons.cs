@@ -30,6 +30,9 @@ public static class UiIcons
     static readonly Lazy<Picture> musicIcon = new(() => Paint("Music", Note()));
     static readonly Lazy<Picture> musicOffIcon = new(() => Paint("MusicOff", Shape.Union(Shape.Subtract(Note(), Shape.Segment(new(16, 16), new(112, 112), 16)), Shape.Segment(new(18, 18), new(110, 110), 7))));
 
+    static readonly Lazy<Picture> tickIcon = new(() => Paint("Tick", Shape.Union(Shape.Segment(new(22, 68), new(52, 98), 13), Shape.Segment(new(52, 98), new(106, 32), 13))));
+    static readonly Lazy<Picture> medalIcon = new(Medal);
+
     public static Picture pause => pauseIcon.Value;
     public static Picture back => backIcon.Value;
     public static Picture next => nextIcon.Value;
@@ -47,6 +50,44 @@ public static class UiIcons
     public static Picture advance => advanceIcon.Value;
     public static Picture clean => cleanIcon.Value;
     public static Picture numbers => numbersIcon.Value;
+    /// <summary>The check mark of a chosen row.</summary>
+    public static Picture tick => tickIcon.Value;
+    /// <summary>The achievements' medal, in its own colours: a gold disc with a star on a ribbon.</summary>
+    public static Picture medal => medalIcon.Value;
+
+    static Picture Medal()
+    {
+        var painter = new PicturePainter(size, size);
+        painter.Fill(Shape.Polygon(new(34, 6), new(58, 6), new(70, 58), new(46, 58)), Color.Hex(0x2F80ED));
+        painter.Fill(Shape.Polygon(new(70, 6), new(94, 6), new(82, 58), new(58, 58)), Color.Hex(0xE05A47));
+        painter.Fill(Shape.Circle(64, 82, 42), Color.Hex(0xC98A12));
+        painter.Fill(Shape.Circle(64, 79, 40), Color.Hex(0xF2B33D));
+        painter.Fill(Star(64, 80, 26, 11), Color.Hex(0xFFE08A));
+        return painter.ToPicture("IconMedal");
+    }
+
+    /// <summary>A five-pointed star, point up: its inner pentagon and five points, each convex.</summary>
+    static Func<Vector2, float> Star(float x, float y, float outer, float inner)
+    {
+        Vector2 corner(int i, float r)
+        {
+            float angle = MathF.PI * (i / 5f - 0.5f);
+            return new Vector2(x + r * MathF.Cos(angle), y + r * MathF.Sin(angle));
+        }
+        var star = Shape.Polygon(corner(1, inner), corner(3, inner), corner(5, inner), corner(7, inner), corner(9, inner));
+        for (int i = 0; i < 10; i += 2)
+            star = Shape.Union(star, Shape.Polygon(corner(i - 1, inner), corner(i, outer), corner(i + 1, inner)));
+        return star;
+    }
+
+    static readonly Lazy<Picture> upIcon = new(() => Paint("Up", UpDown(78, 50)));
+    static readonly Lazy<Picture> downIcon = new(() => Paint("Down", UpDown(50, 78)));
+    static readonly Lazy<Picture> dotIcon = new(() => Paint("Dot", Shape.Circle(64, 64, 30)));
+
+    public static Picture up => upIcon.Value;
+    public static Picture down => downIcon.Value;
+    /// <summary>A round dot in the middle of a clear square, so dots side by side keep a gap.</summary>
+    public static Picture dot => dotIcon.Value;
 
     static Picture Paint(string name, Func<Vector2, float> shape)
     {
@@ -58,6 +99,10 @@ public static class UiIcons
     /// <summary>An arrow head pointing from one side to the other: 78 to 50 points left.</summary>
     static Func<Vector2, float> Chevron(float fromX, float toX) =>
         Shape.Union(Shape.Segment(new(fromX, 24), new(toX, 64), 12), Shape.Segment(new(toX, 64), new(fromX, 104), 12));
+
+    /// <summary>An arrow head pointing from one side to the other, upright: 78 to 50 points up.</summary>
+    static Func<Vector2, float> UpDown(float fromY, float toY) =>
+        Shape.Union(Shape.Segment(new(24, fromY), new(64, toY), 12), Shape.Segment(new(64, toY), new(104, fromY), 12));
 
     static Func<Vector2, float> Gear()
     {

@@ -1,13 +1,14 @@
-using Towerline.Desktop;
+using Towerline.Platform;
 
-namespace Towerline.Tests.Desktop;
+namespace Towerline.Tests.Platform;
 
 public sealed class TextLayoutTests
 {
     /// <summary>Every character is one unit wide at size 1.</summary>
-    sealed class Monospace : ITextMeasure
+    sealed class Monospace : IFontMetrics
     {
-        public float Measure(ReadOnlySpan<char> text, float fontSize, bool bold) => text.Length * fontSize;
+        public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, bool bold) => text.Length * fontSize;
+        public float lineHeight(float fontSize) => fontSize;
     }
 
     static string[] Lines(string text, bool wrap, float width, float size = 1)

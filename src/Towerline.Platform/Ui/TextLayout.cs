@@ -1,10 +1,4 @@
-namespace Towerline.Desktop;
-
-/// <summary>Measures a run of text on one line.</summary>
-public interface ITextMeasure
-{
-    float Measure(ReadOnlySpan<char> text, float fontSize, bool bold);
-}
+namespace Towerline.Platform;
 
 /// <summary>
 /// Breaks a text into lines: at line breaks, and when wrapping also between words so each
@@ -15,7 +9,7 @@ public sealed class TextLayout
 {
     public readonly List<(int start, int length)> lines = new();
 
-    public void Layout(ReadOnlySpan<char> text, bool wrap, float maxWidth, float fontSize, bool bold, ITextMeasure measure)
+    public void Layout(ReadOnlySpan<char> text, bool wrap, float maxWidth, float fontSize, bool bold, IFontMetrics measure)
     {
         lines.Clear();
         int paragraphStart = 0;
@@ -32,7 +26,7 @@ public sealed class TextLayout
         }
     }
 
-    void Wrap(ReadOnlySpan<char> text, int from, int to, float maxWidth, float fontSize, bool bold, ITextMeasure measure)
+    void Wrap(ReadOnlySpan<char> text, int from, int to, float maxWidth, float fontSize, bool bold, IFontMetrics measure)
     {
         int lineStart = from, lineEnd = from;
         bool empty = true;
@@ -51,7 +45,7 @@ public sealed class TextLayout
                 empty = false;
                 i = wordEnd;
             }
-            else if (measure.Measure(text.Slice(lineStart, wordEnd - lineStart), fontSize, bold) <= maxWidth)
+            else if (measure.MeasureWidth(text.Slice(lineStart, wordEnd - lineStart), fontSize, bold) <= maxWidth)
             {
                 lineEnd = wordEnd;
                 i = wordEnd;

@@ -1,0 +1,73 @@
+using Raylib_cs;
+using Towerline.Platform;
+
+namespace Towerline.Desktop;
+
+using Rectangle = Raylib_cs.Rectangle;
+
+/// <summary>
+/// Draws each shown 3D view of the interface into a supersampled texture of its own before the
+/// interface is drawn; the interface then lays the texture into the view's rectangle in its turn,
+/// so the models stand in front of what the interface drew before them and behind what follows.
+/// </summary>
+public sealed class ModelViewPass : IDisposable
+{
+    const int one = 1, srcAlpha = 0x0302, oneMinusSrcAlpha = 0x0303, funcAdd = 0x8006;
+
+    readonly SceneRenderer scene;
+    readonly Dictionary<ModelView, Supersampler> targets = new(ReferenceEqualityComparer.Instance);
+    readonly List<ModelView> gone = new();
+
+    public ModelViewPass(SceneRenderer scene) => this.scene = scene;
+
+    /// <summary>Draws every shown view at the size its rectangle has on a canvas of the given scale.</summary>
+    public void Render(float pixelsPerCanvasUnit)
+    {
+        var views = ModelView.visible;
+        for (int i = 0; i < views.Count; i++)
+        {
+            var view = views[i];
+            // The unscaled size: a panel scaling in only shrinks the finished picture.
+            var box = view.rect.localBox;
+            int width = Math.Max(1, (int)MathF.Round(box.width * pixelsPerCanvasUnit));
+            int height = Math.Max(1, (int)MathF.Round(box.height * pixelsPerCanvasUnit));
+            if (!targets.TryGetValue(view, out var target)) targets[view] = target = new Supersampler();
+            var inner = target.Begin(new GameArea(0, 0, width, height));
+            Raylib.ClearBackground(Raylib_cs.Color.Blank);
+            // Colours are kept premultiplied and coverage adds up, so a see-through shadow over the
+            // clear texture is laid over the panel as it would have been drawn onto it.
+            Rlgl.SetBlendFactorsSeparate(srcAlpha, oneMinusSrcAlpha, one, oneMinusSrcAlpha, funcAdd, funcAdd);
+            Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+            scene.Begin(view.viewProjection, inner, inner.height, Lighting.Of(view.light, view.ambientColor));
+            scene.DrawRenderers(view.models);
+            scene.End();
+            Raylib.EndBlendMode();
+            target.Finish();
+        }
+    }
+
+    /// <summary>Lays a view's picture into its rectangle of the window.</summary>
+    public void Draw(ModelView view, Rectangle window)
+    {
+        if (targets.TryGetValue(view, out var target)) target.Present(window);
+    }
+
+    /// <summary>Frees the textures of views that are gone with their scene.</summary>
+    public void EndFrame()
+    {
+        foreach (var (view, target) in targets)
+            if (view.isDestroyed) gone.Add(view);
+        foreach (var view in gone)
+        {
+            targets[view].Dispose();
+            targets.Remove(view);
+        }
+        gone.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var target in targets.Values) target.Dispose();
+        targets.Clear();
+    }
+}
