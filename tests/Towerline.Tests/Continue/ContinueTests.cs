@@ -179,6 +179,31 @@ public sealed class ContinueTests : IDisposable
     }
 
     [Fact]
+    public void A_write_cut_off_by_a_crash_leaves_the_previous_save_whole_and_the_next_write_replaces_it()
+    {
+        var buffer = new byte[SavedGame.maxLength];
+        var path = folder.File(FileSaveSlot.fileName);
+        File.WriteAllBytes(path, buffer[..new SavedGame { score = 512, gameMoves = 9 }.write(buffer)]);
+        // What a crash in the middle of the next write leaves beside it.
+        File.WriteAllBytes(path + ".tmp", buffer[..20]);
+        try
+        {
+            using (var slot = new FileSaveSlot(path))
+            {
+                Saves.slot = slot;
+                Assert.Equal(512, GameSave.read()!.score);
+                slot.Write(buffer.AsSpan(0, new SavedGame { score = 600, gameMoves = 10 }.write(buffer)));
+            }
+            Assert.Equal(600, SavedGame.read(File.ReadAllBytes(path))!.score);
+            Assert.False(File.Exists(path + ".tmp"));
+        }
+        finally
+        {
+            Saves.slot = new MemorySaveSlot();
+        }
+    }
+
+    [Fact]
     public void A_damaged_save_gives_a_new_game_with_its_starting_tiles()
     {
         var saves = new MemorySaveSlot();
