@@ -56,22 +56,13 @@ public sealed class LeaveQuestion : Question
     }
 }
 
-/// <summary>Starts a new game from the menu, giving up the saved one.</summary>
-public sealed class NewGameQuestion : Question
-{
-    public override void ask() => ask(TID.popupNewGame);
-
-    public override void yes()
-    {
-        GameSave.discard();
-        Loading.open(Default.sceneGameplay);
-    }
-}
-
-/// <summary>Starts the game anew.</summary>
+/// <summary>Starts a new game, giving up the one being played or the one saved.</summary>
 public sealed class RetryQuestion : Question
 {
-    public override void ask() => ask(TID.popupRetry);
+    /// <summary>The popup's header: "Play again" over a game, "New game" in the menu.</summary>
+    public string headerId = TID.popupRetry;
+
+    public override void ask() => ask(headerId);
 
     public override void yes()
     {

@@ -34,7 +34,7 @@ public static class MenuScene
 
         // Quitting is asked first; the menu makes way for the popup.
         main.quit.onClick.AddListener(Questions.Attach(main.root, main.quit, new ExitQuestion { tid = "TID_POPUP_QUESTION_EXIT" }).askFromScreen);
-        main.menu.newGame = Questions.Attach(main.root, main.quit, new NewGameQuestion { tid = "TID_POPUP_QUESTION_NEW_GAME" });
+        main.menu.newGame = Questions.Attach(main.root, main.quit, new RetryQuestion { headerId = TID.popupNewGame, tid = "TID_POPUP_QUESTION_NEW_GAME" });
         gallery = GalleryPanel.Build(canvas);
         PopupPanel.Build(canvas);
 
