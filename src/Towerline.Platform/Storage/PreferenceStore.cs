@@ -9,6 +9,8 @@ public interface IPreferenceStore
     void DeleteAll();
     /// <summary>The finished games, oldest first, the last <see cref="GameHistory.limit"/> of them.</summary>
     IReadOnlyList<FinishedGame> games { get; }
+    /// <summary>How many games of the mode ever finished, those the history no longer keeps included.</summary>
+    int FinishedGames(int mode);
     void AddGame(FinishedGame game);
 }
 
@@ -28,6 +30,7 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
     }
 
     public IReadOnlyList<FinishedGame> games => history.all;
+    public int FinishedGames(int mode) => history.finished(mode);
     public void AddGame(FinishedGame game) => history.Add(game);
     public bool Has(string key) => values.ContainsKey(key);
     public int count => values.Count;
@@ -46,6 +49,7 @@ public static class Prefs
     public static void DeleteAll() => store.DeleteAll();
 
     public static IReadOnlyList<FinishedGame> games => store.games;
+    public static int FinishedGames(int mode) => store.FinishedGames(mode);
     public static void AddGame(FinishedGame game) => store.AddGame(game);
 }
 

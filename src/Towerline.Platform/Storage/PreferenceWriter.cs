@@ -29,7 +29,7 @@ sealed class PreferenceWriter
 
     readonly sqlite3 db;
     readonly string path;
-    readonly sqlite3_stmt upsert, deleteAll, insertGame, trimGames, deleteGames, begin, commit, rollback;
+    readonly sqlite3_stmt upsert, deleteAll, insertGame, trimGames, deleteGames, countGame, deleteCounts, begin, commit, rollback;
     readonly Queue<Change> pending = new(64);
     /// <summary>The pass being committed; the writer thread's own.</summary>
     readonly List<Change> pass = new(64);
@@ -51,6 +51,8 @@ sealed class PreferenceWriter
         insertGame = Prepare("INSERT INTO games (score, mode, size, coins, moves, seconds, date) VALUES (?1, ?2, ?3, ?4, ?5, ?6, ?7)");
         trimGames = Prepare($"DELETE FROM games WHERE id NOT IN (SELECT id FROM games ORDER BY id DESC LIMIT {GameHistory.limit})");
         deleteGames = Prepare("DELETE FROM games");
+        countGame = Prepare("INSERT INTO finished_games (mode, count) VALUES (?1, 1) ON CONFLICT (mode) DO UPDATE SET count = min(count + 1, 2147483647)");
+        deleteCounts = Prepare("DELETE FROM finished_games");
         begin = Prepare("BEGIN IMMEDIATE");
         commit = Prepare("COMMIT");
         rollback = Prepare("ROLLBACK");
@@ -111,7 +113,7 @@ sealed class PreferenceWriter
         }
         // A try in progress ends within the busy wait or the retry pause.
         if (!thread.Join(drainTime + TimeSpan.FromMilliseconds(failedRetryMs + busyWaitMs * 4))) return;
-        foreach (var statement in new[] { upsert, deleteAll, insertGame, trimGames, deleteGames, begin, commit, rollback }) statement.Dispose();
+        foreach (var statement in new[] { upsert, deleteAll, insertGame, trimGames, deleteGames, countGame, deleteCounts, begin, commit, rollback }) statement.Dispose();
     }
 
     void Run()
@@ -185,8 +187,8 @@ sealed class PreferenceWriter
             result = change.kind switch
             {
                 Kind.Set => Upsert(change.key!, change.value),
-                Kind.DeleteAll => Both(Step(deleteAll), deleteGames),
-                _ => Both(Insert(change.game), trimGames),
+                Kind.DeleteAll => Both(Both(Step(deleteAll), deleteGames), deleteCounts),
+                _ => Record(change.game),
             };
             if (result != raw.SQLITE_OK) break;
         }
@@ -201,6 +203,16 @@ sealed class PreferenceWriter
         raw.sqlite3_bind_text(upsert, 1, utf8);
         raw.sqlite3_bind_int(upsert, 2, value);
         return Step(upsert);
+    }
+
+    /// <summary>The game goes in, the oldest beyond the limit go out, and its mode counts one more.</summary>
+    int Record(FinishedGame game)
+    {
+        int result = Insert(game);
+        if (result == raw.SQLITE_OK) result = Step(trimGames);
+        if (result != raw.SQLITE_OK) return result;
+        raw.sqlite3_bind_int(countGame, 1, game.mode);
+        return Step(countGame);
     }
 
     int Insert(FinishedGame game)

@@ -110,6 +110,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     }
 
     public IReadOnlyList<FinishedGame> games => history.all;
+    public int FinishedGames(int mode) => history.finished(mode);
 
     public void AddGame(FinishedGame game)
     {
@@ -182,6 +183,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
                 throw new SqliteException("the file is read-only", raw.SQLITE_READONLY);
             Execute(connection, "CREATE TABLE IF NOT EXISTS preferences (key TEXT PRIMARY KEY NOT NULL, value INTEGER NOT NULL) WITHOUT ROWID");
             Execute(connection, "CREATE TABLE IF NOT EXISTS " + gamesTable);
+            Execute(connection, "CREATE TABLE IF NOT EXISTS " + countsTable);
             return new SqlitePreferenceStore(path, ReadAll(connection), ReadGames(connection), connection);
         }
         catch
@@ -233,37 +235,54 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     }
 
     /// <summary>
-    /// The last finished games, oldest first. A table of that name with other columns is damage
-    /// (reading it fails as a wrong table does); a row whose figures are not 32-bit integers is
-    /// skipped alone. A store from before the table has no games yet.
+    /// The last finished games, oldest first, and the count of each mode's. A table of these
+    /// names with other columns is damage (reading it fails as a wrong table does); a row whose
+    /// figures are not 32-bit integers is skipped alone. A store from before the tables has no games yet.
     /// </summary>
     static GameHistory ReadGames(SqliteConnection connection)
     {
         var history = new GameHistory();
-        if (Scalar(connection, "SELECT name FROM sqlite_master WHERE type = 'table' AND name = 'games'") == null) return history;
-        using var command = connection.CreateCommand();
-        command.CommandText =
-            "SELECT id, score, mode, size, coins, moves, seconds, date, "
-            + string.Join(" AND ", gameFigures.Select(c => $"typeof({c}) = 'integer' AND {c} BETWEEN -2147483648 AND 2147483647"))
-            + $" AND typeof(date) = 'integer' FROM (SELECT * FROM games ORDER BY id DESC LIMIT {GameHistory.limit}) ORDER BY id";
-        using var reader = command.ExecuteReader();
-        while (reader.Read())
+        if (HasTable(connection, "games"))
         {
-            if (!reader.GetBoolean(8))
+            using var command = connection.CreateCommand();
+            command.CommandText =
+                "SELECT id, score, mode, size, coins, moves, seconds, date, " + AllInts(gameFigures)
+                + $" AND typeof(date) = 'integer' FROM (SELECT * FROM games ORDER BY id DESC LIMIT {GameHistory.limit}) ORDER BY id";
+            using var reader = command.ExecuteReader();
+            while (reader.Read())
             {
-                Log.Warning($"finished game {reader.GetInt64(0)} holds a figure that is not a 32-bit integer; it is left out of the history");
-                continue;
+                if (reader.GetBoolean(8))
+                    history.Keep(new FinishedGame(reader.GetInt32(1), reader.GetInt32(2), reader.GetInt32(3), reader.GetInt32(4),
+                        reader.GetInt32(5), reader.GetInt32(6), reader.GetInt64(7)));
+                else Log.Warning($"finished game {reader.GetInt64(0)} holds a figure that is not a 32-bit integer; it is left out of the history");
             }
-            history.Add(new FinishedGame(reader.GetInt32(1), reader.GetInt32(2), reader.GetInt32(3), reader.GetInt32(4),
-                reader.GetInt32(5), reader.GetInt32(6), reader.GetInt64(7)));
+        }
+        if (HasTable(connection, "finished_games"))
+        {
+            using var command = connection.CreateCommand();
+            command.CommandText = "SELECT mode, count, " + AllInts(["mode", "count"]) + " FROM finished_games";
+            using var reader = command.ExecuteReader();
+            while (reader.Read())
+            {
+                if (reader.GetBoolean(2)) history.SetFinished(reader.GetInt32(0), reader.GetInt32(1));
+                else Log.Warning($"the count of finished games of mode {reader.GetValue(0)} is not a 32-bit integer; it starts again from 0");
+            }
         }
         return history;
     }
+
+    static bool HasTable(SqliteConnection connection, string name) =>
+        Scalar(connection, $"SELECT name FROM sqlite_master WHERE type = 'table' AND name = '{name}'") != null;
+
+    /// <summary>A condition that holds when every column named is a 32-bit integer.</summary>
+    static string AllInts(string[] columns) =>
+        string.Join(" AND ", columns.Select(c => $"typeof({c}) = 'integer' AND {c} BETWEEN -2147483648 AND 2147483647"));
 
     static readonly string[] gameFigures = ["score", "mode", "size", "coins", "moves", "seconds"];
 
     const string gamesTable = "games (id INTEGER PRIMARY KEY, score INTEGER NOT NULL, mode INTEGER NOT NULL, size INTEGER NOT NULL, "
         + "coins INTEGER NOT NULL, moves INTEGER NOT NULL, seconds INTEGER NOT NULL, date INTEGER NOT NULL)";
+    const string countsTable = "finished_games (mode INTEGER PRIMARY KEY, count INTEGER NOT NULL)";
 
     static string Describe(object value) => value switch
     {

@@ -48,6 +48,12 @@ public sealed class ScoreChartTests
         var bestBar = Bar(m, best).rect.canvasBox;
         Assert.InRange(mark.y - (bestBar.y + bestBar.height), 0, 20);
         Assert.False(m.Shown(chart + "/Empty"));
+
+        // The counts are of every game ever finished, more than the history keeps.
+        for (int n = 0; n < GameHistory.limit; n++) store.AddGame(Game(Engine.Mode.Moves, 10));
+        m.Press(history + "/Mode02");
+        Assert.Equal(new[] { "10", "40", "500" }, Enumerable.Range(0, 3).Select(i => m.host.Label(history + "/Mode0" + i + "/Count")));
+        Assert.Equal(ScoreChart.shownGames, BarsShown(m));
     }
 
     [Fact]

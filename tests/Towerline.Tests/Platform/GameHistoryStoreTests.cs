@@ -28,8 +28,13 @@ public sealed class GameHistoryStoreTests : IDisposable
         command.ExecuteNonQuery();
     }
 
+    /// <summary>The 512 games counted by mode: n % 4.</summary>
+    static readonly int[] finishedByMode = [128, 128, 128, 128];
+
+    static int[] Finished(IPreferenceStore store) => Enumerable.Range(0, 4).Select(store.FinishedGames).ToArray();
+
     [Fact]
-    public void Both_stores_keep_the_last_500_games_in_the_order_they_ended_and_the_file_keeps_them_across_a_restart()
+    public void Both_stores_keep_the_last_500_games_in_the_order_they_ended_count_them_all_by_mode_and_the_file_keeps_both_across_a_restart()
     {
         var memory = new MemoryPreferenceStore();
         using (var sqlite = SqlitePreferenceStore.Open(folder.path))
@@ -37,9 +42,11 @@ public sealed class GameHistoryStoreTests : IDisposable
             {
                 for (int n = 0; n < GameHistory.limit + 12; n++) store.AddGame(Game(n));
                 Assert.Equal(Enumerable.Range(12, GameHistory.limit).Select(Game), store.games);
+                Assert.Equal(finishedByMode, Finished(store));
             }
         using var reopened = SqlitePreferenceStore.Open(folder.path);
         Assert.Equal(Enumerable.Range(12, GameHistory.limit).Select(Game), reopened.games);
+        Assert.Equal(finishedByMode, Finished(reopened));
         using var sql = new SqliteConnection($"Data Source={storeFile};Pooling=False");
         sql.Open();
         using var count = sql.CreateCommand();
@@ -60,6 +67,7 @@ public sealed class GameHistoryStoreTests : IDisposable
         }
         using var reopened = SqlitePreferenceStore.Open(folder.path);
         Assert.Equal([Game(2)], reopened.games);
+        Assert.Equal([0, 0, 1, 0], Finished(reopened));
     }
 
     [Fact]

@@ -7,7 +7,7 @@ namespace Towerline;
 /// <summary>
 /// The statistics screen's chart of the last finished games of one mode: a bar per game, the
 /// oldest on the left, the best in the accent colour with its score over it. The mode tabs
-/// above it pick the mode and tell how many games of each mode are finished.
+/// above it pick the mode and tell how many games of each mode ever finished.
 /// </summary>
 public sealed class ScoreChart : Component
 {
@@ -67,16 +67,12 @@ public sealed class ScoreChart : Component
 
     void showTabs()
     {
-        var games = Prefs.games;
         for (int m = 0; m < tabs.Length; m++)
         {
-            int count = 0;
-            for (int i = 0; i < games.Count; i++)
-                if (games[i].mode == m) count++;
             bool selected = m == mode;
             ((Image)tabs[m].targetGraphic!).color = selected ? UiKit.primary : UiKit.paperSoft;
             tabNames[m].color = tabCounts[m].color = selected ? UiKit.paper : UiKit.ink;
-            tabCounts[m].text = count.ToString(CultureInfo.InvariantCulture);
+            tabCounts[m].text = Prefs.FinishedGames(m).ToString(CultureInfo.InvariantCulture);
         }
     }
 
