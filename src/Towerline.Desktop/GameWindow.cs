@@ -40,7 +40,9 @@ public sealed class GameWindow : IDisposable
             Log.Error(noDisplay);
             return null;
         }
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        // No multisampling: the supersampler already smooths the 3D edges, and a multisampled window
+        // on top of it costs a quarter of the frame and 16 MiB for no visible gain.
+        var flags = ConfigFlags.ResizableWindow;
         if (hidden) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, "Towerline");

@@ -6,7 +6,8 @@ namespace Towerline.Desktop;
 /// <summary>
 /// Draws the 3D scene at twice the game area's size into a clear texture and lays it, shrunk,
 /// over what the window shows, so every edge is smoothed from four samples per pixel.
-/// Windows without multisampling (Xvfb, some drivers) would show stair-stepped edges otherwise.
+/// This is the game's only anti-aliasing: it works the same on every driver, and the window asks
+/// for no multisampling, which would smooth the same edges a second time at a high cost.
 /// </summary>
 public sealed class Supersampler : IDisposable
 {
