@@ -21,7 +21,6 @@ public sealed class GameWindow : IDisposable
     readonly UiRenderer ui;
     readonly Supersampler supersampler = new();
     readonly DesktopInput input = new();
-    int appliedFrameRate = -1;
 
     GameWindow(Fonts fonts)
     {
@@ -62,30 +61,45 @@ public sealed class GameWindow : IDisposable
 
     public static GameArea currentArea => GameArea.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-    /// <summary>Runs frames until the window closes, the game quits or the frame limit is reached.</summary>
+    /// <summary>
+    /// Runs frames until the window closes, the game quits or the frame limit is reached. The game
+    /// runs every frame; a frame that changed nothing on screen is not drawn, so a still screen
+    /// costs next to nothing, and the next input or movement is drawn in its own frame.
+    /// </summary>
     public bool Run(Host host, Options options, FrameReport? report)
     {
         var watcher = new WindowStateWatcher(host.SetFocus, host.SetPaused);
+        // A rate asked for on the command line is held on a still screen too (benchmarks draw every frame).
+        var redraw = new RedrawRule(alwaysDraw: options.fps != null);
+        var clock = new FrameClock();
+        float frameSeconds = 0;
         int frame = 0;
         while (!Raylib.WindowShouldClose() && !Device.quitRequested)
         {
-            ApplyFrameRate(options.fps ?? Time.targetFrameRate);
             var area = currentArea;
             Screen.SetSize(area.width, area.height);
-            watcher.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
+            bool focused = Raylib.IsWindowFocused(), minimized = Raylib.IsWindowMinimized();
+            watcher.Update(focused, minimized);
             input.Read(area);
             // A stalled frame (a drag of the window, a breakpoint) must not throw the game forward.
-            host.Frame(Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f), input.frame);
-
-            Raylib.BeginDrawing();
-            Draw(area);
+            host.Frame(Math.Clamp(frameSeconds, 0f, 0.1f), input.frame);
             frame++;
             bool last = options.frames > 0 && frame >= options.frames;
-            bool saved = !last || options.screenshot == null || Screenshot.Save(options.screenshot);
-            Raylib.EndDrawing();
-            report?.FrameDone();
+            bool drawn = last || redraw.ShouldDraw(host.screenChanged, Raylib.IsWindowResized(), focused, minimized);
+            bool saved = true;
+            if (drawn)
+            {
+                Raylib.BeginDrawing();
+                Draw(area);
+                saved = !last || options.screenshot == null || Screenshot.Save(options.screenshot);
+                Raylib.EndDrawing();
+            }
+            // Drawing reads the window's events at its end; a frame left undrawn reads them here.
+            else Raylib.PollInputEvents();
+            report?.FrameDone(drawn);
             if (!saved) return false;
             if (last) break;
+            frameSeconds = clock.NextFrame(options.fps ?? Time.targetFrameRate);
         }
         return true;
     }
@@ -112,13 +126,6 @@ public sealed class GameWindow : IDisposable
 
     /// <summary>Draws all buildings to a picture file instead of running the game.</summary>
     public bool DrawContactSheet(string path) => ContactSheet.Render(path, scene, fonts);
-
-    void ApplyFrameRate(int fps)
-    {
-        if (fps == appliedFrameRate) return;
-        appliedFrameRate = fps;
-        Raylib.SetTargetFPS(fps);
-    }
 
     public void Dispose()
     {

@@ -12,6 +12,13 @@ public sealed class MeshRenderer : Component
     public static IReadOnlyList<MeshRenderer> visible => shown;
 
     protected internal override void OnShown() => shown.Add(this);
+
+    protected internal override void AddDrawnState(ref HashCode drawn)
+    {
+        drawn.Add(mesh);
+        drawn.Add(mesh?.version ?? 0);
+        drawn.Add(color);
+    }
     protected internal override void OnHidden() => shown.Remove(this);
     internal static void Reset() => shown.Clear();
 }

@@ -53,6 +53,8 @@ public static class RoutineRunner
 {
     static readonly List<Routine> running = new();
 
+    internal static bool hasRunning => running.Count > 0;
+
     internal static void Reset() => running.Clear();
 
     /// <summary>Runs the first step at once; later steps resume from the next frame on.</summary>
