@@ -96,7 +96,7 @@ public sealed class GameWindow : IDisposable
             }
             // Drawing reads the window's events at its end; a frame left undrawn reads them here.
             else Raylib.PollInputEvents();
-            report?.FrameDone(drawn);
+            report?.FrameDone(drawn, host.world.sceneIndex);
             if (!saved) return false;
             if (last) break;
             frameSeconds = clock.NextFrame(options.fps ?? Time.targetFrameRate);

@@ -20,6 +20,12 @@ public static class Launcher
         if (options.scene >= scenes.sceneCount)
             return BadUsage(errors, $"--scene needs a scene from 0 to {scenes.sceneCount - 1}, not {options.scene}");
 
+        if (options.contactSheet == null)
+        {
+            // What the first scene needs and no window: made on workers while the window opens.
+            GameSounds.PrepareInBackground();
+            Fonts.PrepareInBackground();
+        }
         var folder = PrepareDataFolder(options.dataDir, errors);
         using var log = FileLog.Open(folder, errors);
         Log.sink = log.Write;
@@ -29,7 +35,9 @@ public static class Launcher
             Log.Info($"Towerline starting; data folder {folder}");
             Device.ReadLocale(Environment.GetEnvironmentVariable);
             Device.installId = Device.LoadOrCreateInstallId(folder);
-            return WithStore(SqlitePreferenceStore.OpenOrMemory(folder), options, scenes, output, started);
+            // The store opens on a worker while the window opens; the first scene waits for it.
+            var opening = Task.Run(() => SqlitePreferenceStore.OpenOrMemory(folder));
+            return WithStore(opening, options, scenes, output, started);
         }
         catch (Exception e)
         {
@@ -44,21 +52,28 @@ public static class Launcher
         }
     }
 
-    static int WithStore(IPreferenceStore store, Options options, GameScenes scenes, TextWriter output, Action<Host>? started)
+    static int WithStore(Task<IPreferenceStore> opening, Options options, GameScenes scenes, TextWriter output, Action<Host>? started)
     {
         try
         {
-            foreach (var (key, value) in options.settings)
-            {
-                store.SetInt(key, value);
-                Log.Info($"stored {key} = {value} from the command line");
-            }
-            return options.contactSheet != null ? DrawContactSheet(options) : Play(scenes, store, options, output, started);
+            return options.contactSheet != null ? DrawContactSheet(options) : Play(scenes, opening, options, output, started);
         }
         finally
         {
-            (store as IDisposable)?.Dispose();
+            (opening.GetAwaiter().GetResult() as IDisposable)?.Dispose();
         }
+    }
+
+    /// <summary>The opened store with the command line's settings in it.</summary>
+    static IPreferenceStore Opened(Task<IPreferenceStore> opening, Options options)
+    {
+        var store = opening.GetAwaiter().GetResult();
+        foreach (var (key, value) in options.settings)
+        {
+            store.SetInt(key, value);
+            Log.Info($"stored {key} = {value} from the command line");
+        }
+        return store;
     }
 
     static int BadUsage(TextWriter errors, string error)
@@ -69,7 +84,7 @@ public static class Launcher
         return exitUsage;
     }
 
-    static int Play(GameScenes scenes, IPreferenceStore store, Options options, TextWriter output, Action<Host>? started)
+    static int Play(GameScenes scenes, Task<IPreferenceStore> opening, Options options, TextWriter output, Action<Host>? started)
     {
         using var window = GameWindow.Open(options.width, options.height);
         if (window == null) return exitFailed;
@@ -78,13 +93,13 @@ public static class Launcher
         {
             var area = GameWindow.currentArea;
             Screen.SetSize(area.width, area.height);
-            var host = new Host(scenes, store);
+            var host = new Host(scenes, Opened(opening, options));
             AudioPlayer.output = audio;
             // A scene opened directly skips the start-up that loads the texts.
             if (options.scene != Default.sceneSplash) Splash.loadLanguage();
             host.Start(options.scene);
             started?.Invoke(host);
-            var report = options.report ? new FrameReport(Math.Min(120, options.frames / 4)) : null;
+            var report = options.report ? new FrameReport(Math.Min(120, options.frames / 4), Default.sceneMenu) : null;
             bool ok = window.Run(host, options, report);
             // Measured before the shutdown, whose saving is no part of a frame.
             var summary = report?.Summary();
