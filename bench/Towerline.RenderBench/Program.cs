@@ -5,6 +5,8 @@ using Towerline.Platform;
 // The desktop program on the gameplay scene with a 5 x 5 board full of buildings; prints the
 // frame rate and the bytes allocated per frame after a warm-up. Run it under Xvfb through
 // bench/render-bench. Extra arguments go to the program (--fps 0 draws as fast as it can).
+// With --capture FILE it writes what that frame draws, for the bare reference program, instead.
+if (args is ["--capture", var captureFile]) return FrameCapture.Write(captureFile);
 var data = Path.Combine(Path.GetTempPath(), "towerline-render-bench-" + Environment.ProcessId);
 try
 {

@@ -30,24 +30,25 @@ public sealed class FrameReport
         if (drawn && sceneIndex == menuScene && double.IsNaN(menuSeconds)) menuSeconds = SinceStart();
         if (frames > warmUpFrames && drawn) drawnFrames++;
         if (frames != warmUpFrames) return;
-        startBytes = GC.GetAllocatedBytesForCurrentThread();
-        startTicks = Stopwatch.GetTimestamp();
         process.Refresh();
         startProcessor = process.TotalProcessorTime;
+        // Last: reading the processor time allocates, and that is no part of a frame.
+        startBytes = GC.GetAllocatedBytesForCurrentThread();
+        startTicks = Stopwatch.GetTimestamp();
     }
 
     double SinceStart() => (DateTime.Now - process.StartTime).TotalSeconds;
 
     public string Summary()
     {
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - startBytes;
+        double seconds = Stopwatch.GetElapsedTime(startTicks).TotalSeconds;
+        process.Refresh();
         int measured = frames - warmUpFrames;
         string start = $"first frame drawn after {firstFrameSeconds:0.000} s" + (double.IsNaN(menuSeconds) ? "" : $"; menu drawn after {menuSeconds:0.000} s");
-        process.Refresh();
         string memory = $"peak memory: {process.PeakWorkingSet64 / (1024.0 * 1024.0):0.0} MiB";
         if (measured <= 0) return $"frames: {frames} (too few to measure after {warmUpFrames} warm-up frames); {start}; {memory}";
-        double seconds = Stopwatch.GetElapsedTime(startTicks).TotalSeconds;
         double processor = (process.TotalProcessorTime - startProcessor).TotalSeconds;
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - startBytes;
         return $"frames measured: {measured} after {warmUpFrames} warm-up frames; frames per second: {measured / seconds:0.0}; frames drawn: {drawnFrames}; " +
             $"processor per frame: {processor * 1000 / measured:0.00} ms; processor load: {processor / seconds * 100:0.0}% of a core; " +
             $"bytes allocated per frame: {bytes / (double)measured:0.#}; {start}; {memory}";

@@ -13,8 +13,12 @@ namespace Towerline.Desktop;
 /// </summary>
 public sealed unsafe class FontAtlas
 {
-    /// <summary>Glyph size in the atlas; drawn sizes scale from it (the largest text, the logo's title, is 140 units of the canvas).</summary>
-    const int glyphSize = 96;
+    /// <summary>
+    /// Glyph size in the atlas; drawn sizes scale from it. Most text is drawn well below it; the
+    /// largest, the logo's title, a little above (70 pixels in the default window), which does not
+    /// show, while each face's atlas stays at 1024 x 1024.
+    /// </summary>
+    const int glyphSize = 64;
     /// <summary>Room around each glyph in the atlas, as raylib's own font loading leaves.</summary>
     const int padding = 4;
 
