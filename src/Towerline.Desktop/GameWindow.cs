@@ -19,13 +19,14 @@ public sealed class GameWindow : IDisposable
     readonly Fonts fonts;
     readonly SceneRenderer scene = new();
     readonly UiRenderer ui;
-    readonly Supersampler supersampler = new();
+    readonly SceneLayer sceneLayer;
     readonly DesktopInput input = new();
 
     GameWindow(Fonts fonts)
     {
         this.fonts = fonts;
         ui = new UiRenderer(fonts);
+        sceneLayer = new SceneLayer(scene);
         Label.metrics = fonts;
     }
 
@@ -113,13 +114,7 @@ public sealed class GameWindow : IDisposable
         var camera = Camera.main;
         Raylib.ClearBackground(UiRenderer.ToRaylib(camera != null ? camera.backgroundColor.WithAlpha(1f) : barsWithoutCamera));
         ui.Draw(area, 1f, behindScene: true);
-        if (camera != null)
-        {
-            var inner = supersampler.Begin(area);
-            Raylib.ClearBackground(Raylib_cs.Color.Blank);
-            scene.Draw(camera, inner, inner.height);
-            supersampler.End(area);
-        }
+        if (camera != null) sceneLayer.Draw(camera, area);
         ui.Draw(area, 1f, behindScene: false);
         ui.EndFrame();
     }
@@ -129,7 +124,7 @@ public sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
-        supersampler.Dispose();
+        sceneLayer.Dispose();
         ui.Dispose();
         scene.Dispose();
         fonts.Dispose();

@@ -16,8 +16,8 @@ public sealed class Supersampler : IDisposable
     RenderTexture2D target;
     int width, height;
 
-    /// <summary>Starts drawing into the texture for an area; the area inside it is returned.</summary>
-    public GameArea Begin(GameArea area)
+    /// <summary>The texture's own area for drawing into an area of the window: twice its size (a new texture, empty, when the size changes).</summary>
+    public GameArea Prepare(GameArea area)
     {
         int w = area.width * factor, h = area.height * factor;
         if (w != width || h != height)
@@ -27,19 +27,32 @@ public sealed class Supersampler : IDisposable
             Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
             (width, height) = (w, h);
         }
-        Raylib.BeginTextureMode(target);
         return new GameArea(0, 0, w, h);
     }
 
-    /// <summary>Ends drawing into the texture and puts it, shrunk, into the area of the window.</summary>
-    public void End(GameArea area)
+    /// <summary>Starts drawing into a part of the texture (its pixels from the top left, whole steps of the factor), cleared.</summary>
+    public void Begin(Rectangle part)
     {
+        Raylib.BeginTextureMode(target);
+        Raylib.BeginScissorMode((int)part.X, (int)part.Y, (int)part.Width, (int)part.Height);
+        Raylib.ClearBackground(Raylib_cs.Color.Blank);
+    }
+
+    public void End()
+    {
+        Raylib.EndScissorMode();
         Raylib.EndTextureMode();
+    }
+
+    /// <summary>Puts a part of the texture, shrunk, into its place in the area of the window.</summary>
+    public void LayOver(GameArea area, Rectangle part)
+    {
         // Render textures are stored bottom row first: read them upside down. Shrinking averages
         // colour with the clear background at the edges, so the colours count as premultiplied.
-        var source = new Rectangle(0, 0, width, -height);
+        var source = new Rectangle(part.X, height - part.Y - part.Height, part.Width, -part.Height);
+        var destination = new Rectangle(area.x + part.X / factor, area.y + part.Y / factor, part.Width / factor, part.Height / factor);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Raylib.DrawTexturePro(target.Texture, source, new Rectangle(area.x, area.y, area.width, area.height), Vector2.Zero, 0, Raylib_cs.Color.White);
+        Raylib.DrawTexturePro(target.Texture, source, destination, Vector2.Zero, 0, Raylib_cs.Color.White);
         Raylib.EndBlendMode();
     }
 
