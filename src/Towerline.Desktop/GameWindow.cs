@@ -21,6 +21,7 @@ public sealed class GameWindow : IDisposable
     readonly UiRenderer ui;
     readonly SceneLayer sceneLayer;
     readonly DesktopInput input = new();
+    int appliedFrameRate = -1;
 
     GameWindow(Fonts fonts)
     {
@@ -77,6 +78,8 @@ public sealed class GameWindow : IDisposable
         int frame = 0;
         while (!Raylib.WindowShouldClose() && !Device.quitRequested)
         {
+            int fps = options.fps ?? Time.targetFrameRate;
+            ApplyFrameRate(fps);
             var area = currentArea;
             Screen.SetSize(area.width, area.height);
             bool focused = Raylib.IsWindowFocused(), minimized = Raylib.IsWindowMinimized();
@@ -95,12 +98,17 @@ public sealed class GameWindow : IDisposable
                 saved = !last || options.screenshot == null || Screenshot.Save(options.screenshot);
                 Raylib.EndDrawing();
             }
-            // Drawing reads the window's events at its end; a frame left undrawn reads them here.
-            else Raylib.PollInputEvents();
+            else
+            {
+                // The end of drawing waits out the frame and then reads the window's events;
+                // a frame left undrawn does the same here.
+                clock.WaitOutFrame(fps);
+                Raylib.PollInputEvents();
+            }
             report?.FrameDone(drawn, host.world.sceneIndex);
             if (!saved) return false;
             if (last) break;
-            frameSeconds = clock.NextFrame(options.fps ?? Time.targetFrameRate);
+            frameSeconds = clock.Lap();
         }
         return true;
     }
@@ -117,6 +125,13 @@ public sealed class GameWindow : IDisposable
         if (camera != null) sceneLayer.Draw(camera, area);
         ui.Draw(area, 1f, behindScene: false);
         ui.EndFrame();
+    }
+
+    void ApplyFrameRate(int fps)
+    {
+        if (fps == appliedFrameRate) return;
+        appliedFrameRate = fps;
+        Raylib.SetTargetFPS(fps);
     }
 
     /// <summary>Draws all buildings to a picture file instead of running the game.</summary>
