@@ -72,9 +72,15 @@ public sealed class ScreenChangesTests
             }
         };
 
-        host.Step();
+        ChangedThenStill(host, 1f / 60, 1f / 60);
+    }
+
+    /// <summary>The screen counts as changed after the first stretch of time and as still after the second.</summary>
+    static void ChangedThenStill(HeadlessHost host, float changing, float settling)
+    {
+        host.StepSeconds(changing);
         Assert.True(host.screenChanged);
-        host.Step();
+        host.StepSeconds(settling);
         Assert.False(host.screenChanged);
     }
 
@@ -99,16 +105,10 @@ public sealed class ScreenChangesTests
         var host = Settled();
 
         host.MoveMouse(new Vector2(10, 10));
-        host.Step();
-        Assert.True(host.screenChanged);
-        host.Step();
-        Assert.False(host.screenChanged);
+        ChangedThenStill(host, 1f / 60, 1f / 60);
 
         host.PressKey(Key.Left);
-        host.Step();
-        Assert.True(host.screenChanged);
-        host.Step();
-        Assert.False(host.screenChanged);
+        ChangedThenStill(host, 1f / 60, 1f / 60);
     }
 
     [Fact]
@@ -117,16 +117,10 @@ public sealed class ScreenChangesTests
         var host = Settled();
 
         TweenRunner.Scale(image.sceneObject, new Vector3(2), 0.5f);
-        host.StepSeconds(0.4f);
-        Assert.True(host.screenChanged);
-        host.StepSeconds(0.2f);
-        Assert.False(host.screenChanged);
+        ChangedThenStill(host, 0.4f, 0.2f);
 
         probe.StartRoutine(Pause(0.5f));
-        host.StepSeconds(0.4f);
-        Assert.True(host.screenChanged);
-        host.StepSeconds(0.2f);
-        Assert.False(host.screenChanged);
+        ChangedThenStill(host, 0.4f, 0.2f);
     }
 
     static IEnumerator Pause(float seconds)
