@@ -25,7 +25,7 @@ public static class Launcher
             // What the first scene needs and no window: made on workers while the window opens.
             GameSounds.PrepareInBackground();
             Fonts.PrepareInBackground();
-            StartupScene.PrepareInBackground();
+            if (options.scene == Default.sceneSplash) StartupScene.PrepareInBackground();
         }
         var folder = PrepareDataFolder(options.dataDir, errors);
         using var log = FileLog.Open(folder, errors);
