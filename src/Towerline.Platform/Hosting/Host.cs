@@ -8,6 +8,10 @@ public class Host
 {
     public readonly World world;
     readonly List<Component> broadcastScratch = new();
+    readonly ScreenChanges changes = new();
+
+    /// <summary>The last frame changed what the screen shows (or may have): it needs drawing.</summary>
+    public bool screenChanged { get; private set; } = true;
 
     public Host(ISceneCatalog catalog, IPreferenceStore store)
     {
@@ -60,6 +64,7 @@ public class Host
         TweenRunner.Step();
         world.EndOfFrame();
         AudioPlayer.output.Update(AudioPlayer.players);
+        screenChanged = changes.Changed(world, input);
     }
 
     /// <summary>The app is closing: every object is destroyed and its hooks run, so state is saved.</summary>
