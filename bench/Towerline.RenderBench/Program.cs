@@ -5,15 +5,23 @@ using Towerline.Platform;
 // The desktop program on the gameplay scene with a 5 x 5 board full of buildings; prints the
 // frame rate and the bytes allocated per frame after a warm-up. Run it under Xvfb through
 // bench/render-bench. Extra arguments go to the program (--fps 0 draws as fast as it can).
+// With --capture FILE it writes what that frame draws, for the bare reference program, instead.
+if (args is ["--capture", var captureFile]) return FrameCapture.Write(captureFile);
 var data = Path.Combine(Path.GetTempPath(), "towerline-render-bench-" + Environment.ProcessId);
 try
 {
-    string[] options =
+    List<string> options =
     [
         "--data-dir", data, "--width", "540", "--height", "960", "--scene", Default.sceneGameplay.ToString(),
         "--set", Name.size + "=5", "--set", Name.tutorial + "=" + Default.tutorialFinalStep, "--frames", "1500", "--report", .. args,
     ];
-    return Launcher.Run(options, Console.Out, Console.Error, _ => Scene.AddRoot(FullBoard.Make()));
+    // --moving (ours, not the program's) keeps the board moving a hair, so that every frame draws the buildings again.
+    bool moving = options.Remove("--moving");
+    return Launcher.Run([.. options], Console.Out, Console.Error, _ =>
+    {
+        Scene.AddRoot(FullBoard.Make());
+        if (moving) Scene.AddRoot(CameraSway.Make());
+    });
 }
 finally
 {
@@ -44,5 +52,24 @@ sealed class FullBoard : Component
         }
         board.undo();
         filled = true;
+    }
+}
+
+/// <summary>Moves the camera by a ten-thousandth of a unit and back, frame by frame: the picture stays, the buildings are drawn anew.</summary>
+sealed class CameraSway : Component
+{
+    public static SceneObject Make()
+    {
+        var o = new SceneObject("CameraSway");
+        o.AddComponent<CameraSway>();
+        return o;
+    }
+
+    protected override void OnUpdate()
+    {
+        var camera = Camera.main;
+        if (camera == null) return;
+        var p = camera.transform.localPosition;
+        camera.transform.localPosition = p with { X = p.X + (Time.frameCount % 2 == 0 ? 1e-4f : -1e-4f) };
     }
 }

@@ -16,7 +16,7 @@ public sealed class Options
     public int scene;
     public readonly List<KeyValuePair<string, int>> settings = new();
     public string? contactSheet;
-    /// <summary>Frame rate to hold; 0 draws as fast as the machine can.</summary>
+    /// <summary>Frame rate to hold, drawing every frame; 0 draws as fast as the machine can. Unset, a still screen is not drawn again.</summary>
     public int? fps;
     /// <summary>Print the frame rate and the bytes allocated per frame at exit.</summary>
     public bool report;
@@ -39,8 +39,9 @@ public static class CommandLine
           --set KEY=VALUE       store the whole number VALUE under KEY before the first scene
                                 (repeatable; for example --set Size=5 --set Variant=4)
           --contact-sheet FILE  draw all buildings, a tileset per row, to a PNG picture and quit
-          --fps N               frame rate to hold (default 60; 0 = as fast as possible)
-          --report              print the frame rate and bytes allocated per frame at exit
+          --fps N               frame rate to hold, drawing every frame even on a still screen
+                                (default: 60, not drawing a still screen again; 0 = as fast as possible)
+          --report              print the frame rate, frames drawn and bytes allocated per frame at exit
           --help                show this text
         """;
 

@@ -20,7 +20,7 @@ public sealed class GameWindow : IDisposable
     readonly SceneRenderer scene = new();
     readonly ModelViewPass views;
     readonly UiRenderer ui;
-    readonly Supersampler supersampler = new();
+    readonly SceneLayer sceneLayer;
     readonly DesktopInput input = new();
     public readonly FullscreenSwitch fullscreen = new();
     int appliedFrameRate = -1;
@@ -31,6 +31,7 @@ public sealed class GameWindow : IDisposable
         this.fonts = fonts;
         views = new ModelViewPass(scene);
         ui = new UiRenderer(fonts, views);
+        sceneLayer = new SceneLayer(scene);
         Label.metrics = fonts;
     }
 
@@ -43,7 +44,9 @@ public sealed class GameWindow : IDisposable
             Log.Error(windowNotOpened + why);
             return null;
         }
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        // No multisampling: the supersampler already smooths the 3D edges, and a multisampled window
+        // on top of it costs a quarter of the frame and 16 MiB for no visible gain.
+        var flags = ConfigFlags.ResizableWindow;
         if (hidden) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, "Towerline");
@@ -66,31 +69,53 @@ public sealed class GameWindow : IDisposable
 
     public static GameArea currentArea => GameArea.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-    /// <summary>Runs frames until the window closes, the game quits or the frame limit is reached.</summary>
+    /// <summary>
+    /// Runs frames until the window closes, the game quits or the frame limit is reached. The game
+    /// runs every frame; a frame that changed nothing on screen is not drawn, so a still screen
+    /// costs next to nothing, and the next input or movement is drawn in its own frame.
+    /// </summary>
     public bool Run(Host host, Options options, FrameReport? report)
     {
         var watcher = new WindowStateWatcher(host.SetFocus, host.SetPaused);
+        // A rate asked for on the command line is held on a still screen too (benchmarks draw every frame).
+        var redraw = new RedrawRule(alwaysDraw: options.fps != null);
+        var clock = new FrameClock();
+        float frameSeconds = 0;
         int frame = 0;
         while (!Raylib.WindowShouldClose() && !Device.quitRequested && !closeRequested)
         {
-            ApplyFrameRate(options.fps ?? Time.targetFrameRate);
+            int fps = options.fps ?? Time.targetFrameRate;
+            ApplyFrameRate(fps);
             fullscreen.Update();
             var area = currentArea;
             Screen.SetSize(area.width, area.height);
-            watcher.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
+            bool focused = Raylib.IsWindowFocused(), minimized = Raylib.IsWindowMinimized();
+            watcher.Update(focused, minimized);
             input.Read(area);
             // A stalled frame (a drag of the window, a breakpoint) must not throw the game forward.
-            host.Frame(Math.Clamp(Raylib.GetFrameTime(), 0f, 0.1f), input.frame);
-
-            Raylib.BeginDrawing();
-            Draw(area);
+            host.Frame(Math.Clamp(frameSeconds, 0f, 0.1f), input.frame);
             frame++;
             bool last = options.frames > 0 && frame >= options.frames;
-            bool saved = !last || options.screenshot == null || Screenshot.Save(options.screenshot);
-            Raylib.EndDrawing();
-            report?.FrameDone();
+            bool drawn = last || redraw.ShouldDraw(host.screenChanged, Raylib.IsWindowResized(), focused, minimized);
+            bool saved = true;
+            if (drawn)
+            {
+                Raylib.BeginDrawing();
+                Draw(area);
+                saved = !last || options.screenshot == null || Screenshot.Save(options.screenshot);
+                Raylib.EndDrawing();
+            }
+            else
+            {
+                // The end of drawing waits out the frame and then reads the window's events;
+                // a frame left undrawn does the same here.
+                clock.WaitOutFrame(fps);
+                Raylib.PollInputEvents();
+            }
+            report?.FrameDone(drawn, host.world.sceneIndex);
             if (!saved) return false;
             if (last) break;
+            frameSeconds = clock.Lap();
         }
         return true;
     }
@@ -104,13 +129,7 @@ public sealed class GameWindow : IDisposable
         var camera = Camera.main;
         Raylib.ClearBackground(UiRenderer.ToRaylib(camera != null ? camera.backgroundColor.WithAlpha(1f) : barsWithoutCamera));
         ui.Draw(area, 1f, behindScene: true);
-        if (camera != null)
-        {
-            var inner = supersampler.Begin(area);
-            Raylib.ClearBackground(Raylib_cs.Color.Blank);
-            scene.Draw(camera, inner, inner.height);
-            supersampler.End(area);
-        }
+        if (camera != null) sceneLayer.Draw(camera, area);
         views.Render(Canvas.scale);
         ui.Draw(area, 1f, behindScene: false);
         ui.EndFrame();
@@ -120,9 +139,6 @@ public sealed class GameWindow : IDisposable
     /// <summary>Shows a message that stops the game from starting, until the player has read it.</summary>
     public void ShowMessage(string text, int frames) => MessageScreen.Show(text, fonts, input, frames, () => closeRequested);
 
-    /// <summary>Draws all buildings to a picture file instead of running the game.</summary>
-    public bool DrawContactSheet(string path) => ContactSheet.Render(path, scene, fonts);
-
     void ApplyFrameRate(int fps)
     {
         if (fps == appliedFrameRate) return;
@@ -130,9 +146,12 @@ public sealed class GameWindow : IDisposable
         Raylib.SetTargetFPS(fps);
     }
 
+    /// <summary>Draws all buildings to a picture file instead of running the game.</summary>
+    public bool DrawContactSheet(string path) => ContactSheet.Render(path, scene, fonts);
+
     public void Dispose()
     {
-        supersampler.Dispose();
+        sceneLayer.Dispose();
         ui.Dispose();
         views.Dispose();
         scene.Dispose();

@@ -21,6 +21,13 @@ public static class Launcher
         if (options.scene >= scenes.sceneCount)
             return BadUsage(errors, $"--scene needs a scene from 0 to {scenes.sceneCount - 1}, not {options.scene}");
 
+        if (options.contactSheet == null)
+        {
+            // What the first scene needs and no window: made on workers while the window opens.
+            GameSounds.PrepareInBackground();
+            Fonts.PrepareInBackground();
+            if (options.scene == Default.sceneSplash) StartupScene.PrepareInBackground();
+        }
         var folder = PrepareDataFolder(options.dataDir, errors);
         using var folderLock = DataFolderLock.TryTake(folder, out bool inUse);
         if (inUse) return AlreadyRunning(folder!, options, errors);
@@ -33,7 +40,9 @@ public static class Launcher
             Device.ReadLocale(Environment.GetEnvironmentVariable);
             Device.installId = Device.LoadOrCreateInstallId(folder);
             AttributionInit.DEV_KEY = DeveloperKey.Read(folder, Environment.GetEnvironmentVariable);
-            return WithStore(SqlitePreferenceStore.OpenOrMemory(folder), options, scenes, output, started, folder);
+            // The store opens on a worker while the window opens; the first scene waits for it.
+            var opening = Task.Run(() => SqlitePreferenceStore.OpenOrMemory(folder));
+            return WithStore(opening, options, scenes, output, started, folder);
         }
         catch (Exception e)
         {
@@ -48,20 +57,15 @@ public static class Launcher
         }
     }
 
-    static int WithStore(IPreferenceStore store, Options options, GameScenes scenes, TextWriter output, Action<Host>? started, string? folder)
+    static int WithStore(Task<IPreferenceStore> opening, Options options, GameScenes scenes, TextWriter output, Action<Host>? started, string? folder)
     {
         try
         {
-            foreach (var (key, value) in options.settings)
-            {
-                store.SetInt(key, value);
-                Log.Info($"stored {key} = {value} from the command line");
-            }
-            return options.contactSheet != null ? DrawContactSheet(store, options) : Play(scenes, store, options, output, started, folder);
+            return options.contactSheet != null ? DrawContactSheet(Opened(opening, options), options) : Play(scenes, opening, options, output, started, folder);
         }
         finally
         {
-            (store as IDisposable)?.Dispose();
+            (opening.GetAwaiter().GetResult() as IDisposable)?.Dispose();
         }
     }
 
@@ -90,6 +94,18 @@ public static class Launcher
         return exitFailed;
     }
 
+    /// <summary>The opened store with the command line's settings in it.</summary>
+    static IPreferenceStore Opened(Task<IPreferenceStore> opening, Options options)
+    {
+        var store = opening.GetAwaiter().GetResult();
+        foreach (var (key, value) in options.settings)
+        {
+            store.SetInt(key, value);
+            Log.Info($"stored {key} = {value} from the command line");
+        }
+        return store;
+    }
+
     static int BadUsage(TextWriter errors, string error)
     {
         errors.WriteLine("towerline: " + error);
@@ -98,7 +114,7 @@ public static class Launcher
         return exitUsage;
     }
 
-    static int Play(GameScenes scenes, IPreferenceStore store, Options options, TextWriter output, Action<Host>? started, string? folder)
+    static int Play(GameScenes scenes, Task<IPreferenceStore> opening, Options options, TextWriter output, Action<Host>? started, string? folder)
     {
         // The window opens as the player left it, unless the command line gives a size for this run.
         var kept = options.sizeGiven ? new WindowSettings { width = options.width, height = options.height } : WindowSettings.Load(folder);
@@ -113,7 +129,7 @@ public static class Launcher
         {
             var area = GameWindow.currentArea;
             Screen.SetSize(area.width, area.height);
-            var host = new Host(scenes, store, saves);
+            var host = new Host(scenes, Opened(opening, options), saves);
             AudioPlayer.output = audio;
             // Without a data folder the events go nowhere, like everything else of the run.
             if (folder != null)
@@ -126,7 +142,7 @@ public static class Launcher
             if (options.scene != Default.sceneSplash) Splash.loadLanguage();
             host.Start(options.scene);
             started?.Invoke(host);
-            var report = options.report ? new FrameReport(Math.Min(120, options.frames / 4)) : null;
+            var report = options.report ? new FrameReport(Math.Min(120, options.frames / 4), Default.sceneMenu) : null;
             bool ok = window.Run(host, options, report);
             // Measured before the shutdown, whose saving is no part of a frame.
             var summary = report?.Summary();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Towerline.Platform;
 
 namespace Towerline.Desktop;
@@ -6,19 +7,28 @@ namespace Towerline.Desktop;
 /// <summary>
 /// The debug log of a desktop run: every line to towerline.log in the data folder,
 /// warnings and errors also to the terminal. The previous run's log is kept beside it.
+/// Lines are buffered, since the language pack alone writes thousands at start-up; the file
+/// is brought up to date at every warning or error, once a second and when the log closes.
 /// </summary>
 public sealed class FileLog : IDisposable
 {
     public const string fileName = "towerline.log";
     const string previousFileName = "towerline.previous.log";
+    const int bufferSize = 1 << 16;
+    static readonly TimeSpan flushPeriod = TimeSpan.FromSeconds(1);
 
     readonly TextWriter? file;
     readonly TextWriter terminal;
+    readonly Timer? flusher;
+    // Lines come from the frame thread and from raylib's and workers' threads; the flusher runs on its own.
+    readonly Lock gate = new();
+    bool unflushed, closed;
 
     FileLog(TextWriter? file, TextWriter terminal)
     {
         this.file = file;
         this.terminal = terminal;
+        if (file != null) flusher = new Timer(_ => Flush(), null, flushPeriod, flushPeriod);
     }
 
     /// <summary>The log in the folder; without a folder, warnings and errors go to the terminal only.</summary>
@@ -29,8 +39,8 @@ public sealed class FileLog : IDisposable
         try
         {
             if (File.Exists(path)) File.Move(path, Path.Combine(folder, previousFileName), overwrite: true);
-            var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite);
-            return new FileLog(new StreamWriter(stream) { AutoFlush = true }, terminal);
+            var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite, bufferSize);
+            return new FileLog(new StreamWriter(stream, new UTF8Encoding(false), bufferSize), terminal);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -44,8 +54,46 @@ public sealed class FileLog : IDisposable
 
     public void Write(LogLevel level, string line)
     {
-        file?.WriteLine(DateTime.Now.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture) + " " + Tag(level) + line);
-        if (level != LogLevel.Info) terminal.WriteLine("towerline: " + Tag(level) + line);
+        lock (gate)
+        {
+            if (closed) return;
+            WriteLineLocked(level, line);
+            unflushed = true;
+            if (level == LogLevel.Info) return;
+            // What went wrong is on disk before anything else can go wrong.
+            FlushLocked();
+            terminal.WriteLine("towerline: " + Tag(level) + line);
+        }
+    }
+
+    void WriteLineLocked(LogLevel level, string line)
+    {
+        if (file == null) return;
+        Span<char> stamp = stackalloc char[16];
+        DateTime.Now.TryFormat(stamp, out int length, "HH:mm:ss.fff ", CultureInfo.InvariantCulture);
+        file.Write(stamp[..length]);
+        file.Write(Tag(level));
+        file.WriteLine(line);
+    }
+
+    void Flush()
+    {
+        lock (gate)
+            if (!closed) FlushLocked();
+    }
+
+    void FlushLocked()
+    {
+        if (!unflushed) return;
+        unflushed = false;
+        try
+        {
+            file?.Flush();
+        }
+        catch (IOException)
+        {
+            // A full disk loses log lines, never the game.
+        }
     }
 
     static string Tag(LogLevel level) => level switch
@@ -55,5 +103,15 @@ public sealed class FileLog : IDisposable
         _ => "",
     };
 
-    public void Dispose() => file?.Dispose();
+    public void Dispose()
+    {
+        flusher?.Dispose();
+        lock (gate)
+        {
+            if (closed) return;
+            FlushLocked();
+            closed = true;
+            file?.Dispose();
+        }
+    }
 }

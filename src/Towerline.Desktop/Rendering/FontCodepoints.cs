@@ -1,13 +1,17 @@
 namespace Towerline.Desktop;
 
-/// <summary>The characters the game's fonts are loaded with: everything the eight languages write.</summary>
+/// <summary>
+/// The characters the game's fonts are loaded with: everything the eight languages write, and
+/// little more, since every character takes room in both fonts' atlases.
+/// </summary>
 public static class FontCodepoints
 {
     static readonly (int first, int last)[] ranges =
     [
         (0x0020, 0x007E), // Basic Latin
         (0x00A0, 0x00FF), // Latin-1 Supplement: German, Spanish, Italian, French, Portuguese
-        (0x0100, 0x017F), // Latin Extended-A: Turkish ğ, ı, İ, ş and the French œ
+        (0x011E, 0x011F), (0x0130, 0x0131), (0x015E, 0x015F), // Latin Extended-A: Turkish ğ, İ, ı, ş
+        (0x0152, 0x0153), (0x0178, 0x0178), // and the French œ, Ÿ
         (0x02C6, 0x02C7), (0x02DC, 0x02DC), // modifier circumflex, caron, tilde
         (0x2010, 0x2027), // dashes, quotes, bullet, ellipsis
         (0x2030, 0x203A), // per mille, primes, single angle quotes

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using System.Text;
 using Raylib_cs;
@@ -12,13 +11,10 @@ namespace Towerline.Desktop;
 /// </summary>
 public sealed unsafe class Fonts : IFontMetrics, IDisposable
 {
-    /// <summary>Glyph size in the atlas; drawn sizes scale from it.</summary>
-    const int atlasSize = 96;
     /// <summary>Distance between lines over the font size.</summary>
     const float lineSpacing = 1.2f;
 
-    const string family = "DejaVu Sans";
-    static readonly string[] knownFolders = ["/usr/share/fonts/truetype/dejavu", "/usr/share/fonts/TTF", "/usr/share/fonts/dejavu"];
+    static Task<FontAtlas[]?>? preparing;
 
     Font regular, bold;
     readonly bool loaded;
@@ -31,64 +27,26 @@ public sealed unsafe class Fonts : IFontMetrics, IDisposable
         this.loaded = loaded;
     }
 
-    /// <summary>Loads the fonts; falls back to raylib's built-in font, with a warning, when none is found.</summary>
+    /// <summary>Starts finding the faces and laying out their glyphs on a worker, which needs no window: start-up goes on meanwhile.</summary>
+    public static void PrepareInBackground() => preparing ??= Task.Run(FontAtlas.MakeAll);
+
+    /// <summary>Loads the fonts, once the window is open; falls back to raylib's built-in font, with a warning, when none is found.</summary>
     public static Fonts Load()
     {
-        var regularFile = Find(family, "DejaVuSans.ttf");
-        if (regularFile == null)
+        var atlases = preparing != null ? preparing.GetAwaiter().GetResult() : FontAtlas.MakeAll();
+        preparing = null;
+        if (atlases == null)
         {
-            Log.Warning($"no {family} font found (install fonts-dejavu-core); using raylib's built-in font, which lacks accented letters");
+            Log.Warning($"no {FontAtlas.family} font found (install fonts-dejavu-core); using raylib's built-in font, which lacks accented letters");
             var fallback = Raylib.GetFontDefault();
             return new Fonts(fallback, fallback, false);
         }
-        var boldFile = Find(family + ":bold", "DejaVuSans-Bold.ttf") ?? regularFile;
-        var regular = LoadFile(regularFile);
-        var bold = boldFile == regularFile ? regular : LoadFile(boldFile);
-        Log.Info($"fonts: {regularFile}, {boldFile}");
+        var regular = atlases[0].Upload();
+        var bold = atlases.Length > 1 ? atlases[1].Upload() : regular;
+        Log.Info($"fonts: {string.Join(", ", atlases.Select(a => a.file))}");
         return new Fonts(regular, bold, true);
     }
 
-    static Font LoadFile(string file)
-    {
-        var font = Raylib.LoadFontEx(file, atlasSize, FontCodepoints.all, FontCodepoints.all.Length);
-        Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        return font;
-    }
-
-    /// <summary>The font file fontconfig gives for a pattern, or a known file when fontconfig is missing.</summary>
-    static string? Find(string pattern, string knownFile)
-    {
-        var file = AskFontconfig(pattern);
-        if (file != null && File.Exists(file) && Path.GetFileName(file).StartsWith("DejaVuSans", StringComparison.Ordinal)) return file;
-        foreach (var folder in knownFolders)
-        {
-            var known = Path.Combine(folder, knownFile);
-            if (File.Exists(known)) return known;
-        }
-        // fontconfig chose another family: still better than the built-in font.
-        return file != null && File.Exists(file) ? file : null;
-    }
-
-    static string? AskFontconfig(string pattern)
-    {
-        try
-        {
-            var start = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            start.ArgumentList.Add("-f");
-            start.ArgumentList.Add("%{file}");
-            start.ArgumentList.Add(pattern);
-            using var process = Process.Start(start);
-            if (process == null) return null;
-            var output = process.StandardOutput.ReadToEnd().Trim();
-            if (!process.WaitForExit(5000)) return null;
-            return process.ExitCode == 0 && output.Length > 0 ? output : null;
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
-        {
-            return null;
-        }
-    }
 
     public float lineHeight(float fontSize) => fontSize * lineSpacing;
 

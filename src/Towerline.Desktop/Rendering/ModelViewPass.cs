@@ -32,8 +32,8 @@ public sealed class ModelViewPass : IDisposable
             int width = Math.Max(1, (int)MathF.Round(box.width * pixelsPerCanvasUnit));
             int height = Math.Max(1, (int)MathF.Round(box.height * pixelsPerCanvasUnit));
             if (!targets.TryGetValue(view, out var target)) targets[view] = target = new Supersampler();
-            var inner = target.Begin(new GameArea(0, 0, width, height));
-            Raylib.ClearBackground(Raylib_cs.Color.Blank);
+            var inner = target.Prepare(new GameArea(0, 0, width, height));
+            target.Begin(new Rectangle(0, 0, inner.width, inner.height));
             // Colours are kept premultiplied and coverage adds up, so a see-through shadow over the
             // clear texture is laid over the panel as it would have been drawn onto it.
             Rlgl.SetBlendFactorsSeparate(srcAlpha, oneMinusSrcAlpha, one, oneMinusSrcAlpha, funcAdd, funcAdd);
@@ -42,14 +42,14 @@ public sealed class ModelViewPass : IDisposable
             scene.DrawRenderers(view.models);
             scene.End();
             Raylib.EndBlendMode();
-            target.Finish();
+            target.End();
         }
     }
 
     /// <summary>Lays a view's picture into its rectangle of the window.</summary>
     public void Draw(ModelView view, Rectangle window)
     {
-        if (targets.TryGetValue(view, out var target)) target.Present(window);
+        if (targets.TryGetValue(view, out var target)) target.LayOver(window);
     }
 
     /// <summary>Frees the textures of views that are gone with their scene.</summary>

@@ -10,40 +10,30 @@ public sealed unsafe class PictureTextures : UploadCache<Picture, Texture2D>
 {
     protected override int VersionOf(Picture source) => source.version;
 
-    protected override Texture2D Upload(Picture picture)
-    {
-        Texture2D texture;
-        fixed (byte* pixels = picture.pixels)
-        {
-            var image = new Image { Data = pixels, Width = picture.width, Height = picture.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
-        Smooth(ref texture);
-        return texture;
-    }
-
     /// <summary>Pictures up to this size are icons, often drawn smaller than they are.</summary>
     const int iconSize = 512;
 
-    // Mipmaps keep shrunk icons smooth; large pictures (backdrops) are drawn about their size,
-    // where the extra sampling would only cost time.
-    static void Smooth(ref Texture2D texture)
+    protected override Texture2D Upload(Picture picture)
     {
-        if (Math.Max(texture.Width, texture.Height) > iconSize)
+        fixed (byte* pixels = picture.pixels)
         {
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            return;
+            var image = new Image { Data = pixels, Width = picture.width, Height = picture.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            // Large pictures (backdrops) are drawn about their size, where mipmaps would only cost time.
+            if (Math.Max(picture.width, picture.height) > iconSize)
+            {
+                var texture = Raylib.LoadTextureFromImage(image);
+                Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+                return texture;
+            }
+            // Mipmaps keep shrunk icons smooth. They are made here rather than by the GL, whose
+            // first mipmaps cost the software GL some 50 ms, in the first frame.
+            var levels = Raylib.ImageCopy(image);
+            Raylib.ImageMipmaps(&levels);
+            var smooth = Raylib.LoadTextureFromImage(levels);
+            Raylib.UnloadImage(levels);
+            Raylib.SetTextureFilter(smooth, TextureFilter.Trilinear);
+            return smooth;
         }
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-    }
-
-    // A picture keeps its size, so a change only replaces the pixels.
-    protected override Texture2D Refresh(Picture picture, Texture2D texture)
-    {
-        Raylib.UpdateTexture(texture, picture.pixels);
-        Smooth(ref texture);
-        return texture;
     }
 
     protected override void Release(Texture2D texture) => Raylib.UnloadTexture(texture);

@@ -26,6 +26,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly MeshUploads meshes = new();
     readonly GpuMesh cube;
     Material material;
+    (float depth, MeshRenderer renderer)[] opaque = new (float, MeshRenderer)[64];
+    int opaqueCount;
 
     public SceneRenderer()
     {
@@ -42,10 +44,96 @@ public sealed unsafe class SceneRenderer : IDisposable
     public void Draw(Camera camera, GameArea area, int windowHeight)
     {
         Begin(camera, area, windowHeight, Lighting.OfScene());
-        DrawRenderers(MeshRenderer.visible);
+        var renderers = MeshRenderer.visible;
+        // Opaque first, so see-through ones blend over what stands behind them; nearest first, so
+        // that the depth test turns away what they hide before it is shaded.
+        SortOpaqueNearestFirst(camera, renderers);
+        for (int i = 0; i < opaqueCount; i++) DrawRenderer(opaque[i].renderer);
+        for (int i = 0; i < renderers.Count; i++)
+            if (renderers[i].color.a < 1f) DrawRenderer(renderers[i]);
         DrawParticles();
         End();
         meshes.EndFrame();
+    }
+
+    /// <summary>
+    /// The part of an area (in its pixels, from its top left) that the shown meshes and particles
+    /// can cover, widened to whole steps of the given size; empty when nothing is shown. Only this
+    /// part needs clearing, drawing and laying over the window: the board leaves most of it empty.
+    /// </summary>
+    public static Rectangle Covered(Camera camera, GameArea area, int step)
+    {
+        float aspect = area.width / (float)area.height;
+        var viewProjection = ViewProjection(camera, aspect);
+        // A particle's size in clip units along the narrower side, where a world unit spans more of them.
+        float particleScale = 1f / (camera.orthographicSize * MathF.Min(1f, aspect));
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        var renderers = MeshRenderer.visible;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var mesh = renderers[i].mesh;
+            if (mesh == null || mesh.vertexCount == 0) continue;
+            var (low, high) = mesh.Bounds();
+            var toClip = renderers[i].transform.localToWorld * viewProjection;
+            for (int corner = 0; corner < 8; corner++)
+            {
+                var p = new Vector3((corner & 1) == 0 ? low.X : high.X, (corner & 2) == 0 ? low.Y : high.Y, (corner & 4) == 0 ? low.Z : high.Z);
+                Include(Vector3.Transform(p, toClip), 0, ref min, ref max);
+            }
+        }
+        var bursts = ParticleBurst.visible;
+        for (int b = 0; b < bursts.Count; b++)
+            foreach (ref readonly var p in bursts[b].Particles)
+                Include(Vector3.Transform(p.position, viewProjection), p.size * particleScale, ref min, ref max);
+        if (min.X > max.X) return default;
+        // Clip space to the area's pixels, y from the top; a pixel more on each side for the smoothing.
+        float left = MathF.Floor(((min.X + 1) * 0.5f * area.width - 1) / step) * step;
+        float right = MathF.Ceiling(((max.X + 1) * 0.5f * area.width + 1) / step) * step;
+        float top = MathF.Floor(((1 - max.Y) * 0.5f * area.height - 1) / step) * step;
+        float bottom = MathF.Ceiling(((1 - min.Y) * 0.5f * area.height + 1) / step) * step;
+        left = Math.Max(left, 0);
+        top = Math.Max(top, 0);
+        right = Math.Min(right, area.width);
+        bottom = Math.Min(bottom, area.height);
+        return right > left && bottom > top ? new Rectangle(left, top, right - left, bottom - top) : default;
+    }
+
+    static void Include(Vector3 clip, float margin, ref Vector2 min, ref Vector2 max)
+    {
+        min = Vector2.Min(min, new Vector2(clip.X - margin, clip.Y - margin));
+        max = Vector2.Max(max, new Vector2(clip.X + margin, clip.Y + margin));
+    }
+
+    /// <summary>A number that changes whenever what <see cref="Draw"/> would draw into an area does.</summary>
+    public static int Fingerprint(Camera camera, GameArea area)
+    {
+        var drawn = new HashCode();
+        drawn.Add(area);
+        drawn.Add(camera.transform.position);
+        drawn.Add(camera.transform.rotation);
+        drawn.Add(camera.orthographicSize);
+        drawn.Add(camera.nearClip);
+        drawn.Add(camera.farClip);
+        drawn.Add(Lighting.OfScene());
+        var renderers = MeshRenderer.visible;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            drawn.Add(r);
+            drawn.Add(r.mesh);
+            drawn.Add(r.mesh?.version ?? 0);
+            drawn.Add(r.transform.localToWorld);
+            drawn.Add(r.color);
+        }
+        var bursts = ParticleBurst.visible;
+        for (int b = 0; b < bursts.Count; b++)
+            foreach (ref readonly var p in bursts[b].Particles)
+            {
+                drawn.Add(p.position);
+                drawn.Add(p.age);
+            }
+        return drawn.ToHashCode();
     }
 
     /// <summary>Starts drawing meshes seen by the camera into an area of the target.</summary>
@@ -100,6 +188,30 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (renderers[i].color.a >= 1f) DrawRenderer(renderers[i]);
         for (int i = 0; i < renderers.Count; i++)
             if (renderers[i].color.a < 1f) DrawRenderer(renderers[i]);
+    }
+
+    void SortOpaqueNearestFirst(Camera camera, IReadOnlyList<MeshRenderer> renderers)
+    {
+        if (opaque.Length < renderers.Count) opaque = new (float, MeshRenderer)[renderers.Count * 2];
+        var eye = camera.transform.position;
+        var forward = camera.transform.forward;
+        opaqueCount = 0;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.color.a < 1f) continue;
+            var entry = (Vector3.Dot(r.transform.position - eye, forward), r);
+            // Insertion sort: the order barely changes from frame to frame, and it allocates nothing.
+            int at = opaqueCount++;
+            while (at > 0 && opaque[at - 1].depth > entry.Item1)
+            {
+                opaque[at] = opaque[at - 1];
+                at--;
+            }
+            opaque[at] = entry;
+        }
+        // No renderer is held past the frame.
+        Array.Clear(opaque, opaqueCount, opaque.Length - opaqueCount);
     }
 
     void DrawRenderer(MeshRenderer renderer)

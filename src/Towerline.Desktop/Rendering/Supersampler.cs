@@ -6,7 +6,8 @@ namespace Towerline.Desktop;
 /// <summary>
 /// Draws the 3D scene at twice the game area's size into a clear texture and lays it, shrunk,
 /// over what the window shows, so every edge is smoothed from four samples per pixel.
-/// Windows without multisampling (Xvfb, some drivers) would show stair-stepped edges otherwise.
+/// This is the game's only anti-aliasing: it works the same on every driver, and the window asks
+/// for no multisampling, which would smooth the same edges a second time at a high cost.
 /// </summary>
 public sealed class Supersampler : IDisposable
 {
@@ -15,8 +16,8 @@ public sealed class Supersampler : IDisposable
     RenderTexture2D target;
     int width, height;
 
-    /// <summary>Starts drawing into the texture for an area; the area inside it is returned.</summary>
-    public GameArea Begin(GameArea area)
+    /// <summary>The texture's own area for drawing into an area of the window: twice its size (a new texture, empty, when the size changes).</summary>
+    public GameArea Prepare(GameArea area)
     {
         int w = area.width * factor, h = area.height * factor;
         if (w != width || h != height)
@@ -26,28 +27,37 @@ public sealed class Supersampler : IDisposable
             Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
             (width, height) = (w, h);
         }
-        Raylib.BeginTextureMode(target);
         return new GameArea(0, 0, w, h);
     }
 
-    /// <summary>Ends drawing into the texture and puts it, shrunk, into the area of the window.</summary>
-    public void End(GameArea area)
+    /// <summary>Starts drawing into a part of the texture (its pixels from the top left, whole steps of the factor), cleared.</summary>
+    public void Begin(Rectangle part)
     {
-        Finish();
-        Present(new Rectangle(area.x, area.y, area.width, area.height));
+        Raylib.BeginTextureMode(target);
+        Raylib.BeginScissorMode((int)part.X, (int)part.Y, (int)part.Width, (int)part.Height);
+        Raylib.ClearBackground(Raylib_cs.Color.Blank);
     }
 
-    /// <summary>Ends drawing into the texture, keeping it to be put into the window later.</summary>
-    public void Finish() => Raylib.EndTextureMode();
+    public void End()
+    {
+        Raylib.EndScissorMode();
+        Raylib.EndTextureMode();
+    }
 
-    /// <summary>Puts the texture, shrunk, into a rectangle of the window.</summary>
-    public void Present(Rectangle window)
+    /// <summary>Puts a part of the texture, shrunk, into its place in the area of the window.</summary>
+    public void LayOver(GameArea area, Rectangle part) =>
+        Draw(part, new Rectangle(area.x + part.X / factor, area.y + part.Y / factor, part.Width / factor, part.Height / factor));
+
+    /// <summary>Puts the whole texture, shrunk, into a rectangle of the window.</summary>
+    public void LayOver(Rectangle window) => Draw(new Rectangle(0, 0, width, height), window);
+
+    void Draw(Rectangle part, Rectangle destination)
     {
         // Render textures are stored bottom row first: read them upside down. Shrinking averages
         // colour with the clear background at the edges, so the colours count as premultiplied.
-        var source = new Rectangle(0, 0, width, -height);
+        var source = new Rectangle(part.X, height - part.Y - part.Height, part.Width, -part.Height);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Raylib.DrawTexturePro(target.Texture, source, window, Vector2.Zero, 0, Raylib_cs.Color.White);
+        Raylib.DrawTexturePro(target.Texture, source, destination, Vector2.Zero, 0, Raylib_cs.Color.White);
         Raylib.EndBlendMode();
     }
 

@@ -8,6 +8,10 @@ public class Host
 {
     public readonly World world;
     readonly List<Component> broadcastScratch = new();
+    readonly ScreenChanges changes = new();
+
+    /// <summary>The last frame changed what the screen shows (or may have): it needs drawing.</summary>
+    public bool screenChanged { get; private set; } = true;
 
     /// <summary>A host on the store; the running game is kept in the slot, or in memory when none is given.</summary>
     public Host(ISceneCatalog catalog, IPreferenceStore store, ISaveSlot? slot = null)
@@ -62,6 +66,7 @@ public class Host
         TweenRunner.Step();
         world.EndOfFrame();
         AudioPlayer.output.Update(AudioPlayer.players);
+        screenChanged = changes.Changed(world, input);
     }
 
     /// <summary>The app is closing: every object is destroyed and its hooks run, so state is saved.</summary>

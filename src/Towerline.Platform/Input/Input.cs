@@ -54,6 +54,11 @@ public static class Input
         public readonly bool[] keys = new bool[Enum.GetValues<Key>().Length];
         public readonly List<Touch> touches = new();
 
+        /// <summary>A button or key is down or changed, the wheel turned or a finger touches.</summary>
+        public bool hasEvents =>
+            Array.IndexOf(down, true) >= 0 || Array.IndexOf(held, true) >= 0 || Array.IndexOf(up, true) >= 0
+            || Array.IndexOf(keys, true) >= 0 || wheel != 0 || touches.Count > 0;
+
         public void ClearEdges()
         {
             Array.Clear(down);

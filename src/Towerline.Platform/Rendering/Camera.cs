@@ -36,6 +36,14 @@ public sealed class Camera : Component
     }
 
     protected internal override void OnShown() => cameras.Add(this);
+
+    protected internal override void AddDrawnState(ref HashCode drawn)
+    {
+        drawn.Add(orthographicSize);
+        drawn.Add(backgroundColor);
+        drawn.Add(nearClip);
+        drawn.Add(farClip);
+    }
     protected internal override void OnHidden() => cameras.Remove(this);
     internal static void Reset() => cameras.Clear();
 
@@ -91,6 +99,12 @@ public sealed class Light : Component
     }
 
     public Vector3 direction => transform.forward;
+
+    protected internal override void AddDrawnState(ref HashCode drawn)
+    {
+        drawn.Add(color);
+        drawn.Add(intensity);
+    }
 
     protected internal override void OnShown()
     {

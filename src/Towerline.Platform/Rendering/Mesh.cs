@@ -12,6 +12,9 @@ public sealed class Mesh
     /// <summary>Raised whenever the arrays change, so renderers upload again.</summary>
     public int version;
 
+    int boundsVersion = -1;
+    (Vector3 min, Vector3 max) bounds;
+
     public Mesh(string name, Vector3[] positions, Vector3[] normals, Color[] colors)
     {
         if (positions.Length != normals.Length || positions.Length != colors.Length || positions.Length % 3 != 0)
@@ -24,10 +27,12 @@ public sealed class Mesh
 
     public int vertexCount => positions.Length;
 
-    /// <summary>The smallest box holding every vertex.</summary>
+    /// <summary>The smallest box holding every vertex; measured again only once the mesh has changed, as drawing asks every frame.</summary>
     public (Vector3 min, Vector3 max) Bounds()
     {
-        if (positions.Length == 0) return (Vector3.Zero, Vector3.Zero);
+        if (boundsVersion == version) return bounds;
+        boundsVersion = version;
+        if (positions.Length == 0) return bounds = (Vector3.Zero, Vector3.Zero);
         var min = positions[0];
         var max = positions[0];
         foreach (var p in positions)
@@ -35,6 +40,6 @@ public sealed class Mesh
             min = Vector3.Min(min, p);
             max = Vector3.Max(max, p);
         }
-        return (min, max);
+        return bounds = (min, max);
     }
 }

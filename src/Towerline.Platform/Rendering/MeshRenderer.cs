@@ -24,5 +24,12 @@ public sealed class MeshRenderer : Component
         view = null;
     }
 
+    protected internal override void AddDrawnState(ref HashCode drawn)
+    {
+        drawn.Add(mesh);
+        drawn.Add(mesh?.version ?? 0);
+        drawn.Add(color);
+    }
+
     internal static void Reset() => shown.Clear();
 }

@@ -40,6 +40,20 @@ public sealed class ModelView : Component
 
     protected internal override void OnShown() => shown.Add(this);
     protected internal override void OnHidden() => shown.Remove(this);
+
+    // The models move through their transforms, which the screen's fingerprint holds already;
+    // the eye, light and colours are the view's own.
+    protected internal override void AddDrawnState(ref HashCode drawn)
+    {
+        drawn.Add(backgroundColor);
+        drawn.Add(cornerRadius);
+        drawn.Add(ambientColor);
+        drawn.Add(orthographicSize);
+        drawn.Add(eyePosition);
+        drawn.Add(eyeRotation);
+        drawn.Add(nearClip);
+        drawn.Add(farClip);
+    }
     internal static void Reset() => shown.Clear();
 
     internal void Add(MeshRenderer renderer) => drawn.Add(renderer);

@@ -30,6 +30,16 @@ public sealed class ParticleBurst : Component
 
     public bool isPlaying => alive > 0;
 
+    protected internal override void AddDrawnState(ref HashCode drawn)
+    {
+        drawn.Add(alive);
+        for (int i = 0; i < alive; i++)
+        {
+            drawn.Add(particles[i].position);
+            drawn.Add(particles[i].age);
+        }
+    }
+
     public void Play()
     {
         if (particles.Length < count) particles = new Particle[count];

@@ -55,6 +55,8 @@ public static class RoutineRunner
 {
     static readonly List<Routine> running = new();
 
+    internal static bool hasRunning => running.Count > 0;
+
     internal static void Reset()
     {
         foreach (var r in running) r.listed = false;

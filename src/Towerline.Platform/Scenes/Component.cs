@@ -45,6 +45,12 @@ public abstract class Component
     protected internal virtual void OnAppFocus(bool focused) { }
     protected internal virtual void OnSceneLoaded(int sceneIndex) { }
 
+    /// <summary>
+    /// Adds what this component puts on the screen to the frame's fingerprint, so that a change of
+    /// it gets drawn; every component that draws something, or places what is drawn, overrides it.
+    /// </summary>
+    protected internal virtual void AddDrawnState(ref HashCode drawn) { }
+
     /// <summary>Runs the when-shown step again, as scenes do to refresh a panel.</summary>
     public void RunShown() => OnShown();
 

@@ -88,6 +88,8 @@ public static class TweenRunner
     static readonly List<Tween> running = new(capacity);
     static readonly Stack<Tween> free = MadeAhead();
 
+    internal static bool hasRunning => running.Count > 0;
+
     static Stack<Tween> MadeAhead()
     {
         var tweens = new Stack<Tween>(capacity);

@@ -36,6 +36,13 @@ public abstract class Graphic : Component
     Rect? rectCache;
     public Rect rect => rectCache ??= sceneObject.GetComponent<Rect>() ?? sceneObject.AddComponent<Rect>();
 
+    protected internal override void AddDrawnState(ref HashCode drawn)
+    {
+        drawn.Add(color);
+        drawn.Add(tint);
+        drawn.Add(drawnAlpha);
+    }
+
     public Color drawColor
     {
         get
@@ -59,6 +66,17 @@ public sealed class Image : Graphic
     public bool preserveAspect;
     /// <summary>Share of the width drawn, from the left (progress bars).</summary>
     public float fillAmount = 1f;
+
+    protected internal override void AddDrawnState(ref HashCode drawn)
+    {
+        base.AddDrawnState(ref drawn);
+        drawn.Add(picture);
+        drawn.Add(picture?.version ?? 0);
+        drawn.Add(cornerRadius);
+        drawn.Add(fillAmount);
+        drawn.Add(shadow);
+        drawn.Add(preserveAspect);
+    }
 }
 
 /// <summary>Measures text in canvas units; the desktop host gives the real font's metrics.</summary>
@@ -135,6 +153,17 @@ public sealed class Label : Graphic
     {
         measuring.Layout(chars, wrap, width, fontSize, bold, metrics);
         return measuring.lines.Count * metrics.lineHeight(fontSize);
+    }
+
+    protected internal override void AddDrawnState(ref HashCode drawn)
+    {
+        base.AddDrawnState(ref drawn);
+        drawn.Add(string.GetHashCode(chars));
+        drawn.Add(fontSize);
+        drawn.Add(bold);
+        drawn.Add((int)alignment);
+        drawn.Add(wrap);
+        drawn.Add(shrinkToFit);
     }
 }
 

@@ -61,6 +61,15 @@ public sealed class Rect : Component
 
     Rect? parentRect => sceneObject.parent?.GetComponent<Rect>();
 
+    protected internal override void AddDrawnState(ref HashCode drawn)
+    {
+        drawn.Add(anchorMin);
+        drawn.Add(anchorMax);
+        drawn.Add(pivot);
+        drawn.Add(anchoredPosition);
+        drawn.Add(sizeDelta);
+    }
+
     /// <summary>The rectangle in its parent's unscaled coordinates.</summary>
     public Box localBox
     {

@@ -11,7 +11,7 @@ public static class CalmBackdrop
 {
     // Designed on a 270 x 480 grid, painted at half the canvas size.
     const float designWidth = 270, designHeight = 480, pixelsPerUnit = 2;
-    static Picture? picture;
+    static readonly Lazy<Picture> picture = new(Paint);
 
     public static readonly Color skyTop = Color.Hex(0x9ED8F5);
     static readonly Color skyBottom = Color.Hex(0xEAF7FD);
@@ -19,7 +19,7 @@ public static class CalmBackdrop
     static readonly Color nearHill = Color.Hex(0x9AD6B0);
 
     /// <summary>The background, painted once per process.</summary>
-    public static Picture sky => picture ??= Paint();
+    public static Picture sky => picture.Value;
 
     /// <summary>
     /// The shared objects, a camera clearing to the sky (it shows beside a letterboxed canvas)

@@ -8,7 +8,7 @@ namespace Towerline;
 public static class LogoPicture
 {
     const int size = 512;
-    static Picture? picture;
+    static readonly Lazy<Picture> picture = new(Paint);
 
     static readonly Color skyTop = Color.Hex(0x4FB8F0);
     static readonly Color skyBottom = Color.Hex(0x2358C2);
@@ -18,7 +18,7 @@ public static class LogoPicture
     public static readonly Color gold = Color.Hex(0xFFC93C);
 
     /// <summary>The mark, painted once per process.</summary>
-    public static Picture mark => picture ??= Paint();
+    public static Picture mark => picture.Value;
 
     static Picture Paint()
     {

@@ -8,6 +8,16 @@ public static class StartupScene
 {
     static readonly Vector2 center = new(0.5f, 0.5f);
 
+    /// <summary>
+    /// Starts painting the scene's pictures, the backdrop and the mark, on workers: they take
+    /// longer than opening the window, which goes on meanwhile. The scene waits for any not done.
+    /// </summary>
+    public static void PrepareInBackground()
+    {
+        Task.Run(() => CalmBackdrop.sky);
+        Task.Run(() => LogoPicture.mark);
+    }
+
     public static void Build(World world)
     {
         var canvas = CalmBackdrop.Canvas(world);

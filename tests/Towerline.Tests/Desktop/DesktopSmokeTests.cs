@@ -26,6 +26,24 @@ public sealed class DesktopSmokeTests : IDisposable
     }
 
     [XvfbFact]
+    public void A_still_screen_is_not_drawn_again_unless_a_frame_rate_is_asked_for()
+    {
+        int DrawnFrames(params string[] extra)
+        {
+            var run = DesktopProgram.Run(withDisplay: true, ["--data-dir", folder.File("data"), "--scene", "2", "--set", "Tutorial=7", "--frames", "240", "--report", .. extra]);
+            Assert.True(run.exitCode == 0, $"exit code {run.exitCode}: {run.errors}");
+            var drawn = System.Text.RegularExpressions.Regex.Match(run.output, @"frames drawn: (\d+)");
+            Assert.True(drawn.Success, run.output);
+            return int.Parse(drawn.Groups[1].Value);
+        }
+
+        // 180 frames are measured after the warm-up; past the tutorial, whose pointer sweeps, the board
+        // stands still after its opening.
+        Assert.InRange(DrawnFrames(), 1, 20);
+        Assert.Equal(180, DrawnFrames("--fps", "60"));
+    }
+
+    [XvfbFact]
     public void The_contact_sheet_shows_every_building_in_its_cell()
     {
         var sheet = folder.File("sheet.png");

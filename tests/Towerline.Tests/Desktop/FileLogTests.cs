@@ -31,6 +31,27 @@ public sealed class FileLogTests : IDisposable
     }
 
     [Fact]
+    public void A_warning_is_on_disk_at_once_and_an_info_line_within_about_a_second()
+    {
+        using var log = FileLog.Open(folder.path, TextWriter.Null);
+
+        log.Write(LogLevel.Info, "pack line");
+        log.Write(LogLevel.Warning, "the store is busy");
+        Assert.EndsWith("warning: the store is busy", OnDisk().Trim());
+
+        log.Write(LogLevel.Info, "a later line");
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!OnDisk().Contains("a later line") && waited.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(50);
+        Assert.Contains("a later line", OnDisk());
+    }
+
+    string OnDisk()
+    {
+        using var reader = new StreamReader(new FileStream(folder.File(FileLog.fileName), FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+        return reader.ReadToEnd();
+    }
+
+    [Fact]
     public void The_previous_runs_log_is_kept_beside_the_new_one()
     {
         using (var first = FileLog.Open(folder.path, TextWriter.Null)) first.Write(LogLevel.Info, "first run");

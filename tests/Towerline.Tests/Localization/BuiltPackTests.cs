@@ -142,5 +142,9 @@ public sealed class BuiltPackTests : IDisposable
                     if (!Rune.IsControl(rune) && !font.Has(rune.Value)) lacking.Add(rune + " U+" + rune.Value.ToString("X4"));
             Assert.True(lacking.Count == 0, Path.GetFileName(file) + " lacks: " + string.Join(", ", lacking));
         }
+        // The fonts are loaded with a set of characters, not all the face has.
+        var notLoaded = texts.SelectMany(t => t.EnumerateRunes()).Where(r => !Rune.IsControl(r) && !Towerline.Desktop.FontCodepoints.Contains(r.Value))
+            .Select(r => r + " U+" + r.Value.ToString("X4")).Distinct().ToList();
+        Assert.True(notLoaded.Count == 0, "the fonts are not loaded with: " + string.Join(", ", notLoaded));
     }
 }

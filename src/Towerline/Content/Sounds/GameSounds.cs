@@ -24,4 +24,13 @@ public static class GameSounds
     public static AudioClip click => clickClip.Value;
     public static AudioClip menuMusic => musicClips.Value[0];
     public static AudioClip[] gameMusic => musicClips.Value[1..];
+
+    /// <summary>Starts making every clip on worker threads; a clip asked for before it is made waits for it.</summary>
+    public static void PrepareInBackground() => Task.Run(() =>
+    {
+        _ = musicClips.Value;
+        _ = mergeClips.Value;
+        _ = swipeClip.Value;
+        _ = clickClip.Value;
+    });
 }

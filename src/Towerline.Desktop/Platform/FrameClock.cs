@@ -1,0 +1,50 @@
+using System.Diagnostics;
+
+namespace Towerline.Desktop;
+
+/// <summary>
+/// Measures each frame's length, and waits out the frames that are not drawn. The window keeps
+/// time itself, since raylib's clock, and its wait for the frame rate, run only in drawn frames.
+/// </summary>
+public sealed class FrameClock
+{
+    long frameStart = Stopwatch.GetTimestamp();
+
+    /// <summary>Sleeps until the frame has lasted its share of a second at the rate (no wait at 0).</summary>
+    public void WaitOutFrame(int framesPerSecond)
+    {
+        if (framesPerSecond <= 0) return;
+        var left = TimeSpan.FromSeconds(1.0 / framesPerSecond) - Stopwatch.GetElapsedTime(frameStart);
+        if (left > TimeSpan.Zero) Thread.Sleep(left);
+    }
+
+    /// <summary>Starts the next frame; returns the length of the one that ended.</summary>
+    public float Lap()
+    {
+        long now = Stopwatch.GetTimestamp();
+        float seconds = (float)Stopwatch.GetElapsedTime(frameStart, now).TotalSeconds;
+        frameStart = now;
+        return seconds;
+    }
+}
+
+/// <summary>
+/// Whether the window draws a frame: only when the frame changed what the game shows, the window
+/// was resized, gained or lost focus or came back from being minimised (its picture may be
+/// stale), or the command line asks to hold the frame rate. Otherwise the last picture stays up.
+/// </summary>
+public sealed class RedrawRule
+{
+    readonly bool alwaysDraw;
+    bool focused, minimized;
+
+    public RedrawRule(bool alwaysDraw) => this.alwaysDraw = alwaysDraw;
+
+    public bool ShouldDraw(bool screenChanged, bool resized, bool isFocused, bool isMinimized)
+    {
+        bool windowChanged = resized || isFocused != focused || isMinimized != minimized;
+        focused = isFocused;
+        minimized = isMinimized;
+        return alwaysDraw || screenChanged || windowChanged;
+    }
+}

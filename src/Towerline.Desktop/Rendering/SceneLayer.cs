@@ -1,0 +1,42 @@
+using Raylib_cs;
+
+namespace Towerline.Desktop;
+
+using Camera = Towerline.Platform.Camera;
+
+/// <summary>
+/// The 3D scene as a layer of the window: drawn supersampled into a texture, over the part the
+/// scene covers, and drawn again only when what it shows has changed. A frame in which only the
+/// interface moves (a counter, a toast, a pressed button) lays the same texture over the window
+/// again, which costs a small part of drawing the buildings.
+/// </summary>
+public sealed class SceneLayer : IDisposable
+{
+    readonly SceneRenderer scene;
+    readonly Supersampler supersampler = new();
+    bool drawnOnce;
+    int drawnFingerprint;
+    Rectangle covered;
+
+    public SceneLayer(SceneRenderer scene) => this.scene = scene;
+
+    public void Draw(Camera camera, GameArea area)
+    {
+        var inner = supersampler.Prepare(area);
+        // The fingerprint holds the texture's size: a new, empty texture is always drawn.
+        int fingerprint = SceneRenderer.Fingerprint(camera, inner);
+        if (!drawnOnce || fingerprint != drawnFingerprint)
+        {
+            drawnOnce = true;
+            drawnFingerprint = fingerprint;
+            covered = SceneRenderer.Covered(camera, inner, Supersampler.factor);
+            if (covered.Width <= 0) return;
+            supersampler.Begin(covered);
+            scene.Draw(camera, inner, inner.height);
+            supersampler.End();
+        }
+        if (covered.Width > 0) supersampler.LayOver(area, covered);
+    }
+
+    public void Dispose() => supersampler.Dispose();
+}
