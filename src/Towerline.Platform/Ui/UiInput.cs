@@ -61,7 +61,7 @@ public static class UiInput
         var hit = HitTest(p, out bool overUi);
         SetHover(hit);
         if (Input.wheel != 0 && hit != null) FindScroll(hit.sceneObject)?.Wheel(Input.wheel);
-        (FindScroll(hit?.sceneObject) ?? ScrollView.latest)?.Keys();
+        if (ScrollView.listKeyPressed) (FindScroll(hit?.sceneObject) ?? Uncovered(ScrollView.latest))?.Keys();
 
         if (down)
         {
@@ -111,6 +111,10 @@ public static class UiInput
         hoveredWidget = s;
         if (s != null) s.hovered = true;
     }
+
+    /// <summary>The list itself, unless a panel drawn over it (the gallery over the shop) hides it.</summary>
+    static ScrollView? Uncovered(ScrollView? view) =>
+        view != null && FindScroll(HitTest(view.rect.canvasBox.center, out _)?.sceneObject) == view ? view : null;
 
     static ScrollView? FindScroll(SceneObject? o)
     {

@@ -235,6 +235,9 @@ public sealed class ScrollView : Selectable
         MoveBy(new Vector2(0, -amount * wheelStep));
     }
 
+    internal static bool listKeyPressed =>
+        Input.GetKeyDown(Key.Home) || Input.GetKeyDown(Key.End) || Input.GetKeyDown(Key.PageDown) || Input.GetKeyDown(Key.PageUp);
+
     /// <summary>Page Up and Page Down move by a viewport, Home and End go to either end.</summary>
     internal void Keys()
     {
