@@ -74,7 +74,8 @@ public sealed class GameWindow : IDisposable
         while (!Raylib.WindowShouldClose() && !Device.quitRequested && !closeRequested)
         {
             ApplyFrameRate(options.fps ?? Time.targetFrameRate);
-            fullscreen.Update();
+            // The keys read in the last frame: the switch comes before the window's new size is read.
+            fullscreen.Update(input.fullscreenPressed);
             var area = currentArea;
             Screen.SetSize(area.width, area.height);
             watcher.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());

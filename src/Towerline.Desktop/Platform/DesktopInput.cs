@@ -19,6 +19,8 @@ public sealed class DesktopInput
     static readonly MouseButton[] buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
 
     public readonly Input.Frame frame = new();
+    /// <summary>F11 or Alt+Enter came this frame: the window's own switch to the whole screen.</summary>
+    public bool fullscreenPressed { get; private set; }
     readonly PointerButton[] buttonStates = new PointerButton[3];
     /// <summary>Opened once the window is: null where GLFW's held presses cannot be read.</summary>
     readonly StickyMouseButtons? sticky = StickyMouseButtons.Open();
@@ -34,9 +36,11 @@ public sealed class DesktopInput
             buttonStates[i].Read(Raylib.IsMouseButtonPressed(b), Raylib.IsMouseButtonDown(b), Raylib.IsMouseButtonReleased(b), heldSinceLastFrame,
                 out frame.down[i], out frame.held[i], out frame.up[i]);
         }
-        ReadKeys(static () => (KeyboardKey)Raylib.GetKeyPressed(), frame.keys);
+        bool f11 = ReadKeys(static () => (KeyboardKey)Raylib.GetKeyPressed(), frame.keys);
         // Alt+Enter switches the window to the whole screen; it presses no button.
-        if (FullscreenSwitch.altHeld) frame.keys[(int)Key.Enter] = false;
+        bool altHeld = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        fullscreenPressed = f11 || (altHeld && frame.keys[(int)Key.Enter]);
+        if (altHeld) frame.keys[(int)Key.Enter] = false;
         // Shift+Tab is a key of its own to the game: the ring's way back.
         bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         frame.keys[(int)Key.ShiftTab] = shift && frame.keys[(int)Key.Tab];
@@ -45,13 +49,19 @@ public sealed class DesktopInput
 
     /// <summary>
     /// The keys pressed since the last frame, from raylib's queue of presses: a key pressed and
-    /// released between two frames is only there, never in the key state.
+    /// released between two frames is only there, never in the key state. True when F11, the
+    /// window's own key, was among them.
     /// </summary>
-    public static void ReadKeys(Func<KeyboardKey> nextPressed, bool[] into)
+    public static bool ReadKeys(Func<KeyboardKey> nextPressed, bool[] into)
     {
         Array.Clear(into);
+        bool f11 = false;
         for (var key = nextPressed(); key != KeyboardKey.Null; key = nextPressed())
+        {
+            f11 |= key == KeyboardKey.F11;
             foreach (var (k, game) in keys)
                 if (k == key) into[(int)game] = true;
+        }
+        return f11;
     }
 }

@@ -36,14 +36,14 @@ public sealed class DesktopInputTests
     [Fact]
     public void Keys_come_from_the_queue_of_presses_so_a_tap_between_frames_counts()
     {
-        var queue = new Queue<KeyboardKey>([KeyboardKey.Left, KeyboardKey.F1, KeyboardKey.A]);
+        var queue = new Queue<KeyboardKey>([KeyboardKey.Left, KeyboardKey.F1, KeyboardKey.F11, KeyboardKey.A]);
         var keys = new bool[Enum.GetValues<Key>().Length];
         keys[(int)Key.Escape] = true;
 
-        DesktopInput.ReadKeys(() => queue.Count > 0 ? queue.Dequeue() : KeyboardKey.Null, keys);
+        Assert.True(DesktopInput.ReadKeys(() => queue.Count > 0 ? queue.Dequeue() : KeyboardKey.Null, keys));
         Assert.Equal([Key.Left, Key.A], Enum.GetValues<Key>().Where(k => keys[(int)k]));
 
-        DesktopInput.ReadKeys(() => KeyboardKey.Null, keys);
+        Assert.False(DesktopInput.ReadKeys(() => KeyboardKey.Null, keys));
         Assert.DoesNotContain(true, keys);
     }
 
