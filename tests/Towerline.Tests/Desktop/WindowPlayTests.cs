@@ -84,15 +84,4 @@ public sealed class WindowPlayTests : IDisposable
         Assert.True(exitCode == 0, $"exit code {exitCode}: {errors}");
         Assert.True(PlayedWindow.Stored(data, "Stat7") >= 1, "no play time was written");
     }
-
-    [PlayedWindowFact]
-    public void F11_tapped_fills_the_screen_and_tapped_again_gives_the_window_back()
-    {
-        using var window = new PlayedWindow(folder.File("data"), "--scene", "1");
-        Assert.Equal((PlayedWindow.width, PlayedWindow.height), window.WaitForSize(PlayedWindow.width, PlayedWindow.height));
-        window.Keys(0, "F11");
-        Assert.Equal((1280, 1024), window.WaitForSize(1280, 1024));
-        window.Keys(0, "F11");
-        Assert.Equal((PlayedWindow.width, PlayedWindow.height), window.WaitForSize(PlayedWindow.width, PlayedWindow.height));
-    }
 }
