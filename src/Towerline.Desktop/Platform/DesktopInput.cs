@@ -23,7 +23,7 @@ public sealed class DesktopInput
     public bool fullscreenPressed { get; private set; }
     readonly PointerButton[] buttonStates = new PointerButton[3];
     /// <summary>Opened once the window is: null where GLFW's held presses cannot be read.</summary>
-    readonly StickyMouseButtons? sticky = StickyMouseButtons.Open();
+    readonly StickyPresses? sticky = StickyPresses.Open();
 
     public void Read(GameArea area)
     {
@@ -38,14 +38,21 @@ public sealed class DesktopInput
         }
         bool f11 = ReadKeys(static () => (KeyboardKey)Raylib.GetKeyPressed(), frame.keys);
         // Alt+Enter switches the window to the whole screen; it presses no button.
-        bool altHeld = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        bool altHeld = Held(KeyboardKey.LeftAlt) | Held(KeyboardKey.RightAlt);
         fullscreenPressed = f11 || (altHeld && frame.keys[(int)Key.Enter]);
         if (altHeld) frame.keys[(int)Key.Enter] = false;
         // Shift+Tab is a key of its own to the game: the ring's way back.
-        bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        bool shift = Held(KeyboardKey.LeftShift) | Held(KeyboardKey.RightShift);
         frame.keys[(int)Key.ShiftTab] = shift && frame.keys[(int)Key.Tab];
         if (shift) frame.keys[(int)Key.Tab] = false;
     }
+
+    /// <summary>
+    /// A modifier held now or pressed since the last frame: with a tap as fast as xdotool's, Shift
+    /// is already up again when the frame reads the Tab it came with. Each is read every frame (no
+    /// short-circuit), so an old press never lingers into a later frame.
+    /// </summary>
+    bool Held(KeyboardKey key) => sticky?.PressedSinceLastRead(key) ?? Raylib.IsKeyDown(key);
 
     /// <summary>
     /// The keys pressed since the last frame, from raylib's queue of presses: a key pressed and

@@ -51,7 +51,7 @@ public sealed class DesktopInputTests
     public void The_shipped_raylib_library_names_the_GLFW_functions_that_keep_fast_taps()
     {
         var library = Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native", "libraylib.so");
-        string[] names = ["InitWindow", "glfwGetCurrentContext", "glfwSetInputMode", "glfwGetMouseButton"];
+        var names = StickyPresses.symbolNames;
         var symbols = ElfSymbols.Read(File.ReadAllBytes(library), names);
         Assert.NotNull(symbols);
         Assert.Equal(names.Order(), symbols.Keys.Order());
