@@ -116,7 +116,7 @@ public static class UiInput
     static ScrollView? Uncovered(ScrollView? view) =>
         view != null && FindScroll(HitTest(view.rect.canvasBox.center, out _)?.sceneObject) == view ? view : null;
 
-    static ScrollView? FindScroll(SceneObject? o)
+    internal static ScrollView? FindScroll(SceneObject? o)
     {
         for (; o != null; o = o.parent)
             if (o.GetComponent<ScrollView>() is { } s && s.isActiveAndEnabled) return s;
