@@ -12,13 +12,8 @@ public sealed class FullscreenSwitch
 
     public bool fullscreen { get; private set; }
 
-    /// <summary>Alt is held: Enter is then the switch's, not the game's.</summary>
-    public static bool altHeld => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-
-    static bool pressed => Raylib.IsKeyPressed(KeyboardKey.F11)
-        || (altHeld && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)));
-
-    public void Update()
+    /// <summary>Takes the keys from the input's queue of presses, where a tap between two frames is kept too.</summary>
+    public void Update(bool pressed)
     {
         if (pressed) Toggle();
     }

@@ -86,7 +86,8 @@ public sealed class GameWindow : IDisposable
         {
             int fps = options.fps ?? Time.targetFrameRate;
             ApplyFrameRate(fps);
-            fullscreen.Update();
+            // The keys read in the last frame: the switch comes before the window's new size is read.
+            fullscreen.Update(input.fullscreenPressed);
             var area = currentArea;
             Screen.SetSize(area.width, area.height);
             bool focused = Raylib.IsWindowFocused(), minimized = Raylib.IsWindowMinimized();

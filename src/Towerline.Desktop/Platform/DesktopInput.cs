@@ -19,9 +19,11 @@ public sealed class DesktopInput
     static readonly MouseButton[] buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
 
     public readonly Input.Frame frame = new();
+    /// <summary>F11 or Alt+Enter came this frame: the window's own switch to the whole screen.</summary>
+    public bool fullscreenPressed { get; private set; }
     readonly PointerButton[] buttonStates = new PointerButton[3];
     /// <summary>Opened once the window is: null where GLFW's held presses cannot be read.</summary>
-    readonly StickyMouseButtons? sticky = StickyMouseButtons.Open();
+    readonly StickyPresses? sticky = StickyPresses.Open();
 
     public void Read(GameArea area)
     {
@@ -34,24 +36,39 @@ public sealed class DesktopInput
             buttonStates[i].Read(Raylib.IsMouseButtonPressed(b), Raylib.IsMouseButtonDown(b), Raylib.IsMouseButtonReleased(b), heldSinceLastFrame,
                 out frame.down[i], out frame.held[i], out frame.up[i]);
         }
-        ReadKeys(static () => (KeyboardKey)Raylib.GetKeyPressed(), frame.keys);
+        bool f11 = ReadKeys(static () => (KeyboardKey)Raylib.GetKeyPressed(), frame.keys);
         // Alt+Enter switches the window to the whole screen; it presses no button.
-        if (FullscreenSwitch.altHeld) frame.keys[(int)Key.Enter] = false;
+        bool altHeld = Held(KeyboardKey.LeftAlt) | Held(KeyboardKey.RightAlt);
+        fullscreenPressed = f11 || (altHeld && frame.keys[(int)Key.Enter]);
+        if (altHeld) frame.keys[(int)Key.Enter] = false;
         // Shift+Tab is a key of its own to the game: the ring's way back.
-        bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        bool shift = Held(KeyboardKey.LeftShift) | Held(KeyboardKey.RightShift);
         frame.keys[(int)Key.ShiftTab] = shift && frame.keys[(int)Key.Tab];
         if (shift) frame.keys[(int)Key.Tab] = false;
     }
 
     /// <summary>
-    /// The keys pressed since the last frame, from raylib's queue of presses: a key pressed and
-    /// released between two frames is only there, never in the key state.
+    /// A modifier held now or pressed since the last frame: with a tap as fast as xdotool's, Shift
+    /// is already up again when the frame reads the Tab it came with. Each is read every frame (no
+    /// short-circuit), so an old press never lingers into a later frame.
     /// </summary>
-    public static void ReadKeys(Func<KeyboardKey> nextPressed, bool[] into)
+    bool Held(KeyboardKey key) => sticky?.PressedSinceLastRead(key) ?? Raylib.IsKeyDown(key);
+
+    /// <summary>
+    /// The keys pressed since the last frame, from raylib's queue of presses: a key pressed and
+    /// released between two frames is only there, never in the key state. True when F11, the
+    /// window's own key, was among them.
+    /// </summary>
+    public static bool ReadKeys(Func<KeyboardKey> nextPressed, bool[] into)
     {
         Array.Clear(into);
+        bool f11 = false;
         for (var key = nextPressed(); key != KeyboardKey.Null; key = nextPressed())
+        {
+            f11 |= key == KeyboardKey.F11;
             foreach (var (k, game) in keys)
                 if (k == key) into[(int)game] = true;
+        }
+        return f11;
     }
 }

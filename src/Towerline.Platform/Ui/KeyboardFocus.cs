@@ -5,7 +5,8 @@ namespace Towerline.Platform;
 /// <summary>
 /// The keyboard's way through a screen: Tab and Shift+Tab move a visible ring over the widgets a
 /// click could reach, top to bottom and left to right; Enter presses the one in the ring. A press
-/// of the mouse puts the ring away.
+/// of the mouse puts the ring away. A list row that shows in part is reachable too: the list then
+/// scrolls it whole into view with half a row beyond, so that the ring walks on down the list.
 /// </summary>
 public static class KeyboardFocus
 {
@@ -47,6 +48,20 @@ public static class KeyboardFocus
         if (i < 0) i = forward ? 0 : reachable.Count - 1;
         else i = (i + (forward ? 1 : reachable.Count - 1)) % reachable.Count;
         focused = reachable[i];
+        if (UiInput.FindScroll(focused.sceneObject.parent) is not { } list) return;
+        var place = focused.rect.canvasBox.center;
+        float moved = list.Reveal(focused.rect.canvasBox, forward);
+        if (moved == 0) return;
+        // A recycling list may show the record on another row now: the ring follows the record.
+        Collect();
+        focused = At(place + new Vector2(0, moved)) ?? focused;
+    }
+
+    static Selectable? At(Vector2 point)
+    {
+        foreach (var s in reachable)
+            if (s.rect.canvasBox.Contains(point)) return s;
+        return null;
     }
 
     /// <summary>Presses the widget in the ring as a tap would; false when the ring is on none.</summary>
@@ -58,7 +73,7 @@ public static class KeyboardFocus
         return true;
     }
 
-    /// <summary>The widgets shown, taking presses, and not covered by anything at their centre.</summary>
+    /// <summary>The widgets shown, taking presses, and not covered by anything at the centre of their visible part.</summary>
     static void Collect()
     {
         reachable.Clear();
@@ -68,7 +83,9 @@ public static class KeyboardFocus
             scratch.Clear();
             canvases[i].sceneObject.GetComponentsInChildren(scratch);
             foreach (var s in scratch)
-                if (s.interactable && s is not ScrollView && UiInput.HitTest(s.rect.canvasBox.center, out _) == s) reachable.Add(s);
+                if (s.interactable && s is not ScrollView && Clipping.VisibleBox(s.rect) is { width: > 0, height: > 0 } visible
+                    && UiInput.HitTest(visible.center, out _) == s)
+                    reachable.Add(s);
         }
         reachable.Sort(readingOrder);
     }

@@ -61,7 +61,7 @@ public static class UiInput
         var hit = HitTest(p, out bool overUi);
         SetHover(hit);
         if (Input.wheel != 0 && hit != null) FindScroll(hit.sceneObject)?.Wheel(Input.wheel);
-        (FindScroll(hit?.sceneObject) ?? ScrollView.latest)?.Keys();
+        if (ScrollView.listKeyPressed) (FindScroll(hit?.sceneObject) ?? Uncovered(ScrollView.latest))?.Keys();
 
         if (down)
         {
@@ -112,7 +112,11 @@ public static class UiInput
         if (s != null) s.hovered = true;
     }
 
-    static ScrollView? FindScroll(SceneObject? o)
+    /// <summary>The list itself, unless a panel drawn over it (the gallery over the shop) hides it.</summary>
+    static ScrollView? Uncovered(ScrollView? view) =>
+        view != null && FindScroll(HitTest(view.rect.canvasBox.center, out _)?.sceneObject) == view ? view : null;
+
+    internal static ScrollView? FindScroll(SceneObject? o)
     {
         for (; o != null; o = o.parent)
             if (o.GetComponent<ScrollView>() is { } s && s.isActiveAndEnabled) return s;

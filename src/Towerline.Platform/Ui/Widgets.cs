@@ -235,6 +235,9 @@ public sealed class ScrollView : Selectable
         MoveBy(new Vector2(0, -amount * wheelStep));
     }
 
+    internal static bool listKeyPressed =>
+        Input.GetKeyDown(Key.Home) || Input.GetKeyDown(Key.End) || Input.GetKeyDown(Key.PageDown) || Input.GetKeyDown(Key.PageUp);
+
     /// <summary>Page Up and Page Down move by a viewport, Home and End go to either end.</summary>
     internal void Keys()
     {
@@ -243,6 +246,24 @@ public sealed class ScrollView : Selectable
         else if (Input.GetKeyDown(Key.End)) verticalNormalizedPosition = 0;
         else if (Input.GetKeyDown(Key.PageDown)) Wheel(-viewSize.Y / wheelStep);
         else if (Input.GetKeyDown(Key.PageUp)) Wheel(viewSize.Y / wheelStep);
+    }
+
+    /// <summary>
+    /// Scrolls a box of the content (canvas units) whole into view, and on until half its height
+    /// beyond it shows in the way the ring travels, where the content goes on. Returns how far the
+    /// content moved up.
+    /// </summary>
+    internal float Reveal(Box box, bool down)
+    {
+        if (content == null || !vertical) return 0;
+        var view = rect.canvasBox;
+        float margin = box.height * 0.5f;
+        float below = view.y - (down ? box.y - margin : box.y);
+        float above = (down ? box.y + box.height : box.y + box.height + margin) - (view.y + view.height);
+        float before = content.anchoredPosition.Y;
+        if (below > 0) MoveBy(new Vector2(0, below));
+        else if (above > 0) MoveBy(new Vector2(0, -above));
+        return content.anchoredPosition.Y - before;
     }
 
     /// <summary>Moves the content within its range; false when it could not move.</summary>

@@ -52,7 +52,6 @@ public sealed class GameplayHud
         pause.onClick.AddListener(card.open);
         resume.onClick.AddListener(card.close);
         options.OpenFrom(pauseOptions, pausePanel, resume);
-        options.OpenFrom(pauseOptions, pausePanel, resume);
         // A running game is left or restarted only once the player says so.
         pauseRetry.onClick.AddListener(Ask(new RetryQuestion { tid = "TID_POPUP_QUESTION_RETRY" }).askFromScreen);
         pauseLeave.onClick.AddListener(Ask(new LeaveQuestion { tid = "TID_POPUP_QUESTION_LEAVE" }).askFromScreen);

@@ -36,14 +36,14 @@ public sealed class DesktopInputTests
     [Fact]
     public void Keys_come_from_the_queue_of_presses_so_a_tap_between_frames_counts()
     {
-        var queue = new Queue<KeyboardKey>([KeyboardKey.Left, KeyboardKey.F1, KeyboardKey.A]);
+        var queue = new Queue<KeyboardKey>([KeyboardKey.Left, KeyboardKey.F1, KeyboardKey.F11, KeyboardKey.A]);
         var keys = new bool[Enum.GetValues<Key>().Length];
         keys[(int)Key.Escape] = true;
 
-        DesktopInput.ReadKeys(() => queue.Count > 0 ? queue.Dequeue() : KeyboardKey.Null, keys);
+        Assert.True(DesktopInput.ReadKeys(() => queue.Count > 0 ? queue.Dequeue() : KeyboardKey.Null, keys));
         Assert.Equal([Key.Left, Key.A], Enum.GetValues<Key>().Where(k => keys[(int)k]));
 
-        DesktopInput.ReadKeys(() => KeyboardKey.Null, keys);
+        Assert.False(DesktopInput.ReadKeys(() => KeyboardKey.Null, keys));
         Assert.DoesNotContain(true, keys);
     }
 
@@ -51,7 +51,7 @@ public sealed class DesktopInputTests
     public void The_shipped_raylib_library_names_the_GLFW_functions_that_keep_fast_taps()
     {
         var library = Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native", "libraylib.so");
-        string[] names = ["InitWindow", "glfwGetCurrentContext", "glfwSetInputMode", "glfwGetMouseButton"];
+        var names = StickyPresses.symbolNames;
         var symbols = ElfSymbols.Read(File.ReadAllBytes(library), names);
         Assert.NotNull(symbols);
         Assert.Equal(names.Order(), symbols.Keys.Order());

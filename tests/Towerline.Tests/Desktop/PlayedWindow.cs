@@ -37,6 +37,22 @@ public sealed class PlayedWindow : IDisposable
     /// <summary>Key taps as xdotool sends them, the given milliseconds apart.</summary>
     public void Keys(int apartMs, params string[] keys) => Run(["key", "--window", window, "--delay", apartMs.ToString(), .. keys]);
 
+    /// <summary>Waits until the window has the size, and returns the size it has then.</summary>
+    public (int width, int height) WaitForSize(int width, int height)
+    {
+        var clock = Stopwatch.StartNew();
+        (int, int) size;
+        while ((size = Size()) != (width, height) && clock.Elapsed < patience) Thread.Sleep(100);
+        return size;
+    }
+
+    (int width, int height) Size()
+    {
+        var lines = Run("getwindowgeometry", "--shell", window).Split('\n');
+        int Value(string name) => int.Parse(lines.First(l => l.StartsWith(name + "="))[(name.Length + 1)..]);
+        return (Value("WIDTH"), Value("HEIGHT"));
+    }
+
     public void Signal(string name) => Process.Start("kill", ["-" + name, game.Id.ToString()])!.WaitForExit();
 
     /// <summary>The program's exit code and what it said on the terminal.</summary>

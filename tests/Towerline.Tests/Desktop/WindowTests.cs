@@ -34,4 +34,34 @@ public sealed class WindowTests : IDisposable
         kept = WindowSettings.Load(folder.File("data"));
         Assert.Equal((450, 800, true), (kept.width, kept.height, kept.fullscreen));
     }
+
+    [PlayedWindowFact]
+    public void F11_tapped_fills_the_screen_and_tapped_again_gives_the_window_back()
+    {
+        using var window = new PlayedWindow(folder.File("data"), "--scene", "1");
+        Assert.Equal((PlayedWindow.width, PlayedWindow.height), window.WaitForSize(PlayedWindow.width, PlayedWindow.height));
+        window.Keys(0, "F11");
+        Assert.Equal((1280, 1024), window.WaitForSize(1280, 1024));
+        window.Keys(0, "F11");
+        Assert.Equal((PlayedWindow.width, PlayedWindow.height), window.WaitForSize(PlayedWindow.width, PlayedWindow.height));
+    }
+
+    [PlayedWindowFact]
+    public void Fast_Shift_Tabs_go_back_round_the_ring_every_time()
+    {
+        using var window = new PlayedWindow(folder.File("data"), "--scene", "1");
+        // Past the menu's first second, in which it takes no input.
+        Thread.Sleep(4000);
+        // Tab rings the first button (quit); each Shift+Tab goes back round to the last, each Tab on to quit
+        // again; Enter asks, Enter answers yes. A Shift lost would leave the ring one further each time.
+        string[] keys = ["Tab", .. Enumerable.Repeat<string[]>(["shift+Tab", "Tab"], 8).SelectMany(pair => pair), "Return", "Return"];
+        foreach (var key in keys)
+        {
+            // Each its own tap with xdotool's usual 12 ms between its events: the Shift is often up again within the frame.
+            window.Keys(12, key);
+            Thread.Sleep(300);
+        }
+        var (exitCode, errors) = window.Exit();
+        Assert.True(exitCode == 0, $"exit code {exitCode}: {errors}");
+    }
 }

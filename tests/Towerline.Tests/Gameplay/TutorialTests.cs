@@ -64,6 +64,26 @@ public sealed class TutorialTests
         Assert.Equal(Step(1), game.host.Label(text));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_options_opened_from_the_pause_card_hide_the_tutorial_and_give_it_back_once_closed(bool byEscape)
+    {
+        using var game = new PlayedGame(tutorial: 0);
+        game.host.Press(PlayedGame.hud + "/PauseButton");
+        game.host.Press("Interface/Pause/Card/Options");
+        Assert.True(game.Shown("Interface/Options"));
+        Assert.False(game.Shown(overlay));
+
+        if (byEscape) game.Key(Key.Escape); else game.host.Press("Interface/Options/Back");
+        Assert.True(game.Shown("Interface/Pause"));
+        game.host.Press("Interface/Pause/Card/Resume");
+        Assert.True(game.Shown(overlay));
+        Assert.Equal(Step(0), game.host.Label(text));
+        game.host.Press(next);
+        Assert.Equal(Step(1), game.host.Label(text));
+    }
+
     [Fact]
     public void The_pointer_sweeps_from_corner_to_corner_and_jumps_to_the_start_of_the_next_sweep()
     {

@@ -86,4 +86,43 @@ public sealed class FocusTests
         m.Key(Key.Tab);
         Assert.Equal("Canvas/Options/Body/MusicRow/Music", Focused());
     }
+
+    static string RowTitle(MenuDriver m) => m.host.Label(KeyboardFocus.current!.sceneObject.path + "/Title");
+
+    static void AssertWhollyShown(Selectable s) => Assert.Equal(s.rect.canvasBox, Clipping.VisibleBox(s.rect));
+
+    [Fact]
+    public void Tab_walks_a_list_past_its_visible_rows_scrolling_each_whole_into_view_and_Shift_Tab_walks_back()
+    {
+        // Coins for every row: a row that cannot be bought takes no press and no ring.
+        var store = new MemoryPreferenceStore();
+        store.SetInt(Name.coins, 100000);
+        using var m = new MenuDriver(store);
+        m.Press(menu + "/Shop");
+        const string rows = "Canvas/Shop/Body/Tilesets/Content/";
+        var titles = new List<string>();
+        for (int i = 0; i < 30 && titles.Count < 9; i++)
+        {
+            m.Key(Key.Tab);
+            if (Focused()?.StartsWith(rows) != true) continue;
+            AssertWhollyShown(KeyboardFocus.current!);
+            titles.Add(RowTitle(m));
+        }
+        var all = Enumerable.Range(0, 9).Select(k => MenuDriver.Text("TID_TILESET_TITLE_" + Default.digits(k))).ToList();
+        Assert.Equal(all, titles);
+
+        // From the back button at the top, Shift+Tab goes round to the last row and walks up.
+        m.Key(Key.Tab);
+        Assert.Equal("Canvas/Shop/Back", Focused());
+        titles.Clear();
+        for (int i = 0; i < 30 && titles.Count < 9; i++)
+        {
+            m.Key(Key.ShiftTab);
+            if (Focused()?.StartsWith(rows) != true) continue;
+            AssertWhollyShown(KeyboardFocus.current!);
+            titles.Add(RowTitle(m));
+        }
+        all.Reverse();
+        Assert.Equal(all, titles);
+    }
 }

@@ -39,6 +39,23 @@ public sealed class MenuScreensTests
         Assert.Equal("735", m.host.Label("Canvas/" + screen + "/Coins/Value"));
     }
 
+    [Theory]
+    [InlineData("Shop")]
+    [InlineData("Achievements")]
+    [InlineData("Statistics")]
+    [InlineData("Options")]
+    [InlineData("ModeInfo")]
+    public void Each_screen_title_stands_centred_over_its_card_clear_of_the_back_button_and_the_coins(string screen)
+    {
+        using var m = new MenuDriver();
+        m.Press(menu + "/" + screen);
+        Box Of(string part) => m.host.Find("Canvas/" + screen + "/" + part).GetComponent<Rect>()!.canvasBox;
+        var title = Of("Title");
+        Assert.Equal(Of("Body").center.X, title.center.X, 1);
+        foreach (var part in screen is "Shop" or "Achievements" ? new[] { "Back", "Coins" } : ["Back"])
+            Assert.True(Of(part).Intersect(title).height == 0, $"the title {title} overlaps {part} {Of(part)}");
+    }
+
     static MemoryPreferenceStore Store(int coins = 0)
     {
         var store = new MemoryPreferenceStore();

@@ -233,6 +233,22 @@ public sealed class UiInputTests
     }
 
     [Fact]
+    public void A_panel_drawn_over_the_list_keeps_the_list_keys_from_it()
+    {
+        var host = RunScroll();
+        var cover = Widget<Image>(canvas, "Cover", Vector2.Zero, new Vector2(1080, 1920));
+        host.MoveMouse(Screen(new Vector2(540, 600)));
+        host.PressKey(Key.End);
+        host.Step();
+        Assert.Equal(0f, content.anchoredPosition.Y);
+
+        cover.sceneObject.SetActive(false);
+        host.PressKey(Key.End);
+        host.Step();
+        Assert.Equal(800f, content.anchoredPosition.Y, 3);
+    }
+
+    [Fact]
     public void A_clipping_rectangle_cuts_the_drawing_and_the_pointer_of_its_children_but_leaves_drags_to_the_list()
     {
         Button wide = null!;

@@ -8,33 +8,36 @@ using Towerline.Platform;
 namespace Towerline.Desktop;
 
 /// <summary>
-/// raylib keeps only the button state at each frame, so a press and release that both arrive
-/// between two frames (a touchpad's tap-to-click, an xdotool click) leave no trace in it. GLFW,
-/// built into raylib's library, can hold such a press until it is asked ("sticky" buttons).
-/// raylib exports no GLFW function, so the two needed are found in the library's symbol table.
+/// raylib keeps only the button and key state at each frame, so a press and release that both
+/// arrive between two frames (a touchpad's tap-to-click, an xdotool click, the Shift of an
+/// xdotool Shift+Tab) leave no trace in it. GLFW, built into raylib's library, can hold such a
+/// press until it is asked ("sticky" buttons and keys). raylib exports no GLFW function, so the
+/// ones needed are found in the library's symbol table.
 /// </summary>
-public sealed unsafe class StickyMouseButtons
+public sealed unsafe class StickyPresses
 {
-    const int stickyMouseButtons = 0x00033003, glfwPress = 1;
+    const int stickyKeys = 0x00033002, stickyMouseButtons = 0x00033003, glfwPress = 1;
     const string library = "libraylib.so";
+    public static readonly string[] symbolNames = ["InitWindow", "glfwGetCurrentContext", "glfwSetInputMode", "glfwGetMouseButton", "glfwGetKey"];
 
     readonly nint window;
-    readonly delegate* unmanaged<nint, int, int> getMouseButton;
+    readonly delegate* unmanaged<nint, int, int> getMouseButton, getKey;
 
-    StickyMouseButtons(nint window, delegate* unmanaged<nint, int, int> getMouseButton)
+    StickyPresses(nint window, delegate* unmanaged<nint, int, int> getMouseButton, delegate* unmanaged<nint, int, int> getKey)
     {
         this.window = window;
         this.getMouseButton = getMouseButton;
+        this.getKey = getKey;
     }
 
-    /// <summary>Turns sticky buttons on for raylib's window; null, said in the log, where that cannot be done.</summary>
-    public static StickyMouseButtons? Open()
+    /// <summary>Turns sticky buttons and keys on for raylib's window; null, said in the log, where that cannot be done.</summary>
+    public static StickyPresses? Open()
     {
         try
         {
             var path = LoadedPath();
-            var symbols = path != null ? ElfSymbols.Read(File.ReadAllBytes(path), "InitWindow", "glfwGetCurrentContext", "glfwSetInputMode", "glfwGetMouseButton") : null;
-            if (symbols == null || symbols.Count < 4) return Unavailable("its symbols are not in " + (path ?? library));
+            var symbols = path != null ? ElfSymbols.Read(File.ReadAllBytes(path), symbolNames) : null;
+            if (symbols == null || symbols.Count < symbolNames.Length) return Unavailable("its symbols are not in " + (path ?? library));
             var raylib = NativeLibrary.Load(path!);
             nint loadedAt = NativeLibrary.GetExport(raylib, "InitWindow") - (nint)symbols["InitWindow"];
             var currentContext = (delegate* unmanaged<nint>)(loadedAt + (nint)symbols["glfwGetCurrentContext"]);
@@ -43,7 +46,9 @@ public sealed unsafe class StickyMouseButtons
             nint window = currentContext();
             if (window == 0) return Unavailable("raylib's window is not found");
             setInputMode(window, stickyMouseButtons, 1);
-            return new StickyMouseButtons(window, (delegate* unmanaged<nint, int, int>)(loadedAt + (nint)symbols["glfwGetMouseButton"]));
+            setInputMode(window, stickyKeys, 1);
+            return new StickyPresses(window, (delegate* unmanaged<nint, int, int>)(loadedAt + (nint)symbols["glfwGetMouseButton"]),
+                (delegate* unmanaged<nint, int, int>)(loadedAt + (nint)symbols["glfwGetKey"]));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
@@ -54,7 +59,10 @@ public sealed unsafe class StickyMouseButtons
     /// <summary>The button went down since the last call, even if it is up again; or it is held.</summary>
     public bool PressedSinceLastRead(MouseButton button) => getMouseButton(window, (int)button) == glfwPress;
 
-    static StickyMouseButtons? Unavailable(string why)
+    /// <summary>The key went down since the last call, even if it is up again; or it is held. raylib's key numbers are GLFW's.</summary>
+    public bool PressedSinceLastRead(KeyboardKey key) => getKey(window, (int)key) == glfwPress;
+
+    static StickyPresses? Unavailable(string why)
     {
         Log.Info("a click shorter than a frame may be missed: " + why);
         return null;
