@@ -101,17 +101,29 @@ public sealed class UiRenderer : IDisposable
         float fill = Math.Clamp(image.fillAmount, 0f, 1f);
         if (image.picture is { } picture)
         {
-            var texture = textures.Get(picture);
+            var (texture, opaque) = textures.Get(picture);
             if (image.preserveAspect) dest = Fit(dest, picture.width / (float)picture.height);
             var source = new Rectangle(0, 0, picture.width * fill, picture.height);
             dest.Width *= fill;
-            Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0, ToRaylib(color));
+            // An opaque picture (a backdrop fills the screen) covers what is under it: blending it would only read it.
+            bool covers = opaque && color.a >= 1f;
+            if (covers) DrawWithoutBlending(texture, source, dest, color);
+            else Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0, ToRaylib(color));
             return;
         }
         float radius = image.cornerRadius * scale * UiScale(rect, box);
         if (image.shadow) DrawShadow(dest, radius, color.a);
         dest.Width *= fill;
         panels.DrawPanel(dest, radius, ToRaylib(color));
+    }
+
+    static void DrawWithoutBlending(Texture2D texture, Rectangle source, Rectangle dest, Color color)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0, ToRaylib(color));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>The view's background as a rounded panel, then its models as the view pass drew them.</summary>
