@@ -128,7 +128,8 @@ public sealed class GameWindow : IDisposable
     public void Draw(GameArea area)
     {
         var camera = Camera.main;
-        Raylib.ClearBackground(UiRenderer.ToRaylib(camera != null ? camera.backgroundColor.WithAlpha(1f) : barsWithoutCamera));
+        if (!ui.BackdropHidesWindow(area, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
+            Raylib.ClearBackground(UiRenderer.ToRaylib(camera != null ? camera.backgroundColor.WithAlpha(1f) : barsWithoutCamera));
         ui.Draw(area, 1f, behindScene: true);
         if (camera != null) sceneLayer.Draw(camera, area);
         views.Render(Canvas.scale);

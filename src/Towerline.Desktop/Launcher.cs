@@ -26,7 +26,7 @@ public static class Launcher
             // What the first scene needs and no window: made on workers while the window opens.
             GameSounds.PrepareInBackground();
             Fonts.PrepareInBackground();
-            if (options.scene == Default.sceneSplash) StartupScene.PrepareInBackground();
+            GameScenes.PrepareInBackground(options.scene);
         }
         var folder = PrepareDataFolder(options.dataDir, errors);
         using var folderLock = DataFolderLock.TryTake(folder, out bool inUse);

@@ -5,7 +5,9 @@ namespace Towerline.Desktop;
 
 /// <summary>
 /// Flat-shaded lighting: vertex colour x tint x (ambient + light colour x the light on the face).
-/// Normals arrive in world space through raylib's normal matrix.
+/// Normals arrive in world space through raylib's normal matrix. Every face of the game's meshes
+/// has one normal and one colour, so its light is worked out once a corner and handed to the
+/// face's pixels unchanged: the supersampled pass shades millions of them a frame.
 /// </summary>
 public sealed class LitShader : IDisposable
 {
@@ -16,30 +18,28 @@ public sealed class LitShader : IDisposable
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matNormal;
-        out vec3 normal;
-        out vec4 color;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        flat out vec4 color;
         void main()
         {
-            normal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
-            color = vertexColor;
+            vec3 normal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
+            float facing = max(dot(normalize(normal), -lightDirection), 0.0);
+            vec4 base = vertexColor * colDiffuse;
+            color = vec4(base.rgb * (ambientColor + lightColor * facing), base.a);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     const string fragmentCode = """
         #version 330
-        in vec3 normal;
-        in vec4 color;
-        uniform vec4 colDiffuse;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
+        flat in vec4 color;
         out vec4 finalColor;
         void main()
         {
-            float facing = max(dot(normalize(normal), -lightDirection), 0.0);
-            vec4 base = color * colDiffuse;
-            finalColor = vec4(base.rgb * (ambientColor + lightColor * facing), base.a);
+            finalColor = color;
         }
         """;
 

@@ -5,15 +5,20 @@ namespace Towerline.Desktop;
 
 using Image = Raylib_cs.Image;
 
+/// <summary>A picture's texture, and whether every pixel of it is opaque.</summary>
+public readonly record struct PictureTexture(Texture2D texture, bool opaque);
+
 /// <summary>Textures of the pictures the game makes in code.</summary>
-public sealed unsafe class PictureTextures : UploadCache<Picture, Texture2D>
+public sealed unsafe class PictureTextures : UploadCache<Picture, PictureTexture>
 {
     protected override int VersionOf(Picture source) => source.version;
 
     /// <summary>Pictures up to this size are icons, often drawn smaller than they are.</summary>
     const int iconSize = 512;
 
-    protected override Texture2D Upload(Picture picture)
+    protected override PictureTexture Upload(Picture picture) => new(Load(picture), IsOpaque(picture));
+
+    static Texture2D Load(Picture picture)
     {
         fixed (byte* pixels = picture.pixels)
         {
@@ -36,5 +41,13 @@ public sealed unsafe class PictureTextures : UploadCache<Picture, Texture2D>
         }
     }
 
-    protected override void Release(Texture2D texture) => Raylib.UnloadTexture(texture);
+    static bool IsOpaque(Picture picture)
+    {
+        var pixels = picture.pixels;
+        for (int i = 3; i < pixels.Length; i += 4)
+            if (pixels[i] != 255) return false;
+        return true;
+    }
+
+    protected override void Release(PictureTexture uploaded) => Raylib.UnloadTexture(uploaded.texture);
 }

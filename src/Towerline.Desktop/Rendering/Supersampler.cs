@@ -34,8 +34,10 @@ public sealed class Supersampler : IDisposable
     public void Begin(Rectangle part)
     {
         Raylib.BeginTextureMode(target);
-        Raylib.BeginScissorMode((int)part.X, (int)part.Y, (int)part.Width, (int)part.Height);
+        // The whole texture is cleared, before the scissor: the software GL clears a whole target
+        // at a fraction of the cost of clearing a part of it, which it draws over pixel by pixel.
         Raylib.ClearBackground(Raylib_cs.Color.Blank);
+        Raylib.BeginScissorMode((int)part.X, (int)part.Y, (int)part.Width, (int)part.Height);
     }
 
     public void End()

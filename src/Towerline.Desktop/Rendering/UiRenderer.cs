@@ -51,6 +51,37 @@ public sealed class UiRenderer : IDisposable
         if (!behindScene) DrawFocusRing();
     }
 
+    /// <summary>
+    /// Whether a backdrop hides the whole window: an opaque picture at full opacity, on a canvas
+    /// behind the scene or straight under it, over every pixel. Clearing the window under it would be work for nothing.
+    /// </summary>
+    public bool BackdropHidesWindow(GameArea target, int windowWidth, int windowHeight)
+    {
+        area = target;
+        scale = Canvas.scale;
+        offset = Canvas.offset;
+        var canvases = Canvas.visible;
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            if (!canvases[i].behindScene) continue;
+            var root = canvases[i].sceneObject;
+            if (HidesWindow(root, windowWidth, windowHeight)) return true;
+            for (int c = 0; c < root.childCount; c++)
+                if (HidesWindow(root.GetChild(c), windowWidth, windowHeight)) return true;
+        }
+        return false;
+    }
+
+    bool HidesWindow(SceneObject o, int width, int height)
+    {
+        if (!o.activeInHierarchy || o.GetComponent<Rect>() is not { } rect) return false;
+        if (o.GetComponent<Image>() is not { enabled: true, picture: { } picture } image) return false;
+        if (image.preserveAspect || image.fillAmount < 1f || image.drawColor.a < 1f || !textures.Get(picture).opaque) return false;
+        var dest = ToWindow(rect.canvasBox);
+        // The GL fills the pixels whose centres the picture covers.
+        return dest.X <= 0.5f && dest.Y <= 0.5f && dest.X + dest.Width >= width - 0.5f && dest.Y + dest.Height >= height - 0.5f;
+    }
+
     /// <summary>A ring a little outside the widget the keyboard would press, rounded like the widget.</summary>
     void DrawFocusRing()
     {
@@ -101,17 +132,29 @@ public sealed class UiRenderer : IDisposable
         float fill = Math.Clamp(image.fillAmount, 0f, 1f);
         if (image.picture is { } picture)
         {
-            var texture = textures.Get(picture);
+            var (texture, opaque) = textures.Get(picture);
             if (image.preserveAspect) dest = Fit(dest, picture.width / (float)picture.height);
             var source = new Rectangle(0, 0, picture.width * fill, picture.height);
             dest.Width *= fill;
-            Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0, ToRaylib(color));
+            // An opaque picture (a backdrop fills the screen) covers what is under it: blending it would only read it.
+            bool covers = opaque && color.a >= 1f;
+            if (covers) DrawWithoutBlending(texture, source, dest, color);
+            else Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0, ToRaylib(color));
             return;
         }
         float radius = image.cornerRadius * scale * UiScale(rect, box);
         if (image.shadow) DrawShadow(dest, radius, color.a);
         dest.Width *= fill;
         panels.DrawPanel(dest, radius, ToRaylib(color));
+    }
+
+    static void DrawWithoutBlending(Texture2D texture, Rectangle source, Rectangle dest, Color color)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0, ToRaylib(color));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>The view's background as a rounded panel, then its models as the view pass drew them.</summary>

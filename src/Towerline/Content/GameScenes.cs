@@ -7,6 +7,14 @@ public sealed class GameScenes : ISceneCatalog
 {
     public int sceneCount => 4;
 
+    /// <summary>Starts making on workers what the first scene's build would wait for, while the window opens.</summary>
+    public static void PrepareInBackground(int firstScene)
+    {
+        if (firstScene == Default.sceneSplash) StartupScene.PrepareInBackground();
+        // The menu and a game both build the options screen at once.
+        else if (firstScene is Default.sceneMenu or Default.sceneGameplay) OptionsScreen.PaintInBackground();
+    }
+
     public void Build(int index, World world)
     {
         switch (index)

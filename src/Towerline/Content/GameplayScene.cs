@@ -17,6 +17,10 @@ public static class GameplayScene
     public static void Build(World world)
     {
         SharedObjects.Ensure(world);
+        // The stored paint's backdrop takes longer to paint than the rest of the build: begun on a
+        // worker now, it is ready when the engine shows it (a saved game of another paint paints its own).
+        int storedPaint = Data.storedIndex(Name.paint, Records.paintCosts.Length);
+        Task.Run(() => Paints.Background(storedPaint));
         int size = Board.storedSize();
         bool timed = Engine.storedMode() == Engine.Mode.Time;
 

@@ -43,6 +43,30 @@ public sealed class DesktopSmokeTests : IDisposable
         Assert.Equal(180, DrawnFrames("--fps", "60"));
     }
 
+    [Theory]
+    // Wider than the board's shape: bars beside it, cleared to the tileset's sky. Exactly its shape:
+    // the backdrop hides every pixel, and the window is not cleared under it.
+    [InlineData(800, 960, true)]
+    [InlineData(540, 960, false)]
+    public void A_game_shows_its_backdrop_between_bars_of_the_tilesets_sky(int width, int height, bool bars)
+    {
+        var screenshot = folder.File("shots/game.png");
+        var run = DesktopProgram.Run(withDisplay: true, "--data-dir", folder.File("data"), "--scene", "2", "--width", width.ToString(), "--height", height.ToString(),
+            "--frames", "30", "--screenshot", screenshot);
+
+        Assert.True(run.exitCode == 0, $"exit code {run.exitCode}: {run.errors}");
+        var picture = PngPicture.Read(screenshot);
+        var sky = Looks.Of(0).background;
+        int skyPixel = ((int)(sky.r * 255 + 0.5f) << 16) | ((int)(sky.g * 255 + 0.5f) << 8) | (int)(sky.b * 255 + 0.5f);
+        // The window's edges: the bars' sky, or the backdrop's grass.
+        foreach (int x in new[] { 0, width - 1 })
+            foreach (int y in new[] { 0, height / 2, height - 1 })
+                Assert.True(Distance(picture[x, y], skyPixel) < 6 == bars, $"pixel {x}, {y} is {picture[x, y]:X6}, the sky {skyPixel:X6}");
+        // Inside the game's area, the grass.
+        int left = (width - 540) / 2;
+        Assert.True(Distance(picture[left + 2, 2], skyPixel) > 30, $"the area's corner is {picture[left + 2, 2]:X6}");
+    }
+
     [XvfbFact]
     public void The_contact_sheet_shows_every_building_in_its_cell()
     {

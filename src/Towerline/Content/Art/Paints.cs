@@ -13,17 +13,19 @@ public static class Paints
     public const int iconSize = 128;
 
     static readonly Action<Picture>[] painters = [Meadow, SandDunes, Ocean, NightSky, Autumn, Snowfield, Lava, Candy];
-    static readonly Picture?[] backgrounds = new Picture?[count];
+    // A game's build starts painting its backdrop on a worker; the engine takes it when it starts.
+    static readonly Lazy<Picture>[] backgrounds = Enumerable.Range(0, count).Select(n => new Lazy<Picture>(() => PaintBackground(n))).ToArray();
     static readonly Picture?[] icons = new Picture?[count];
 
     /// <summary>The background shown behind the board.</summary>
-    public static Picture Background(int paint)
+    public static Picture Background(int paint) => backgrounds[paint].Value;
+
+    static Picture PaintBackground(int paint)
     {
-        if (backgrounds[paint] is { } cached) return cached;
         var picture = new Picture("Paint" + paint, size, size);
         painters[paint](picture);
         picture.version++;
-        return backgrounds[paint] = picture;
+        return picture;
     }
 
     /// <summary>A rounded swatch of the background for the paint's row.</summary>

@@ -8,17 +8,20 @@ public static class Flags
 {
     const float w = 150, h = 100, pixelsPerUnit = 2;
 
-    static readonly Lazy<Picture[]> all = new(() =>
+    static readonly (string name, Action<PicturePainter> draw)[] designs =
     [
-        Paint("English", UnitedKingdom),
-        Paint("German", p => Stripes(p, false, Color.Hex(0x000000), Color.Hex(0xDD0000), Color.Hex(0xFFCE00))),
-        Paint("Spanish", Spain),
-        Paint("Italian", p => Stripes(p, true, Color.Hex(0x009246), Color.Hex(0xFFFFFF), Color.Hex(0xCE2B37))),
-        Paint("French", p => Stripes(p, true, Color.Hex(0x0055A4), Color.Hex(0xFFFFFF), Color.Hex(0xEF4135))),
-        Paint("Portuguese", Portugal),
-        Paint("Brazilian", Brazil),
-        Paint("Turkish", Turkey),
-    ]);
+        ("English", UnitedKingdom),
+        ("German", p => Stripes(p, false, Color.Hex(0x000000), Color.Hex(0xDD0000), Color.Hex(0xFFCE00))),
+        ("Spanish", Spain),
+        ("Italian", p => Stripes(p, true, Color.Hex(0x009246), Color.Hex(0xFFFFFF), Color.Hex(0xCE2B37))),
+        ("French", p => Stripes(p, true, Color.Hex(0x0055A4), Color.Hex(0xFFFFFF), Color.Hex(0xEF4135))),
+        ("Portuguese", Portugal),
+        ("Brazilian", Brazil),
+        ("Turkish", Turkey),
+    ];
+
+    // Painted side by side: one after the other they cost a scene's build some 70 ms.
+    static readonly Lazy<Picture[]> all = new(() => designs.AsParallel().AsOrdered().Select(d => Paint(d.name, d.draw)).ToArray());
 
     public static Picture[] pictures => all.Value;
 

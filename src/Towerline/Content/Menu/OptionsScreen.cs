@@ -26,6 +26,17 @@ public static class OptionsScreen
         }
     }
 
+    /// <summary>
+    /// Starts painting the screen's pictures on workers, for a scene that builds it first: they
+    /// take longer than opening the window, which goes on meanwhile. The build waits for any not done.
+    /// </summary>
+    public static void PaintInBackground()
+    {
+        Task.Run(() => CalmBackdrop.sky);
+        Task.Run(() => Flags.pictures);
+        Task.Run(() => (UiIcons.music, UiIcons.musicOff, UiIcons.sound, UiIcons.soundOff));
+    }
+
     /// <param name="tutorial">The tutorial overlay of the scene, hidden while the options are open.</param>
     /// <param name="overGame">The options open over a game, from its pause card.</param>
     public static Parts Build(SceneObject canvas, SceneObject? tutorial = null, bool overGame = false)
