@@ -38,8 +38,9 @@ public sealed class ModelViewPass : IDisposable
             // clear texture is laid over the panel as it would have been drawn onto it.
             Rlgl.SetBlendFactorsSeparate(srcAlpha, oneMinusSrcAlpha, one, oneMinusSrcAlpha, funcAdd, funcAdd);
             Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-            scene.Begin(view.viewProjection, inner, inner.height, Lighting.Of(view.light, view.ambientColor));
-            scene.DrawRenderers(view.models);
+            var viewProjection = view.viewProjection;
+            scene.Begin(viewProjection, inner, inner.height, Lighting.Of(view.light, view.ambientColor));
+            scene.DrawRenderers(view.models, viewProjection);
             scene.End();
             Raylib.EndBlendMode();
             target.End();

@@ -43,14 +43,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Draws the scene into the game area of a window of the given pixel height.</summary>
     public void Draw(Camera camera, GameArea area, int windowHeight)
     {
-        Begin(camera, area, windowHeight, Lighting.OfScene());
-        var renderers = MeshRenderer.visible;
-        // Opaque first, so see-through ones blend over what stands behind them; nearest first, so
-        // that the depth test turns away what they hide before it is shaded.
-        SortOpaqueNearestFirst(camera, renderers);
-        for (int i = 0; i < opaqueCount; i++) DrawRenderer(opaque[i].renderer);
-        for (int i = 0; i < renderers.Count; i++)
-            if (renderers[i].color.a < 1f) DrawRenderer(renderers[i]);
+        var viewProjection = ViewProjection(camera, area.width / (float)area.height);
+        Begin(viewProjection, area, windowHeight, Lighting.OfScene());
+        DrawRenderers(MeshRenderer.visible, viewProjection);
         DrawParticles();
         End();
         meshes.EndFrame();
@@ -181,26 +176,29 @@ public sealed unsafe class SceneRenderer : IDisposable
         return view * Camera.Orthographic(camera.orthographicSize, aspect, camera.nearClip, camera.farClip);
     }
 
-    /// <summary>Draws renderers, opaque ones first, so see-through ones blend over what stands behind them.</summary>
-    public void DrawRenderers(IReadOnlyList<MeshRenderer> renderers)
+    /// <summary>
+    /// Draws renderers seen through a view-projection: opaque ones first, so see-through ones blend
+    /// over what stands behind them; opaque ones nearest first, so that the depth test turns away
+    /// what they hide before it is shaded.
+    /// </summary>
+    public void DrawRenderers(IReadOnlyList<MeshRenderer> renderers, Matrix4x4 viewProjection)
     {
-        for (int i = 0; i < renderers.Count; i++)
-            if (renderers[i].color.a >= 1f) DrawRenderer(renderers[i]);
+        SortOpaqueNearestFirst(renderers, viewProjection);
+        for (int i = 0; i < opaqueCount; i++) DrawRenderer(opaque[i].renderer);
         for (int i = 0; i < renderers.Count; i++)
             if (renderers[i].color.a < 1f) DrawRenderer(renderers[i]);
     }
 
-    void SortOpaqueNearestFirst(Camera camera, IReadOnlyList<MeshRenderer> renderers)
+    /// <summary>The opaque renderers by depth: in these orthographic views clip z grows with the distance from the eye.</summary>
+    void SortOpaqueNearestFirst(IReadOnlyList<MeshRenderer> renderers, Matrix4x4 viewProjection)
     {
         if (opaque.Length < renderers.Count) opaque = new (float, MeshRenderer)[renderers.Count * 2];
-        var eye = camera.transform.position;
-        var forward = camera.transform.forward;
         opaqueCount = 0;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             if (r.color.a < 1f) continue;
-            var entry = (Vector3.Dot(r.transform.position - eye, forward), r);
+            var entry = (Vector3.Transform(r.transform.position, viewProjection).Z, r);
             // Insertion sort: the order barely changes from frame to frame, and it allocates nothing.
             int at = opaqueCount++;
             while (at > 0 && opaque[at - 1].depth > entry.Item1)
