@@ -3,15 +3,19 @@
 set -euo pipefail
 cd "$(dirname "${BASH_SOURCE[0]}")/.."
 RUNS=${RUNS:-5}
-GAME=src/Towerline.Desktop/bin/Release/net10.0/Towerline.Desktop.dll
-BOARD=bench/Towerline.RenderBench/bin/Release/net10.0/Towerline.RenderBench.dll
-BARE=bench/Towerline.BareFrame/bin/Release/net10.0/Towerline.BareFrame.dll
 WORK=$(mktemp -d /tmp/towerline-bench.XXXXXX)
+GAME=$WORK/game/Towerline.Desktop.dll
+BOARD=$WORK/board/Towerline.RenderBench.dll
+BARE=$WORK/bare/Towerline.BareFrame.dll
 trap 'rm -rf "$WORK"' EXIT
 
+# publish PROJECT FOLDER: the program as it ships, compiled ahead for this processor (see the README).
+publish() { dotnet publish "$1" -c Release -r linux-x64 --self-contained false -p:PublishReadyToRun=true -o "$WORK/$2" -nologo -v q >/dev/null; }
+
 build() {
-  dotnet build -c Release bench/Towerline.RenderBench -nologo -v q >/dev/null
-  dotnet build -c Release bench/Towerline.BareFrame -nologo -v q >/dev/null
+  publish src/Towerline.Desktop game
+  publish bench/Towerline.RenderBench board
+  publish bench/Towerline.BareFrame bare
   # The bare program draws what the game's renderer draws for the full board, captured once.
   dotnet "$BOARD" --capture "$WORK/frame.bin" >/dev/null
 }

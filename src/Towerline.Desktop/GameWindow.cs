@@ -36,14 +36,20 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <summary>Opens the window; null with an error in the log when there is no display.</summary>
-    public static GameWindow? Open(int width, int height, bool hidden = false)
+    public static GameWindow? Open(int width, int height, bool hidden = false) => DisplayAnswers() ? OpenOnDisplay(width, height, hidden) : null;
+
+    /// <summary>Whether a display answers; when none does, says so in the log.</summary>
+    public static bool DisplayAnswers()
     {
         // raylib cannot recover from a failed start of its window system, so look first.
-        if (OperatingSystem.IsLinux() && DisplayProbe.Unreachable(Environment.GetEnvironmentVariable) is { } why)
-        {
-            Log.Error(windowNotOpened + why);
-            return null;
-        }
+        if (!OperatingSystem.IsLinux() || DisplayProbe.Unreachable(Environment.GetEnvironmentVariable) is not { } why) return true;
+        Log.Error(windowNotOpened + why);
+        return false;
+    }
+
+    /// <summary>Opens the window on a display that answers; null with an error in the log when the window system refuses it.</summary>
+    public static GameWindow? OpenOnDisplay(int width, int height, bool hidden = false)
+    {
         // No multisampling: the supersampler already smooths the 3D edges, and a multisampled window
         // on top of it costs a quarter of the frame and 16 MiB for no visible gain.
         var flags = ConfigFlags.ResizableWindow;

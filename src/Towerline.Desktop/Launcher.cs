@@ -37,9 +37,6 @@ public static class Launcher
         {
             RaylibLog.Install();
             Log.Info($"Towerline starting; data folder {folder ?? "none"}");
-            Device.ReadLocale(Environment.GetEnvironmentVariable);
-            Device.installId = Device.LoadOrCreateInstallId(folder);
-            AttributionInit.DEV_KEY = DeveloperKey.Read(folder, Environment.GetEnvironmentVariable);
             // The store opens on a worker while the window opens; the first scene waits for it.
             var opening = Task.Run(() => SqlitePreferenceStore.OpenOrMemory(folder));
             return WithStore(opening, options, scenes, output, started, folder);
@@ -116,40 +113,41 @@ public static class Launcher
 
     static int Play(GameScenes scenes, Task<IPreferenceStore> opening, Options options, TextWriter output, Action<Host>? started, string? folder)
     {
+        if (!GameWindow.DisplayAnswers()) return exitFailed;
         // The window opens as the player left it, unless the command line gives a size for this run.
         var kept = options.sizeGiven ? new WindowSettings { width = options.width, height = options.height } : WindowSettings.Load(folder);
-        using var window = GameWindow.Open(kept.width, kept.height);
-        if (window == null) return exitFailed;
-        using var signals = new CloseSignals(window.RequestClose);
-        if (kept.fullscreen) window.fullscreen.Toggle();
-        var audio = RaylibAudioOutput.Open();
         // Disposed after the shutdown, whose last save it still writes; without a folder the game is kept in memory.
         using var saves = folder != null ? new FileSaveSlot(Path.Combine(folder, FileSaveSlot.fileName)) : null;
+        // Opening the window keeps this thread in raylib for a tenth of a second: the first scene is built meanwhile.
+        using var windowOpened = new ManualResetEventSlim();
+        var building = Task.Run(() => BuildFirstScene(scenes, opening, options, saves, folder, GameArea.Fit(kept.width, kept.height), windowOpened));
+        GameWindow? window;
         try
         {
-            var area = GameWindow.currentArea;
-            Screen.SetSize(area.width, area.height);
-            var host = new Host(scenes, Opened(opening, options), saves);
-            AudioPlayer.output = audio;
-            // Without a data folder the events go nowhere, like everything else of the run.
-            if (folder != null)
+            window = GameWindow.OpenOnDisplay(kept.width, kept.height);
+        }
+        finally
+        {
+            windowOpened.Set();
+        }
+        var (host, audio) = building.GetAwaiter().GetResult();
+        try
+        {
+            using (window)
             {
-                var analytics = new LocalAnalytics(folder, Device.installId);
-                AnalyticsServices.attribution = analytics;
-                AnalyticsServices.gameAnalytics = analytics;
+                if (window == null) return exitFailed;
+                using var signals = new CloseSignals(window.RequestClose);
+                if (kept.fullscreen) window.fullscreen.Toggle();
+                started?.Invoke(host);
+                var report = options.report ? new FrameReport(Math.Min(120, options.frames / 4), Default.sceneMenu) : null;
+                bool ok = window.Run(host, options, report);
+                // Measured before the shutdown, whose saving is no part of a frame.
+                var summary = report?.Summary();
+                host.Shutdown();
+                if (!options.sizeGiven) window.fullscreen.settings.Save(folder);
+                if (summary != null) output.WriteLine(summary);
+                return ok ? exitOk : exitFailed;
             }
-            // A scene opened directly skips the start-up that loads the texts.
-            if (options.scene != Default.sceneSplash) Splash.loadLanguage();
-            host.Start(options.scene);
-            started?.Invoke(host);
-            var report = options.report ? new FrameReport(Math.Min(120, options.frames / 4), Default.sceneMenu) : null;
-            bool ok = window.Run(host, options, report);
-            // Measured before the shutdown, whose saving is no part of a frame.
-            var summary = report?.Summary();
-            host.Shutdown();
-            if (!options.sizeGiven) window.fullscreen.settings.Save(folder);
-            if (summary != null) output.WriteLine(summary);
-            return ok ? exitOk : exitFailed;
         }
         finally
         {
@@ -158,9 +156,45 @@ public static class Launcher
         }
     }
 
+    /// <summary>
+    /// Everything of the first scene that needs no window, for the window's size: the sound device, the
+    /// device's settings, the host on the store, the texts, and the scene itself.
+    /// </summary>
+    static (Host host, IAudioOutput audio) BuildFirstScene(GameScenes scenes, Task<IPreferenceStore> opening, Options options, ISaveSlot? saves, string? folder, GameArea area, ManualResetEventSlim windowOpened)
+    {
+        var audio = RaylibAudioOutput.Open();
+        ReadDevice(folder);
+        // Without a face of its own the game measures with raylib's font, which comes with the window.
+        if (Fonts.Measuring() is { } fonts) Label.metrics = fonts;
+        else windowOpened.Wait();
+        Screen.SetSize(area.width, area.height);
+        var host = new Host(scenes, Opened(opening, options), saves);
+        AudioPlayer.output = audio;
+        // Without a data folder the events go nowhere, like everything else of the run.
+        if (folder != null)
+        {
+            var analytics = new LocalAnalytics(folder, Device.installId);
+            AnalyticsServices.attribution = analytics;
+            AnalyticsServices.gameAnalytics = analytics;
+        }
+        // A scene opened directly skips the start-up that loads the texts.
+        if (options.scene != Default.sceneSplash) Splash.loadLanguage();
+        host.Start(options.scene);
+        return (host, audio);
+    }
+
+    /// <summary>The device's language, the install's id and the developer key.</summary>
+    static void ReadDevice(string? folder)
+    {
+        Device.ReadLocale(Environment.GetEnvironmentVariable);
+        Device.installId = Device.LoadOrCreateInstallId(folder);
+        AttributionInit.DEV_KEY = DeveloperKey.Read(folder, Environment.GetEnvironmentVariable);
+    }
+
     static int DrawContactSheet(IPreferenceStore store, Options options)
     {
         // The rows are titled in the player's language.
+        Device.ReadLocale(Environment.GetEnvironmentVariable);
         Prefs.store = store;
         Splash.loadLanguage();
         using var window = GameWindow.Open(options.width, options.height, hidden: true);

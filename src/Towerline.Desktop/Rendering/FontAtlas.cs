@@ -68,35 +68,37 @@ public sealed unsafe class FontAtlas
         return new FontAtlas(file, glyphs, recs, picture);
     }
 
-    /// <summary>The font with its texture made from the atlas; call once, on the window's thread.</summary>
-    public Font Upload()
+    /// <summary>The font without its texture: enough to measure text, before the window opens.</summary>
+    public Font Measuring() => new()
+    {
+        BaseSize = glyphSize,
+        GlyphCount = FontCodepoints.all.Length,
+        GlyphPadding = padding,
+        Recs = recs,
+        Glyphs = glyphs,
+    };
+
+    /// <summary>The atlas's texture; call once, on the window's thread.</summary>
+    public Texture2D Upload()
     {
         var texture = Raylib.LoadTextureFromImage(picture);
         Raylib.UnloadImage(picture);
         picture = default;
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        return new Font
-        {
-            BaseSize = glyphSize,
-            GlyphCount = FontCodepoints.all.Length,
-            GlyphPadding = padding,
-            Texture = texture,
-            Recs = recs,
-            Glyphs = glyphs,
-        };
+        return texture;
     }
 
     /// <summary>The font file fontconfig gives for a pattern, or a known file when fontconfig is missing.</summary>
     static string? Find(string pattern, string knownFile)
     {
-        var file = AskFontconfig(pattern);
-        if (file != null && File.Exists(file) && Path.GetFileName(file).StartsWith("DejaVuSans", StringComparison.Ordinal)) return file;
+        // The usual folders first: asking fontconfig starts a process, which costs start-up its time.
         foreach (var folder in knownFolders)
         {
             var known = Path.Combine(folder, knownFile);
             if (File.Exists(known)) return known;
         }
-        // fontconfig chose another family: still better than the built-in font.
+        var file = AskFontconfig(pattern);
+        // fontconfig may choose another family: still better than the built-in font.
         return file != null && File.Exists(file) ? file : null;
     }
 

@@ -14,39 +14,56 @@ public sealed unsafe class Fonts : IFontMetrics, IDisposable
     /// <summary>Distance between lines over the font size.</summary>
     const float lineSpacing = 1.2f;
 
-    static Task<FontAtlas[]?>? preparing;
+    static Task<Fonts?>? preparing;
 
     Font regular, bold;
-    readonly bool loaded;
+    FontAtlas[]? atlases;
+    bool loaded;
     byte[] utf8 = new byte[256];
 
-    Fonts(Font regular, Font bold, bool loaded)
+    Fonts(FontAtlas[] atlases)
     {
-        this.regular = regular;
-        this.bold = bold;
-        this.loaded = loaded;
+        this.atlases = atlases;
+        regular = atlases[0].Measuring();
+        bold = atlases.Length > 1 ? atlases[1].Measuring() : regular;
+    }
+
+    Fonts(Font fallback)
+    {
+        regular = bold = fallback;
     }
 
     /// <summary>Starts finding the faces and laying out their glyphs on a worker, which needs no window: start-up goes on meanwhile.</summary>
-    public static void PrepareInBackground() => preparing ??= Task.Run(FontAtlas.MakeAll);
+    public static void PrepareInBackground() => preparing ??= Task.Run(Prepare);
 
-    /// <summary>Loads the fonts, once the window is open; falls back to raylib's built-in font, with a warning, when none is found.</summary>
+    static Fonts? Prepare() => FontAtlas.MakeAll() is { } atlases ? new Fonts(atlases) : null;
+
+    /// <summary>The faces, able to measure text but not yet to draw it; null when none is found, whose fallback needs the window.</summary>
+    public static Fonts? Measuring() => (preparing ??= Task.Run(Prepare)).GetAwaiter().GetResult();
+
+    /// <summary>The fonts ready to draw, once the window is open; raylib's built-in font, with a warning, when none is found.</summary>
     public static Fonts Load()
     {
-        var atlases = preparing != null ? preparing.GetAwaiter().GetResult() : FontAtlas.MakeAll();
+        var fonts = Measuring();
         preparing = null;
-        if (atlases == null)
+        if (fonts == null)
         {
             Log.Warning($"no {FontAtlas.family} font found (install fonts-dejavu-core); using raylib's built-in font, which lacks accented letters");
-            var fallback = Raylib.GetFontDefault();
-            return new Fonts(fallback, fallback, false);
+            return new Fonts(Raylib.GetFontDefault());
         }
-        var regular = atlases[0].Upload();
-        var bold = atlases.Length > 1 ? atlases[1].Upload() : regular;
-        Log.Info($"fonts: {string.Join(", ", atlases.Select(a => a.file))}");
-        return new Fonts(regular, bold, true);
+        fonts.Upload();
+        return fonts;
     }
 
+    void Upload()
+    {
+        var atlases = this.atlases!;
+        regular.Texture = atlases[0].Upload();
+        bold.Texture = atlases.Length > 1 ? atlases[1].Upload() : regular.Texture;
+        loaded = true;
+        Log.Info($"fonts: {string.Join(", ", atlases.Select(a => a.file))}");
+        this.atlases = null;
+    }
 
     public float lineHeight(float fontSize) => fontSize * lineSpacing;
 
