@@ -119,6 +119,8 @@ public sealed class GameWindow : IDisposable
                 clock.WaitOutFrame(fps);
                 Raylib.PollInputEvents();
             }
+            // Only the first frame was waited for: the rest of the start-up's work may begin.
+            if (drawn && frame == 1) AfterStartUp.Release();
             report?.FrameDone(drawn, host.world.sceneIndex);
             if (!saved) return false;
             if (last) break;

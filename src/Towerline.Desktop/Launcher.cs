@@ -118,7 +118,9 @@ public static class Launcher
         var kept = options.sizeGiven ? new WindowSettings { width = options.width, height = options.height } : WindowSettings.Load(folder);
         // Disposed after the shutdown, whose last save it still writes; without a folder the game is kept in memory.
         using var saves = folder != null ? new FileSaveSlot(Path.Combine(folder, FileSaveSlot.fileName)) : null;
-        // Opening the window keeps this thread in raylib for a tenth of a second: the first scene is built meanwhile.
+        // Opening the window keeps this thread in raylib for a tenth of a second: the first scene is built meanwhile,
+        // and what it does not show waits until it is on screen.
+        AfterStartUp.Hold();
         using var windowOpened = new ManualResetEventSlim();
         var building = Task.Run(() => BuildFirstScene(scenes, opening, options, saves, folder, GameArea.Fit(kept.width, kept.height), windowOpened));
         GameWindow? window;

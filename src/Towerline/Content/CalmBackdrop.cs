@@ -11,7 +11,6 @@ public static class CalmBackdrop
 {
     // Designed on a 270 x 480 grid, painted at half the canvas size.
     const float designWidth = 270, designHeight = 480, pixelsPerUnit = 2;
-    static readonly Lazy<Picture> picture = new(Paint);
 
     public static readonly Color skyTop = Color.Hex(0x9ED8F5);
     static readonly Color skyBottom = Color.Hex(0xEAF7FD);
@@ -19,7 +18,7 @@ public static class CalmBackdrop
     static readonly Color nearHill = Color.Hex(0x9AD6B0);
 
     /// <summary>The background, painted once per process.</summary>
-    public static Picture sky => picture.Value;
+    public static readonly PaintedPicture sky = new("Calm backdrop", (int)(designWidth * pixelsPerUnit), (int)(designHeight * pixelsPerUnit), Paint);
 
     /// <summary>
     /// The shared objects, a camera clearing to the sky (it shows beside a letterboxed canvas)
@@ -35,7 +34,7 @@ public static class CalmBackdrop
         var canvas = UiKit.Canvas(world, "Canvas");
         var backdrop = UiKit.Group(canvas, "Backdrop");
         var image = backdrop.AddComponent<Image>();
-        image.picture = sky;
+        image.picture = sky.now;
         image.raycastTarget = false;
         return canvas;
     }

@@ -11,8 +11,7 @@ public sealed class GameScenes : ISceneCatalog
     public static void PrepareInBackground(int firstScene)
     {
         if (firstScene == Default.sceneSplash) StartupScene.PrepareInBackground();
-        // The menu and a game both build the options screen at once.
-        else if (firstScene is Default.sceneMenu or Default.sceneGameplay) OptionsScreen.PaintInBackground();
+        else if (firstScene == Default.sceneMenu) Task.Run(() => CalmBackdrop.sky.now);
     }
 
     public void Build(int index, World world)

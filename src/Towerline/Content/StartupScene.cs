@@ -14,7 +14,7 @@ public static class StartupScene
     /// </summary>
     public static void PrepareInBackground()
     {
-        Task.Run(() => CalmBackdrop.sky);
+        Task.Run(() => CalmBackdrop.sky.now);
         Task.Run(() => LogoPicture.mark);
     }
 

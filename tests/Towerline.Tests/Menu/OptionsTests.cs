@@ -34,7 +34,7 @@ public sealed class OptionsTests
             int index = m.store.GetInt(Name.language, -1);
             seen.Add(index);
             Assert.Equal(index, LanguagePack.current);
-            Assert.Same(Flags.pictures[index], Flag(m));
+            Assert.Same(Flags.later[index], Flag(m));
             Assert.Equal(MenuDriver.Text(TID.languages[index]), m.host.Label(body + "/Language/Name"));
             Assert.Equal(MenuDriver.Text("TID_UI_OPTIONS"), m.host.Label(options + "/Title"));
             Assert.Equal(MenuDriver.Text("TID_UI_MUSIC"), m.host.Label(body + "/MusicRow/Caption"));
@@ -64,11 +64,11 @@ public sealed class OptionsTests
     public void A_damaged_language_shows_the_first_language_and_the_button_goes_on_from_there(int stored)
     {
         using var m = Open(Store(stored));
-        Assert.Same(Flags.pictures[0], Flag(m));
+        Assert.Same(Flags.later[0], Flag(m));
         m.Press(body + "/Language");
         int index = m.store.GetInt(Name.language, -1);
         Assert.InRange(index, 0, 7);
-        Assert.Same(Flags.pictures[index], Flag(m));
+        Assert.Same(Flags.later[index], Flag(m));
     }
 
     [Fact]
@@ -77,7 +77,7 @@ public sealed class OptionsTests
         using var m = new MenuDriver();
         LanguagePack.Reset();
         m.Press(MenuDriver.main + "/Options");
-        Assert.Same(Flags.pictures[0], Flag(m));
+        Assert.Same(Flags.later[0], Flag(m));
         m.Press(body + "/Language");
         Assert.InRange(m.store.GetInt(Name.language, -1), 0, 7);
     }

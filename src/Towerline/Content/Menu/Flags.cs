@@ -20,10 +20,10 @@ public static class Flags
         ("Turkish", Turkey),
     ];
 
-    // Painted side by side: one after the other they cost a scene's build some 70 ms.
-    static readonly Lazy<Picture[]> all = new(() => designs.AsParallel().AsOrdered().Select(d => Paint(d.name, d.draw)).ToArray());
+    static readonly PaintedPicture[] all = designs.Select(d => new PaintedPicture("Flag" + d.name, (int)(w * pixelsPerUnit), (int)(h * pixelsPerUnit), () => Paint(d.name, d.draw))).ToArray();
 
-    public static Picture[] pictures => all.Value;
+    /// <summary>The flags for the options screen, which is built hidden: painted after the start-up.</summary>
+    public static Picture[] later => all.Select(f => f.later).ToArray();
 
     static Func<Vector2, float> field => Shape.Box(0, 0, w, h, 10);
 

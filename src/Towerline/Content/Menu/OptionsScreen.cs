@@ -26,34 +26,24 @@ public static class OptionsScreen
         }
     }
 
-    /// <summary>
-    /// Starts painting the screen's pictures on workers, for a scene that builds it first: they
-    /// take longer than opening the window, which goes on meanwhile. The build waits for any not done.
-    /// </summary>
-    public static void PaintInBackground()
-    {
-        Task.Run(() => CalmBackdrop.sky);
-        Task.Run(() => Flags.pictures);
-        Task.Run(() => (UiIcons.music, UiIcons.musicOff, UiIcons.sound, UiIcons.soundOff));
-    }
-
     /// <param name="tutorial">The tutorial overlay of the scene, hidden while the options are open.</param>
     /// <param name="overGame">The options open over a game, from its pause card.</param>
     public static Parts Build(SceneObject canvas, SceneObject? tutorial = null, bool overGame = false)
     {
         var frame = ScreenFrame.Build(canvas, "Options", "TID_UI_OPTIONS", overGame: overGame);
         var body = frame.body;
-        var music = MuteRow(body, "Music", "TID_UI_MUSIC", UiIcons.music, UiIcons.musicOff, 480);
-        var sound = MuteRow(body, "Sound", "TID_UI_SOUND", UiIcons.sound, UiIcons.soundOff, 270);
+        var music = MuteRow(body, "Music", "TID_UI_MUSIC", UiIcons.music.later, UiIcons.musicOff.later, 480);
+        var sound = MuteRow(body, "Sound", "TID_UI_SOUND", UiIcons.sound.later, UiIcons.soundOff.later, 270);
 
         var caption = UiKit.Text(body, "LanguageCaption", "", 44, UiKit.inkSoft, middle, new Vector2(0, 90), new Vector2(840, 70), bold: true);
         Translation.Bind(caption, "TID_UI_LANGUAGE");
         var language = UiKit.Button(body, "Language", "", middle, new Vector2(0, -60), new Vector2(840, 180), UiKit.paperSoft);
-        var flag = UiKit.Icon(language.sceneObject, Flags.pictures[0], 150, Color.white, "Flag");
+        var flags = Flags.later;
+        var flag = UiKit.Icon(language.sceneObject, flags[0], 150, Color.white, "Flag");
         UiKit.Place(flag.sceneObject, new Vector2(0, 0.5f), new Vector2(130, 0), new Vector2(150, 100));
         var name = UiKit.Text(language.sceneObject, "Name", "", 56, UiKit.ink, new Vector2(0, 0.5f), new Vector2(240 + 290, 0), new Vector2(580, 120), bold: true, alignment: TextAlign.MiddleLeft);
 
-        var options = frame.root.Add(new Options { flag = flag, language = name, sound = sound, music = music, flags = Flags.pictures, tutorialObject = tutorial });
+        var options = frame.root.Add(new Options { flag = flag, language = name, sound = sound, music = music, flags = flags, tutorialObject = tutorial });
         music.onValueChanged.AddListener(options.setMusic);
         sound.onValueChanged.AddListener(options.setSound);
         language.onClick.AddListener(options.setLanguage);

@@ -23,7 +23,7 @@ public sealed class ScreenFrame
     public static ScreenFrame Build(SceneObject canvas, string name, string titleId, bool withCoins = false, bool overGame = false)
     {
         var f = new ScreenFrame { root = UiKit.Group(canvas, name) };
-        if (overGame) f.root.AddComponent<Image>().picture = CalmBackdrop.sky;
+        if (overGame) f.root.AddComponent<Image>().picture = CalmBackdrop.sky.later;
         f.back = UiKit.IconButton(f.root, "Back", UiIcons.back, new Vector2(0, 1), new Vector2(110, -110), 130, UiKit.primary);
         if (withCoins) f.coins = CoinDisplay.Build(f.root, new Vector2(1, 1), new Vector2(-220, -110));
         // Below the row of the back button and the coins, centred over the card like the card's own texts.

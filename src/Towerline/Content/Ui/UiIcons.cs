@@ -25,10 +25,11 @@ public static class UiIcons
         Shape.Subtract(Shape.Ring(64, 46, 24, 7), Shape.Box(0, 46, 128, 128)))));
     static readonly Lazy<Picture> achievementsIcon = new(() => Paint("Achievements", Trophy()));
     static readonly Lazy<Picture> quitIcon = new(() => Paint("Quit", Shape.Union(Shape.Subtract(Shape.Ring(64, 70, 38, 9), Shape.Polygon(new(24, 0), new(104, 0), new(64, 68))), Shape.Segment(new(64, 16), new(64, 64), 9))));
-    static readonly Lazy<Picture> soundIcon = new(() => Paint("Sound", Shape.Union(Speaker(), Waves())));
-    static readonly Lazy<Picture> soundOffIcon = new(() => Paint("SoundOff", Shape.Union(Speaker(), Cross(96, 64, 16))));
-    static readonly Lazy<Picture> musicIcon = new(() => Paint("Music", Note()));
-    static readonly Lazy<Picture> musicOffIcon = new(() => Paint("MusicOff", Shape.Union(Shape.Subtract(Note(), Shape.Segment(new(16, 16), new(112, 112), 16)), Shape.Segment(new(18, 18), new(110, 110), 7))));
+    // The options screen's symbols: it is built hidden, so they are painted after the start-up.
+    public static readonly PaintedPicture sound = Painted("Sound", () => Shape.Union(Speaker(), Waves()));
+    public static readonly PaintedPicture soundOff = Painted("SoundOff", () => Shape.Union(Speaker(), Cross(96, 64, 16)));
+    public static readonly PaintedPicture music = Painted("Music", () => Note());
+    public static readonly PaintedPicture musicOff = Painted("MusicOff", () => Shape.Union(Shape.Subtract(Note(), Shape.Segment(new(16, 16), new(112, 112), 16)), Shape.Segment(new(18, 18), new(110, 110), 7)));
 
     static readonly Lazy<Picture> tickIcon = new(() => Paint("Tick", Shape.Union(Shape.Segment(new(22, 68), new(52, 98), 13), Shape.Segment(new(52, 98), new(106, 32), 13))));
     static readonly Lazy<Picture> medalIcon = new(Medal);
@@ -42,10 +43,6 @@ public static class UiIcons
     public static Picture shop => shopIcon.Value;
     public static Picture achievements => achievementsIcon.Value;
     public static Picture quit => quitIcon.Value;
-    public static Picture sound => soundIcon.Value;
-    public static Picture soundOff => soundOffIcon.Value;
-    public static Picture music => musicIcon.Value;
-    public static Picture musicOff => musicOffIcon.Value;
     public static Picture undo => undoIcon.Value;
     public static Picture advance => advanceIcon.Value;
     public static Picture clean => cleanIcon.Value;
@@ -95,6 +92,8 @@ public static class UiIcons
         painter.Fill(shape, Color.white);
         return painter.ToPicture("Icon" + name);
     }
+
+    static PaintedPicture Painted(string name, Func<Func<Vector2, float>> shape) => new("Icon" + name, size, size, () => Paint(name, shape()));
 
     /// <summary>An arrow head pointing from one side to the other: 78 to 50 points left.</summary>
     static Func<Vector2, float> Chevron(float fromX, float toX) =>
