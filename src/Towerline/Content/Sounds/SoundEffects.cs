@@ -2,7 +2,7 @@ using Towerline.Platform;
 
 namespace Towerline;
 
-/// <summary>The short sounds: a merge note per level, the swipe and the button click, each made when first played.</summary>
+/// <summary>The short sounds: a merge note per level, the swipe and the button click, each made when its samples are first read.</summary>
 public static class SoundEffects
 {
     public const int sampleRate = 44100;

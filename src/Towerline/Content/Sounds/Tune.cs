@@ -23,7 +23,7 @@ public sealed class Tune
 
     public float melodyGain = 0.5f, padGain = 0.16f, bassGain = 0.4f, arpeggioGain = 0.14f, percussionGain = 0.2f;
 
-    /// <summary>The loop as a clip, rendered when it is first played.</summary>
+    /// <summary>The loop as a clip, rendered when its samples are first read.</summary>
     public AudioClip clip(int sampleRate, float peak) => new(name, sampleRate, () => render(sampleRate, peak));
 
     float[] render(int sampleRate, float peak)
