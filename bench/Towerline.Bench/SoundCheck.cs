@@ -11,13 +11,9 @@ public static class SoundCheck
 {
     public static void Run(string? folder)
     {
-        var watch = Stopwatch.StartNew();
         var music = new[] { GameSounds.menuMusic }.Concat(GameSounds.gameMusic).ToArray();
-        var musicTime = watch.Elapsed.TotalMilliseconds;
-        watch.Restart();
         var effects = GameSounds.merges.Append(GameSounds.swipe).Append(GameSounds.click).ToArray();
-        var effectsTime = watch.Elapsed.TotalMilliseconds;
-        Console.WriteLine($"synthesis: music {musicTime:0} ms, effects {effectsTime:0} ms");
+        Console.WriteLine($"synthesis, one clip after another on one thread: music {MakingTime(music):0} ms, effects {MakingTime(effects):0} ms");
         Console.WriteLine($"{"clip",-12} {"seconds",8} {"peak dB",8} {"rms dB",8} {"start",8} {"end",8} {"seam",8} {"max step",8}");
         foreach (var clip in music.Concat(effects))
         {
@@ -34,6 +30,13 @@ public static class SoundCheck
                 WavWriter.Write(Path.Combine(folder, clip.name + ".wav"), s, clip.sampleRate);
             }
         }
+    }
+
+    static double MakingTime(AudioClip[] clips)
+    {
+        var watch = Stopwatch.StartNew();
+        foreach (var clip in clips) _ = clip.samples;
+        return watch.Elapsed.TotalMilliseconds;
     }
 
     static double Db(double level) => 20 * Math.Log10(Math.Max(level, 1e-9));

@@ -34,7 +34,10 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     readonly Dictionary<AudioClip, OneShotVoices> oneShots = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<AudioPlayer, Voice> voices = new(ReferenceEqualityComparer.Instance);
 
-    /// <summary>The output on the machine's sound device, or silence with one log line when there is none.</summary>
+    /// <summary>
+    /// The output on the machine's sound device, which plays each clip once it is made, or
+    /// silence with one log line when there is none.
+    /// </summary>
     public static IAudioOutput Open()
     {
         if (OperatingSystem.IsLinux() && !HasSoundCard())
@@ -44,7 +47,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
             return new SilentAudioOutput();
         }
         Raylib.InitAudioDevice();
-        if (Raylib.IsAudioDeviceReady()) return new RaylibAudioOutput();
+        if (Raylib.IsAudioDeviceReady()) return new MadeClipsOutput(new RaylibAudioOutput());
         Log.Warning("no audio device could be opened; the game runs silent");
         return new SilentAudioOutput();
     }

@@ -1,18 +1,34 @@
 namespace Towerline.Platform;
 
-/// <summary>Mono sound samples from -1 to 1.</summary>
+/// <summary>
+/// Mono sound samples from -1 to 1. A clip can be handed out before its samples are made: they
+/// are made on first use, or by a worker that a reader of <see cref="samples"/> then waits for.
+/// </summary>
 public sealed class AudioClip
 {
     public readonly string name;
-    public readonly float[] samples;
     public readonly int sampleRate;
+    readonly Lazy<float[]> made;
 
     public AudioClip(string name, float[] samples, int sampleRate = 44100)
     {
         this.name = name;
-        this.samples = samples;
         this.sampleRate = sampleRate;
+        made = new Lazy<float[]>(samples);
     }
+
+    /// <summary>A clip whose samples are made by make when they are first read, once.</summary>
+    public AudioClip(string name, int sampleRate, Func<float[]> make)
+    {
+        this.name = name;
+        this.sampleRate = sampleRate;
+        made = new Lazy<float[]>(make, LazyThreadSafetyMode.ExecutionAndPublication);
+    }
+
+    public float[] samples => made.Value;
+
+    /// <summary>Whether the samples are there to read without making or waiting for them.</summary>
+    public bool isMade => made.IsValueCreated;
 
     public float length => samples.Length / (float)sampleRate;
 }

@@ -64,6 +64,49 @@ public sealed class SoundTests
         Assert.True(GameSounds.gameMusic.Length >= 2);
     }
 
+    /// <summary>Each clip of the game beside a clip of the same recipe that nothing has made yet.</summary>
+    static IEnumerable<(AudioClip handedOut, AudioClip fresh)> recipes =>
+        GameSounds.merges.Select((c, i) => (c, SoundEffects.merge(i + 1)))
+            .Append((GameSounds.swipe, SoundEffects.swipe()))
+            .Append((GameSounds.click, SoundEffects.click()))
+            .Append((GameSounds.menuMusic, Tunes.menu.clip(GameSounds.musicRate, GameSounds.musicPeak)))
+            .Concat(GameSounds.gameMusic.Zip(Tunes.game, (c, t) => (c, t.clip(GameSounds.musicRate, GameSounds.musicPeak))));
+
+    [Fact]
+    public void A_clip_is_handed_out_with_its_name_and_rate_unmade_and_its_samples_are_the_same_whoever_makes_them()
+    {
+        var pairs = recipes.ToList();
+        Assert.All(pairs, p => Assert.False(p.fresh.isMade, p.fresh.name));
+        Assert.All(pairs, p => Assert.Equal((p.handedOut.name, p.handedOut.sampleRate), (p.fresh.name, p.fresh.sampleRate)));
+
+        // The workers and this thread race for the game's clips; the fresh ones are made here alone.
+        GameSounds.PrepareInBackground();
+        Assert.All(pairs, p => Assert.Equal(p.fresh.samples, p.handedOut.samples));
+        Assert.All(pairs, p => Assert.True(p.handedOut.isMade && p.fresh.isMade, p.fresh.name));
+    }
+
+    [Fact]
+    public async Task Readers_of_a_clip_being_made_all_wait_for_the_one_making()
+    {
+        int makings = 0;
+        var gate = new ManualResetEventSlim();
+        var clip = new AudioClip("Slow", 100, () =>
+        {
+            Interlocked.Increment(ref makings);
+            gate.Wait();
+            return new float[100];
+        });
+        var readers = Enumerable.Range(0, 4).Select(_ => Task.Run(() => clip.samples)).ToArray();
+        Assert.False(clip.isMade);
+
+        gate.Set();
+        var read = await Task.WhenAll(readers);
+
+        Assert.Equal(1, makings);
+        Assert.All(read, s => Assert.Same(read[0], s));
+        Assert.True(clip.isMade);
+    }
+
     /// <summary>The fundamental by autocorrelation over a window after the attack: the shortest lag that nearly matches the best.</summary>
     static float Pitch(AudioClip c)
     {

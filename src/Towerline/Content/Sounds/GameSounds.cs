@@ -1,36 +1,38 @@
+using System.Collections.Concurrent;
 using Towerline.Platform;
 
 namespace Towerline;
 
 /// <summary>
-/// Every clip of the game, synthesised on first use and then kept for the process: the music
-/// renders in parallel, at a lower rate, which its soft timbres do not need beyond.
+/// Every clip of the game, handed out at once and synthesised on first use or by the workers
+/// of <see cref="PrepareInBackground"/>, then kept for the process. The music renders at a lower
+/// rate, which its soft timbres do not need beyond.
 /// </summary>
 public static class GameSounds
 {
-    const int musicRate = 22050;
-    const float musicPeak = 0.7f;
-
-    static readonly Lazy<AudioClip[]> mergeClips = new(() =>
-        Enumerable.Range(1, SoundEffects.mergeLevels).AsParallel().AsOrdered().Select(SoundEffects.merge).ToArray());
-    static readonly Lazy<AudioClip> swipeClip = new(SoundEffects.swipe);
-    static readonly Lazy<AudioClip> clickClip = new(SoundEffects.click);
-    static readonly Lazy<AudioClip[]> musicClips = new(() =>
-        new[] { Tunes.menu }.Concat(Tunes.game).AsParallel().AsOrdered().Select(t => t.render(musicRate, musicPeak)).ToArray());
+    internal const int musicRate = 22050;
+    internal const float musicPeak = 0.7f;
 
     /// <summary>Element k - 1 sounds the merge of two level-k tiles, for k from 1 to 10.</summary>
-    public static AudioClip[] merges => mergeClips.Value;
-    public static AudioClip swipe => swipeClip.Value;
-    public static AudioClip click => clickClip.Value;
-    public static AudioClip menuMusic => musicClips.Value[0];
-    public static AudioClip[] gameMusic => musicClips.Value[1..];
+    public static AudioClip[] merges { get; } = Enumerable.Range(1, SoundEffects.mergeLevels).Select(SoundEffects.merge).ToArray();
+    public static AudioClip swipe { get; } = SoundEffects.swipe();
+    public static AudioClip click { get; } = SoundEffects.click();
+    public static AudioClip menuMusic { get; } = Tunes.menu.clip(musicRate, musicPeak);
+    public static AudioClip[] gameMusic { get; } = Tunes.game.Select(t => t.clip(musicRate, musicPeak)).ToArray();
 
-    /// <summary>Starts making every clip on worker threads; a clip asked for before it is made waits for it.</summary>
+    /// <summary>
+    /// In the order they are likely first heard: the menu music can start with the first scene,
+    /// a button's click or a move's sounds soon after, the game music only once a game opens.
+    /// </summary>
+    static readonly AudioClip[] byFirstUse = [menuMusic, click, swipe, .. merges, .. gameMusic];
+
+    /// <summary>
+    /// Starts making every clip on worker threads, on half the cores at most so that the rest of
+    /// the start-up keeps its own; a clip read before it is made waits for it.
+    /// </summary>
     public static void PrepareInBackground() => Task.Run(() =>
-    {
-        _ = musicClips.Value;
-        _ = mergeClips.Value;
-        _ = swipeClip.Value;
-        _ = clickClip.Value;
-    });
+        Parallel.ForEach(
+            Partitioner.Create(byFirstUse, EnumerablePartitionerOptions.NoBuffering),
+            new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) },
+            clip => _ = clip.samples));
 }

@@ -2,7 +2,7 @@ using Towerline.Platform;
 
 namespace Towerline;
 
-/// <summary>The short sounds: a merge note per level, the swipe and the button click.</summary>
+/// <summary>The short sounds: a merge note per level, the swipe and the button click, each made when its samples are first read.</summary>
 public static class SoundEffects
 {
     public const int sampleRate = 44100;
@@ -12,8 +12,12 @@ public static class SoundEffects
 
     public static int mergeLevels => mergeNotes.Length;
 
+    public static AudioClip merge(int level) => new("Merge" + Default.digits(level), sampleRate, () => mergeNote(level));
+    public static AudioClip swipe() => new("Swipe", sampleRate, whoosh);
+    public static AudioClip click() => new("Click", sampleRate, pop);
+
     /// <summary>A soft marimba note with a touch of bell, higher for each level.</summary>
-    public static AudioClip merge(int level)
+    static float[] mergeNote(int level)
     {
         var buffer = new float[(int)(0.9f * sampleRate)];
         float hertz = Synth.frequency(mergeNotes[level - 1]);
@@ -21,11 +25,11 @@ public static class SoundEffects
         Synth.addNote(buffer, sampleRate, 0, hertz * 2f, 0.9f, Timbre.bell, 0.12f, false);
         Synth.fadeOut(buffer, sampleRate, 0.05f);
         Synth.normalise(buffer, 0.7f);
-        return new AudioClip("Merge" + Default.digits(level), buffer, sampleRate);
+        return buffer;
     }
 
     /// <summary>A short whoosh: noise through a band that sweeps upward, swelling and fading.</summary>
-    public static AudioClip swipe()
+    static float[] whoosh()
     {
         const float length = 0.26f, swell = 0.07f;
         var buffer = new float[(int)(length * sampleRate)];
@@ -40,11 +44,11 @@ public static class SoundEffects
         }
         Synth.fadeOut(buffer, sampleRate, 0.02f);
         Synth.normalise(buffer, 0.5f);
-        return new AudioClip("Swipe", buffer, sampleRate);
+        return buffer;
     }
 
     /// <summary>A soft pop: a quick downward chirp that dies in a few hundredths of a second.</summary>
-    public static AudioClip click()
+    static float[] pop()
     {
         const float length = 0.06f;
         var buffer = new float[(int)(length * sampleRate)];
@@ -59,6 +63,6 @@ public static class SoundEffects
         }
         Synth.fadeOut(buffer, sampleRate, 0.01f);
         Synth.normalise(buffer, 0.6f);
-        return new AudioClip("Click", buffer, sampleRate);
+        return buffer;
     }
 }

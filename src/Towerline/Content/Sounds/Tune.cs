@@ -23,7 +23,10 @@ public sealed class Tune
 
     public float melodyGain = 0.5f, padGain = 0.16f, bassGain = 0.4f, arpeggioGain = 0.14f, percussionGain = 0.2f;
 
-    public AudioClip render(int sampleRate, float peak)
+    /// <summary>The loop as a clip, rendered when its samples are first read.</summary>
+    public AudioClip clip(int sampleRate, float peak) => new(name, sampleRate, () => render(sampleRate, peak));
+
+    float[] render(int sampleRate, float peak)
     {
         var bars = chords.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         float eighth = 30f / bpm;
@@ -45,7 +48,7 @@ public sealed class Tune
         }
         addMelody(buffer, sampleRate, samplesPerEighth, eighth);
         Synth.normalise(buffer, peak);
-        return new AudioClip(name, buffer, sampleRate);
+        return buffer;
     }
 
     void addArpeggio(float[] buffer, int sampleRate, int barStart, int samplesPerEighth, int[] tones)
