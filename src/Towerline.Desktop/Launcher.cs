@@ -24,7 +24,6 @@ public static class Launcher
         if (options.contactSheet == null)
         {
             // What the first scene needs and no window: made on workers while the window opens.
-            GameSounds.PrepareInBackground();
             Fonts.PrepareInBackground();
             GameScenes.PrepareInBackground(options.scene);
         }
@@ -165,6 +164,8 @@ public static class Launcher
     static (Host host, IAudioOutput audio) BuildFirstScene(GameScenes scenes, Task<IPreferenceStore> opening, Options options, ISaveSlot? saves, string? folder, GameArea area, ManualResetEventSlim windowOpened)
     {
         var audio = RaylibAudioOutput.Open();
+        // No clip is heard in the first frame; a silent game never hears one.
+        if (audio is not SilentAudioOutput) AfterStartUp.Add(GameSounds.PrepareInBackground);
         ReadDevice(folder);
         // Without a face of its own the game measures with raylib's font, which comes with the window.
         if (Fonts.Measuring() is { } fonts) Label.metrics = fonts;
