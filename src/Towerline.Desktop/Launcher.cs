@@ -183,6 +183,8 @@ public static class Launcher
         // A scene opened directly skips the start-up that loads the texts.
         if (options.scene != Default.sceneSplash) Splash.loadLanguage();
         host.Start(options.scene);
+        // The first step starts every component of the scene; taken here, it costs the window's thread nothing.
+        host.Frame(0f, new Input.Frame());
         return (host, audio);
     }
 
