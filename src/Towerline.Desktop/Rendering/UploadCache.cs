@@ -8,9 +8,11 @@ public abstract class UploadCache<TSource, TGpu> : IDisposable where TSource : c
 {
     const int keepFrames = 600;
 
-    struct Entry
+    // A class, made once per source: a dictionary of references runs on code compiled ahead, where a
+    // struct value would be compiled at the first frame.
+    sealed class Entry
     {
-        public TGpu gpu;
+        public TGpu gpu = default!;
         public int version, lastUsed;
     }
 
@@ -46,9 +48,9 @@ public abstract class UploadCache<TSource, TGpu> : IDisposable where TSource : c
         else
         {
             entry = new Entry { gpu = Upload(source), version = version };
+            entries.Add(source, entry);
         }
         entry.lastUsed = frame;
-        entries[source] = entry;
         return entry.gpu;
     }
 
