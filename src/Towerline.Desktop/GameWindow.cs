@@ -23,6 +23,7 @@ public sealed class GameWindow : IDisposable
     readonly SceneLayer sceneLayer;
     readonly DesktopInput input = new();
     public readonly FullscreenSwitch fullscreen = new();
+    static Task<string?>? askingDisplay;
     int appliedFrameRate = -1;
     volatile bool closeRequested;
 
@@ -38,14 +39,21 @@ public sealed class GameWindow : IDisposable
     /// <summary>Opens the window; null with an error in the log when there is no display.</summary>
     public static GameWindow? Open(int width, int height, bool hidden = false) => DisplayAnswers() ? OpenOnDisplay(width, height, hidden) : null;
 
+    /// <summary>Starts asking the display whether it answers on a worker: the answer takes a connection to it.</summary>
+    public static void AskDisplayInBackground() => askingDisplay ??= Task.Run(WhyNoDisplay);
+
     /// <summary>Whether a display answers; when none does, says so in the log.</summary>
     public static bool DisplayAnswers()
     {
         // raylib cannot recover from a failed start of its window system, so look first.
-        if (!OperatingSystem.IsLinux() || DisplayProbe.Unreachable(Environment.GetEnvironmentVariable) is not { } why) return true;
+        var why = askingDisplay != null ? askingDisplay.GetAwaiter().GetResult() : WhyNoDisplay();
+        askingDisplay = null;
+        if (why == null) return true;
         Log.Error(windowNotOpened + why);
         return false;
     }
+
+    static string? WhyNoDisplay() => OperatingSystem.IsLinux() ? DisplayProbe.Unreachable(Environment.GetEnvironmentVariable) : null;
 
     /// <summary>Opens the window on a display that answers; null with an error in the log when the window system refuses it.</summary>
     public static GameWindow? OpenOnDisplay(int width, int height, bool hidden = false)

@@ -23,7 +23,9 @@ public static class Launcher
 
         if (options.contactSheet == null)
         {
-            // What the first scene needs and no window: made on workers while the window opens.
+            // What the start needs and no window: made on workers meanwhile, and while the window opens.
+            GameWindow.AskDisplayInBackground();
+            FileLog.PrepareInBackground();
             Fonts.PrepareInBackground();
             GameScenes.PrepareInBackground(options.scene);
         }

@@ -32,6 +32,9 @@ public sealed class FileLog : IDisposable
     }
 
     /// <summary>The log in the folder; without a folder, warnings and errors go to the terminal only.</summary>
+    /// <summary>Starts reading the local time zone on a worker: the first line's time needs it, and it takes a few milliseconds.</summary>
+    public static void PrepareInBackground() => Task.Run(() => TimeZoneInfo.Local);
+
     public static FileLog Open(string? folder, TextWriter terminal)
     {
         if (folder == null) return new FileLog(null, terminal);
