@@ -40,7 +40,7 @@ public static class CalmBackdrop
         return canvas;
     }
 
-    static Picture Paint()
+    internal static Picture Paint()
     {
         var p = new PicturePainter((int)(designWidth * pixelsPerUnit), (int)(designHeight * pixelsPerUnit), pixelsPerUnit);
         p.Fill(_ => -1f, PicturePainter.VerticalGradient(skyTop, skyBottom, 0, designHeight * 0.8f));

@@ -20,7 +20,7 @@ public static class LogoPicture
     /// <summary>The mark, painted once per process.</summary>
     public static Picture mark => picture.Value;
 
-    static Picture Paint()
+    internal static Picture Paint()
     {
         var p = new PicturePainter(size, size);
         var badge = Shape.Box(28, 20, 484, 476, 104);

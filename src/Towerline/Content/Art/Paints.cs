@@ -20,7 +20,7 @@ public static class Paints
     /// <summary>The background shown behind the board.</summary>
     public static Picture Background(int paint) => backgrounds[paint].Value;
 
-    static Picture PaintBackground(int paint)
+    internal static Picture PaintBackground(int paint)
     {
         var picture = new Picture("Paint" + paint, size, size);
         painters[paint](picture);

@@ -21,14 +21,17 @@ public static class Flags
     ];
 
     // Painted side by side: one after the other they cost a scene's build some 70 ms.
-    static readonly Lazy<Picture[]> all = new(() => designs.AsParallel().AsOrdered().Select(d => Paint(d.name, d.draw)).ToArray());
+    static readonly Lazy<Picture[]> all = new(() => Enumerable.Range(0, designs.Length).AsParallel().AsOrdered().Select(Paint).ToArray());
 
     public static Picture[] pictures => all.Value;
 
     static Func<Vector2, float> field => Shape.Box(0, 0, w, h, 10);
 
-    static Picture Paint(string name, Action<PicturePainter> draw)
+    internal static int count => designs.Length;
+
+    internal static Picture Paint(int language)
     {
+        var (name, draw) = designs[language];
         var p = new PicturePainter((int)(w * pixelsPerUnit), (int)(h * pixelsPerUnit), pixelsPerUnit);
         draw(p);
         // A thin grey edge keeps white parts of a flag apart from a white card.

@@ -11,14 +11,8 @@ public static class MenuArt
     const int previewTileset = 0;
 
     static readonly Color gold = Color.Hex(0xF2A93B), blue = UiKit.primary, stone = Color.Hex(0x9AA3AF);
-    static readonly Lazy<Picture[]> modeIcons = new(() =>
-    [
-        ModeIcon("Classic", Color.Hex(0x2F80ED), Crown()),
-        ModeIcon("Time", Color.Hex(0xF2994A), Clock()),
-        ModeIcon("Moves", Color.Hex(0x27AE60), Arrows()),
-        ModeIcon("Infinite", Color.Hex(0x9B51E0), Infinity()),
-    ]);
-    static readonly Lazy<Picture> modeLock = new(() => Lock("ModeLock", gold, Keyhole()));
+    static readonly Lazy<Picture[]> modeIcons = new(PaintModeIcons);
+    static readonly Lazy<Picture> modeLock = new(PaintModeLock);
     static readonly Lazy<Picture> modeLockGray = new(() => Lock("ModeLockGray", stone, Keyhole()));
     static readonly Lazy<Picture> sizeLock = new(() => Lock("SizeLock", blue, Grid()));
     static readonly Lazy<Picture> sizeLockGray = new(() => Lock("SizeLockGray", stone, Grid()));
@@ -33,6 +27,15 @@ public static class MenuArt
     public static Picture sizeLockSpriteGray => sizeLockGray.Value;
     /// <summary>Element size - 3.</summary>
     public static Picture[] sizeSprites => previews.Value;
+
+    internal static Picture[] PaintModeIcons() =>
+    [
+        ModeIcon("Classic", Color.Hex(0x2F80ED), Crown()),
+        ModeIcon("Time", Color.Hex(0xF2994A), Clock()),
+        ModeIcon("Moves", Color.Hex(0x27AE60), Arrows()),
+        ModeIcon("Infinite", Color.Hex(0x9B51E0), Infinity()),
+    ];
+    internal static Picture PaintModeLock() => Lock("ModeLock", gold, Keyhole());
 
     /// <summary>A white symbol on a coloured disc with a lighter rim; shapes are on a 128 grid.</summary>
     static Picture ModeIcon(string name, Color color, Func<Vector2, float> symbol)
