@@ -25,7 +25,7 @@ public static class Flags
 
     public static Picture[] pictures => all.Value;
 
-    static Func<Vector2, float> field => Shape.Box(0, 0, w, h, 10);
+    static Shape field => Shape.Box(0, 0, w, h, 10);
 
     internal static int count => designs.Length;
 
@@ -94,9 +94,9 @@ public static class Flags
     }
 
     /// <summary>A five-pointed star pointing right, as on the Turkish flag, made of its five tips around a middle.</summary>
-    static Func<Vector2, float> Star(float x, float y, float outer, float inner)
+    static Shape Star(float x, float y, float outer, float inner)
     {
-        Func<Vector2, float> star = Shape.Circle(x, y, inner);
+        var star = Shape.Circle(x, y, inner);
         for (int k = 0; k < 5; k++)
         {
             float a = k * 2 * MathF.PI / 5;
