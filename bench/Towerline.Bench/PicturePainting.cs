@@ -4,8 +4,10 @@ using Towerline.Platform;
 namespace Towerline.Bench;
 
 /// <summary>
-/// Paints each kind of picture made in code a number of times on this thread, after one warm-up
-/// painting, and prints the milliseconds and bytes allocated per picture.
+/// Paints each kind of picture made in code a number of times on this thread and prints the
+/// milliseconds and bytes allocated per picture: the first painting, as at start-up (with the
+/// JIT's or the compiled-ahead code's first go), and the fastest round after it, which a busy
+/// machine disturbs least.
 /// </summary>
 public static class PicturePainting
 {
@@ -23,16 +25,22 @@ public static class PicturePainting
 
     public static void Run(int times)
     {
-        Console.WriteLine($"pictures: each kind painted {times} times after a warm-up");
+        Console.WriteLine($"pictures: each kind painted once, then {times} times more (the fastest time); per picture:");
         foreach (var (name, paint) in kinds)
         {
-            int pictures = paint().Length;
-            long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             var watch = Stopwatch.StartNew();
-            for (int i = 0; i < times; i++) paint();
-            double ms = watch.Elapsed.TotalMilliseconds / (times * pictures);
+            int pictures = paint().Length;
+            double first = watch.Elapsed.TotalMilliseconds / pictures;
+            long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+            double then = double.MaxValue;
+            for (int i = 0; i < times; i++)
+            {
+                watch.Restart();
+                paint();
+                then = Math.Min(then, watch.Elapsed.TotalMilliseconds / pictures);
+            }
             long bytes = (GC.GetAllocatedBytesForCurrentThread() - bytesBefore) / (times * pictures);
-            Console.WriteLine($"  {name,-22} {pictures} picture(s): {ms,8:0.00} ms and {bytes,10:N0} bytes per picture");
+            Console.WriteLine($"  {name,-22} x{pictures}: first {first,7:0.00} ms, then {then,7:0.00} ms and {bytes,10:N0} bytes");
         }
     }
 }

@@ -62,5 +62,6 @@ public static class CalmBackdrop
     /// <summary>Everything below a gentle wave: its distance is vertical, which is close enough for soft edges.</summary>
     static Shape Hill(float level, float amplitude, float frequency, float phase) =>
         Shape.Of(q => level + amplitude * MathF.Sin(q.X * frequency + phase) - q.Y,
-            new Extent(float.NegativeInfinity, level - amplitude, float.PositiveInfinity, float.PositiveInfinity));
+            new Extent(float.NegativeInfinity, level - amplitude, float.PositiveInfinity, float.PositiveInfinity),
+            steepness: MathF.Sqrt(1f + amplitude * frequency * amplitude * frequency));
 }

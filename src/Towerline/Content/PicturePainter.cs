@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Towerline.Platform;
 
 namespace Towerline;
@@ -8,11 +9,15 @@ namespace Towerline;
 /// (negative inside, y down as in the picture), drawn at a number of pixels per unit; edges get
 /// one pixel of anti-aliasing.
 /// </summary>
+/// <remarks>
+/// The loops over pixels are compiled fully optimised on their first call: they run once per
+/// picture, at start-up, where code compiled ahead calls out for every vector sum.
+/// </remarks>
 public sealed class PicturePainter
 {
     // The fills are kept and laid down when the picture is made, a band of rows at a time: each
     // pixel sees them in the same order, but only a band's worth of working colours is held.
-    const int bandRows = 8;
+    const int bandRows = 8, blockColumns = 8;
 
     public readonly int width, height;
     readonly float pixelsPerUnit;
@@ -45,6 +50,7 @@ public sealed class PicturePainter
     /// <summary>A position in units in pixels, kept near the picture when it lies at infinity.</summary>
     float Scaled(float units) => Math.Clamp(units * pixelsPerUnit, -4f, Math.Max(width, height) + 4f);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Picture ToPicture(string name)
     {
         var bytes = new byte[width * height * 4];
@@ -67,26 +73,62 @@ public sealed class PicturePainter
         return new Picture(name, width, height, bytes);
     }
 
-    /// <summary>Lays the fill over the rows from top to bottom held in the band.</summary>
+    /// <summary>Lays the fill over the rows from top to bottom held in the band, a block of columns at a time.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Paint(in Layer layer, Vector4[] band, int top, int bottom)
     {
-        for (int y = Math.Max(top, layer.top); y < Math.Min(bottom, layer.bottom); y++)
+        int y0 = Math.Max(top, layer.top), y1 = Math.Min(bottom, layer.bottom);
+        if (y0 >= y1 || layer.opacity <= 0f) return;
+        Span<Color> colors = stackalloc Color[bandRows];
+        for (int y = y0; y < y1; y++) colors[y - y0] = layer.color.At((y + 0.5f) / pixelsPerUnit);
+        for (int x0 = layer.left; x0 < layer.right; x0 += blockColumns)
         {
-            var color = layer.color.At((y + 0.5f) / pixelsPerUnit);
-            var row = band.AsSpan((y - top) * width, width);
-            for (int x = layer.left; x < layer.right; x++)
+            int x1 = Math.Min(layer.right, x0 + blockColumns);
+            var block = Cover(layer, x0, y0, x1, y1);
+            if (block == Block.Outside) continue;
+            for (int y = y0; y < y1; y++)
             {
-                var p = new Vector2(x + 0.5f, y + 0.5f) / pixelsPerUnit;
-                float coverage = Math.Clamp(0.5f - layer.shape.Distance(p) * pixelsPerUnit / layer.softness, 0f, 1f) * layer.opacity;
-                if (coverage <= 0f) continue;
-                Blend(ref row[x], color, coverage);
+                var row = band.AsSpan((y - top) * width + x0, x1 - x0);
+                var color = colors[y - y0];
+                if (block == Block.Inside)
+                    foreach (ref var pixel in row) Blend(ref pixel, color, layer.opacity);
+                else
+                    for (int x = x0; x < x1; x++)
+                    {
+                        var p = new Vector2(x + 0.5f, y + 0.5f) / pixelsPerUnit;
+                        float coverage = Math.Clamp(0.5f - layer.shape.Distance(p) * pixelsPerUnit / layer.softness, 0f, 1f) * layer.opacity;
+                        if (coverage > 0f) Blend(ref row[x - x0], color, coverage);
+                    }
             }
         }
+    }
+
+    enum Block { Outside, Inside, Edge }
+
+    /// <summary>
+    /// Whether a block of pixels lies wholly outside the shape, wholly inside past its soft edge, or
+    /// across the edge, told by the distance at its middle: no pixel of it is further away than the
+    /// block's half diagonal, so its distance differs by at most that times the shape's steepness.
+    /// One pixel more keeps rounding on the safe side.
+    /// </summary>
+    Block Cover(in Layer layer, int x0, int y0, int x1, int y1)
+    {
+        var middle = new Vector2(x0 + x1, y0 + y1) * 0.5f / pixelsPerUnit;
+        float distance = layer.shape.Distance(middle);
+        float halfDiagonal = MathF.Sqrt((x1 - x0) * (x1 - x0) + (y1 - y0) * (y1 - y0)) * 0.5f;
+        float reach = (halfDiagonal * layer.shape.steepness + 1f + 0.5f * layer.softness) / pixelsPerUnit;
+        return distance >= reach ? Block.Outside : distance <= -reach ? Block.Inside : Block.Edge;
     }
 
     static void Blend(ref Vector4 under, Color over, float coverage)
     {
         float a = over.a * coverage;
+        // Opaque paint hides what is under it; this is what the sum below comes to then.
+        if (a == 1f)
+        {
+            under = new Vector4(over.r, over.g, over.b, 1f);
+            return;
+        }
         float outA = a + under.W * (1f - a);
         if (outA <= 0f) return;
         var rgb = (new Vector3(over.r, over.g, over.b) * a + new Vector3(under.X, under.Y, under.Z) * under.W * (1f - a)) / outA;

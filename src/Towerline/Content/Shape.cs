@@ -14,8 +14,14 @@ public abstract class Shape
     /// <summary>A box holding every point whose distance is below the margin.</summary>
     public abstract Extent Reach(float margin);
 
+    /// <summary>
+    /// How many times faster than the point moves the distance can change at most: 1 for a true
+    /// distance. The distance at one point thus bounds it at the points around.
+    /// </summary>
+    public virtual float steepness => 1f;
+
     /// <summary>The whole plane, for a fill of the whole picture.</summary>
-    public static readonly Shape everywhere = new Custom(_ => float.NegativeInfinity, Extent.everywhere);
+    public static readonly Shape everywhere = new Everywhere();
 
     /// <summary>A box between two corners with rounded corners of the given radius.</summary>
     public static Shape Box(float left, float top, float right, float bottom, float radius = 0f) => new RoundedBox(left, top, right, bottom, radius);
@@ -42,9 +48,9 @@ public abstract class Shape
 
     /// <summary>
     /// A shape of a distance worked out by the caller, lying inside the box, whose distance outside
-    /// it is at least the distance to the box.
+    /// it is at least the distance to the box, of the given <see cref="steepness"/>.
     /// </summary>
-    public static Shape Of(Func<Vector2, float> distance, Extent box) => new Custom(distance, box);
+    public static Shape Of(Func<Vector2, float> distance, Extent box, float steepness) => new Custom(distance, box, steepness);
 
     sealed class RoundedBox(float left, float top, float right, float bottom, float radius) : Shape
     {
@@ -131,8 +137,18 @@ public abstract class Shape
         public override Extent Reach(float margin) => Extent.Around(a, b).Grown(halfThickness + margin);
     }
 
+    sealed class Everywhere : Shape
+    {
+        public override float Distance(Vector2 p) => float.NegativeInfinity;
+
+        public override Extent Reach(float margin) => Extent.everywhere;
+    }
+
     sealed class Difference(Shape a, Shape b) : Shape
     {
+        readonly float steepest = MathF.Max(a.steepness, b.steepness);
+        public override float steepness => steepest;
+
         public override float Distance(Vector2 p) => MathF.Max(a.Distance(p), -b.Distance(p));
 
         public override Extent Reach(float margin) => a.Reach(margin);
@@ -140,6 +156,9 @@ public abstract class Shape
 
     sealed class Both(Shape a, Shape b) : Shape
     {
+        readonly float steepest = MathF.Max(a.steepness, b.steepness);
+        public override float steepness => steepest;
+
         public override float Distance(Vector2 p) => MathF.Max(a.Distance(p), b.Distance(p));
 
         public override Extent Reach(float margin) => a.Reach(margin).Intersect(b.Reach(margin));
@@ -147,6 +166,9 @@ public abstract class Shape
 
     sealed class Either(Shape a, Shape b) : Shape
     {
+        readonly float steepest = MathF.Max(a.steepness, b.steepness);
+        public override float steepness => steepest;
+
         public override float Distance(Vector2 p) => MathF.Min(a.Distance(p), b.Distance(p));
 
         public override Extent Reach(float margin) => a.Reach(margin).Union(b.Reach(margin));
@@ -154,13 +176,18 @@ public abstract class Shape
 
     sealed class Shifted(Shape shape, Vector2 by) : Shape
     {
+        public override float steepness => shape.steepness;
+
         public override float Distance(Vector2 p) => shape.Distance(p - by);
 
         public override Extent Reach(float margin) => shape.Reach(margin).Moved(by);
     }
 
-    sealed class Custom(Func<Vector2, float> distance, Extent box) : Shape
+    sealed class Custom(Func<Vector2, float> distance, Extent box, float steepness) : Shape
     {
+        readonly float givenSteepness = steepness;
+        public override float steepness => givenSteepness;
+
         public override float Distance(Vector2 p) => distance(p);
 
         public override Extent Reach(float margin) => box.Grown(margin);

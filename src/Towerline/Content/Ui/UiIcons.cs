@@ -153,5 +153,5 @@ public static class UiIcons
         float toStart = Vector2.Distance(p, At(x, y, radius, fromDegrees));
         float toEnd = Vector2.Distance(p, At(x, y, radius, toDegrees));
         return MathF.Min(toStart, toEnd) - halfThickness;
-    }, new Extent(x - radius - halfThickness, y - radius - halfThickness, x + radius + halfThickness, y + radius + halfThickness));
+    }, new Extent(x - radius - halfThickness, y - radius - halfThickness, x + radius + halfThickness, y + radius + halfThickness), steepness: 1f);
 }
