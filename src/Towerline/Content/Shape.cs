@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Towerline;
 
@@ -7,6 +8,10 @@ namespace Towerline;
 /// inside, y down as in the picture. Each knows the box it reaches, so that painting it visits
 /// only the pixels there.
 /// </summary>
+/// <remarks>
+/// Distances are worked out for every pixel once per picture, at start-up: they are compiled fully
+/// optimised on their first call, where code compiled ahead calls out for every vector sum.
+/// </remarks>
 public abstract class Shape
 {
     public abstract float Distance(Vector2 p);
@@ -57,6 +62,7 @@ public abstract class Shape
         readonly Vector2 center = new Vector2(left + right, top + bottom) * 0.5f;
         readonly Vector2 half = new Vector2(right - left, bottom - top) * 0.5f - new Vector2(radius);
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override float Distance(Vector2 p)
         {
             var q = Vector2.Abs(p - center) - half;
@@ -68,6 +74,7 @@ public abstract class Shape
 
     sealed class Disc(Vector2 center, float radius) : Shape
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override float Distance(Vector2 p) => Vector2.Distance(p, center) - radius;
 
         public override Extent Reach(float margin) => Extent.Around(center, center).Grown(radius + margin);
@@ -75,6 +82,7 @@ public abstract class Shape
 
     sealed class CircleOutline(Disc circle, float halfThickness) : Shape
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override float Distance(Vector2 p) => MathF.Abs(circle.Distance(p)) - halfThickness;
 
         public override Extent Reach(float margin) => circle.Reach(halfThickness + margin);
@@ -96,6 +104,7 @@ public abstract class Shape
             }
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override float Distance(Vector2 p)
         {
             float outside = float.MinValue;
@@ -128,6 +137,7 @@ public abstract class Shape
         readonly Vector2 ab = b - a;
         readonly float lengthSquared = (b - a).LengthSquared();
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override float Distance(Vector2 p)
         {
             float t = Math.Clamp(Vector2.Dot(p - a, ab) / lengthSquared, 0f, 1f);
@@ -149,6 +159,7 @@ public abstract class Shape
         readonly float steepest = MathF.Max(a.steepness, b.steepness);
         public override float steepness => steepest;
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override float Distance(Vector2 p) => MathF.Max(a.Distance(p), -b.Distance(p));
 
         public override Extent Reach(float margin) => a.Reach(margin);
@@ -159,6 +170,7 @@ public abstract class Shape
         readonly float steepest = MathF.Max(a.steepness, b.steepness);
         public override float steepness => steepest;
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override float Distance(Vector2 p) => MathF.Max(a.Distance(p), b.Distance(p));
 
         public override Extent Reach(float margin) => a.Reach(margin).Intersect(b.Reach(margin));
@@ -169,6 +181,7 @@ public abstract class Shape
         readonly float steepest = MathF.Max(a.steepness, b.steepness);
         public override float steepness => steepest;
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override float Distance(Vector2 p) => MathF.Min(a.Distance(p), b.Distance(p));
 
         public override Extent Reach(float margin) => a.Reach(margin).Union(b.Reach(margin));
@@ -178,6 +191,7 @@ public abstract class Shape
     {
         public override float steepness => shape.steepness;
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public override float Distance(Vector2 p) => shape.Distance(p - by);
 
         public override Extent Reach(float margin) => shape.Reach(margin).Moved(by);
