@@ -20,7 +20,7 @@ public static class Flags
         ("Turkish", Turkey),
     ];
 
-    // Painted side by side: one after the other they cost a scene's build some 70 ms.
+    // Painted side by side: the options screen's build waits for them.
     static readonly Lazy<Picture[]> all = new(() => Enumerable.Range(0, designs.Length).AsParallel().AsOrdered().Select(Paint).ToArray());
 
     public static Picture[] pictures => all.Value;
