@@ -154,37 +154,36 @@ public abstract class Shape
         public override Extent Reach(float margin) => Extent.everywhere;
     }
 
-    sealed class Difference(Shape a, Shape b) : Shape
+    /// <summary>A shape made of two by taking the larger or smaller distance: as steep as the steeper.</summary>
+    abstract class Pair(Shape a, Shape b) : Shape
     {
+        protected readonly Shape first = a, second = b;
         readonly float steepest = MathF.Max(a.steepness, b.steepness);
         public override float steepness => steepest;
-
-        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-        public override float Distance(Vector2 p) => MathF.Max(a.Distance(p), -b.Distance(p));
-
-        public override Extent Reach(float margin) => a.Reach(margin);
     }
 
-    sealed class Both(Shape a, Shape b) : Shape
+    sealed class Difference(Shape a, Shape b) : Pair(a, b)
     {
-        readonly float steepest = MathF.Max(a.steepness, b.steepness);
-        public override float steepness => steepest;
-
         [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-        public override float Distance(Vector2 p) => MathF.Max(a.Distance(p), b.Distance(p));
+        public override float Distance(Vector2 p) => MathF.Max(first.Distance(p), -second.Distance(p));
 
-        public override Extent Reach(float margin) => a.Reach(margin).Intersect(b.Reach(margin));
+        public override Extent Reach(float margin) => first.Reach(margin);
     }
 
-    sealed class Either(Shape a, Shape b) : Shape
+    sealed class Both(Shape a, Shape b) : Pair(a, b)
     {
-        readonly float steepest = MathF.Max(a.steepness, b.steepness);
-        public override float steepness => steepest;
-
         [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-        public override float Distance(Vector2 p) => MathF.Min(a.Distance(p), b.Distance(p));
+        public override float Distance(Vector2 p) => MathF.Max(first.Distance(p), second.Distance(p));
 
-        public override Extent Reach(float margin) => a.Reach(margin).Union(b.Reach(margin));
+        public override Extent Reach(float margin) => first.Reach(margin).Intersect(second.Reach(margin));
+    }
+
+    sealed class Either(Shape a, Shape b) : Pair(a, b)
+    {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        public override float Distance(Vector2 p) => MathF.Min(first.Distance(p), second.Distance(p));
+
+        public override Extent Reach(float margin) => first.Reach(margin).Union(second.Reach(margin));
     }
 
     sealed class Shifted(Shape shape, Vector2 by) : Shape
