@@ -7,7 +7,8 @@ namespace Towerline.Bench;
 /// Paints each kind of picture made in code a number of times on this thread and prints the
 /// milliseconds and bytes allocated per picture: the first painting, as at start-up (with the
 /// JIT's or the compiled-ahead code's first go), and the fastest round after it, which a busy
-/// machine disturbs least.
+/// machine disturbs least. Given a kind, it paints that kind alone, so that its first painting is
+/// the process's first, as at start-up.
 /// </summary>
 public static class PicturePainting
 {
@@ -23,10 +24,10 @@ public static class PicturePainting
         ("paint backgrounds", () => Enumerable.Range(0, Paints.count).Select(Paints.PaintBackground).ToArray()),
     ];
 
-    public static void Run(int times)
+    public static void Run(int times, string? kind)
     {
         Console.WriteLine($"pictures: each kind painted once, then {times} times more (the fastest time); per picture:");
-        foreach (var (name, paint) in kinds)
+        foreach (var (name, paint) in kinds.Where(k => kind == null || k.name.StartsWith(kind)))
         {
             var watch = Stopwatch.StartNew();
             int pictures = paint().Length;
