@@ -15,8 +15,8 @@ public static class PicturePainting
     static readonly (string name, Func<Picture[]> paint)[] kinds =
     [
         ("calm backdrop", () => [CalmBackdrop.Paint()]),
-        ("flags", () => Enumerable.Range(0, Flags.count).Select(Flags.Paint).ToArray()),
-        ("sound and music icons", () => [UiIcons.PaintSound(), UiIcons.PaintMusic()]),
+        ("flags", () => [.. Flags.designs.Select(d => Flags.Paint(d.name, d.draw))]),
+        ("music and options icons", () => [UiIcons.Paint("Music", UiIcons.Note()), UiIcons.Paint("Options", UiIcons.Gear())]),
         ("mode icons", MenuArt.PaintModeIcons),
         ("mode lock", () => [MenuArt.PaintModeLock()]),
         ("coin", () => [CoinDisplay.Coin(128)]),

@@ -25,9 +25,9 @@ public static class UiIcons
         Shape.Subtract(Shape.Ring(64, 46, 24, 7), Shape.Box(0, 46, 128, 128)))));
     static readonly Lazy<Picture> achievementsIcon = new(() => Paint("Achievements", Trophy()));
     static readonly Lazy<Picture> quitIcon = new(() => Paint("Quit", Shape.Union(Shape.Subtract(Shape.Ring(64, 70, 38, 9), Shape.Polygon(new(24, 0), new(104, 0), new(64, 68))), Shape.Segment(new(64, 16), new(64, 64), 9))));
-    static readonly Lazy<Picture> soundIcon = new(PaintSound);
+    static readonly Lazy<Picture> soundIcon = new(() => Paint("Sound", Shape.Union(Speaker(), Waves())));
     static readonly Lazy<Picture> soundOffIcon = new(() => Paint("SoundOff", Shape.Union(Speaker(), Cross(96, 64, 16))));
-    static readonly Lazy<Picture> musicIcon = new(PaintMusic);
+    static readonly Lazy<Picture> musicIcon = new(() => Paint("Music", Note()));
     static readonly Lazy<Picture> musicOffIcon = new(() => Paint("MusicOff", Shape.Union(Shape.Subtract(Note(), Shape.Segment(new(16, 16), new(112, 112), 16)), Shape.Segment(new(18, 18), new(110, 110), 7))));
 
     static readonly Lazy<Picture> tickIcon = new(() => Paint("Tick", Shape.Union(Shape.Segment(new(22, 68), new(52, 98), 13), Shape.Segment(new(52, 98), new(106, 32), 13))));
@@ -54,9 +54,6 @@ public static class UiIcons
     public static Picture tick => tickIcon.Value;
     /// <summary>The achievements' medal, in its own colours: a gold disc with a star on a ribbon.</summary>
     public static Picture medal => medalIcon.Value;
-
-    internal static Picture PaintSound() => Paint("Sound", Shape.Union(Speaker(), Waves()));
-    internal static Picture PaintMusic() => Paint("Music", Note());
 
     static Picture Medal()
     {
@@ -92,7 +89,7 @@ public static class UiIcons
     /// <summary>A round dot in the middle of a clear square, so dots side by side keep a gap.</summary>
     public static Picture dot => dotIcon.Value;
 
-    static Picture Paint(string name, Shape shape)
+    internal static Picture Paint(string name, Shape shape)
     {
         var painter = new PicturePainter(size, size);
         painter.Fill(shape, Color.white);
@@ -107,7 +104,7 @@ public static class UiIcons
     static Shape UpDown(float fromY, float toY) =>
         Shape.Union(Shape.Segment(new(24, fromY), new(64, toY), 12), Shape.Segment(new(64, toY), new(104, fromY), 12));
 
-    static Shape Gear()
+    internal static Shape Gear()
     {
         Shape teeth = Shape.Circle(64, 64, 38);
         for (int k = 0; k < 8; k++)
@@ -135,7 +132,7 @@ public static class UiIcons
         Shape.Union(Shape.Segment(new(x - half, y - half), new(x + half, y + half), 7), Shape.Segment(new(x + half, y - half), new(x - half, y + half), 7));
 
     /// <summary>Two eighth notes joined by a beam.</summary>
-    static Shape Note()
+    internal static Shape Note()
     {
         var heads = Shape.Union(Shape.Circle(38, 96, 16), Shape.Circle(94, 84, 16));
         var stems = Shape.Union(Shape.Box(46, 26, 56, 96), Shape.Box(102, 14, 112, 84));
