@@ -9,6 +9,8 @@ using Towerline.Bench;
     ("menu-alloc", "menu-alloc        bytes allocated per frame while the real menu scene stands open with the debug overlay", _ => MenuAllocation.Run()),
     ("gallery-alloc", "gallery-alloc     bytes allocated per frame at rest and mid-swap, and per step, while the gallery is stepped through over the menu", _ => GalleryAllocation.Run()),
     ("list-alloc", "list-alloc        bytes allocated per frame while the menu's shop and achievement lists are scrolled every way", _ => ListAllocation.Run()),
+    ("pictures", "pictures [N] [KIND] paint each kind of picture made in code (or the kind named by its start) N times (10): ms and bytes allocated per picture",
+        rest => PicturePainting.Run(int.Parse(rest.ElementAtOrDefault(0) ?? "10"), rest.ElementAtOrDefault(1))),
     ("sounds", "sounds [FOLDER]   synthesise every clip, print its levels, write WAV files to FOLDER", rest => SoundCheck.Run(rest.ElementAtOrDefault(0))),
 ];
 

@@ -39,10 +39,10 @@ public static class CalmBackdrop
         return canvas;
     }
 
-    static Picture Paint()
+    internal static Picture Paint()
     {
         var p = new PicturePainter((int)(designWidth * pixelsPerUnit), (int)(designHeight * pixelsPerUnit), pixelsPerUnit);
-        p.Fill(_ => -1f, PicturePainter.VerticalGradient(skyTop, skyBottom, 0, designHeight * 0.8f));
+        p.Fill(Shape.everywhere, PicturePainter.VerticalGradient(skyTop, skyBottom, 0, designHeight * 0.8f));
         Cloud(p, 56, 62, 1f);
         Cloud(p, 222, 102, 0.7f);
         p.Fill(Hill(designHeight - 96, 22, 0.021f, 1.3f), farHill);
@@ -59,6 +59,8 @@ public static class CalmBackdrop
     }
 
     /// <summary>Everything below a gentle wave: its distance is vertical, which is close enough for soft edges.</summary>
-    static Func<Vector2, float> Hill(float level, float amplitude, float frequency, float phase) =>
-        q => level + amplitude * MathF.Sin(q.X * frequency + phase) - q.Y;
+    static Shape Hill(float level, float amplitude, float frequency, float phase) =>
+        Shape.Of(q => level + amplitude * MathF.Sin(q.X * frequency + phase) - q.Y,
+            new Extent(float.NegativeInfinity, level - amplitude, float.PositiveInfinity, float.PositiveInfinity),
+            steepness: MathF.Sqrt(1f + amplitude * frequency * amplitude * frequency));
 }

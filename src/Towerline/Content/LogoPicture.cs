@@ -1,4 +1,3 @@
-using RectangleF = System.Drawing.RectangleF;
 using System.Numerics;
 using Towerline.Platform;
 
@@ -20,7 +19,7 @@ public static class LogoPicture
     /// <summary>The mark, painted once per process.</summary>
     public static Picture mark => picture.Value;
 
-    static Picture Paint()
+    internal static Picture Paint()
     {
         var p = new PicturePainter(size, size);
         var badge = Shape.Box(28, 20, 484, 476, 104);
@@ -51,11 +50,11 @@ public static class LogoPicture
     }
 
     /// <summary>A wall with its right half a shade darker, as if lit from the left.</summary>
-    static void Tower(PicturePainter p, Func<Vector2, float> outline, float middle, float right)
+    static void Tower(PicturePainter p, Shape outline, float middle, float right)
     {
         p.Fill(outline, wall);
         var shadeSide = Shape.Box(middle, 0, right + 60, size, 0);
-        p.Fill(q => MathF.Max(outline(q), shadeSide(q)), wallShade);
+        p.Fill(Shape.Intersect(outline, shadeSide), wallShade);
     }
 
     /// <summary>A grid of small rounded windows centred on a column.</summary>
@@ -67,7 +66,7 @@ public static class LogoPicture
             for (int c = 0; c < columns; c++)
             {
                 float x = left + c * step, y = top + r * step;
-                p.Fill(Shape.Box(x - w / 2, y - h / 2, x + w / 2, y + h / 2, 4), window, within: new RectangleF(x - w / 2, y - h / 2, w, h));
+                p.Fill(Shape.Box(x - w / 2, y - h / 2, x + w / 2, y + h / 2, 4), window);
             }
     }
 }

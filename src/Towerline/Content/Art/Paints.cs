@@ -20,7 +20,7 @@ public static class Paints
     /// <summary>The background shown behind the board.</summary>
     public static Picture Background(int paint) => backgrounds[paint].Value;
 
-    static Picture PaintBackground(int paint)
+    internal static Picture PaintBackground(int paint)
     {
         var picture = new Picture("Paint" + paint, size, size);
         painters[paint](picture);
@@ -50,10 +50,11 @@ public static class Paints
     static void Meadow(Picture p)
     {
         // A mown lawn: soft diagonal stripes over gentle patches, clover and little flowers.
+        var patches = new Noise.Fractal(4, 11);
         Shade(p, Color.Hex(0xBFE59B), Color.Hex(0x88C766), (x, y) =>
         {
             float stripe = MathF.Sin((x + y) / 58f * MathF.PI) * 0.045f;
-            return stripe + (Noise.Fractal(x / 110f, y / 110f, 4, 11) - 0.5f) * 0.2f;
+            return stripe + (patches.At(x / 110f, y / 110f) - 0.5f) * 0.2f;
         });
         Scatter(p, 70, 21, (x, y, k) => Clover(p, x, y, 3f + k * 2f, Color.Hex(0x67AE4C, 0.7f)));
         Scatter(p, 26, 23, (x, y, k) =>
@@ -66,19 +67,21 @@ public static class Paints
 
     static void SandDunes(Picture p)
     {
+        var grain = new Noise.Fractal(1, 5);
         Shade(p, Color.Hex(0xF8E3AE), Color.Hex(0xE4B672), (x, y) =>
         {
             float ridge = y / 96f + MathF.Sin(x / 70f) * 0.35f + MathF.Sin(x / 31f + 1.7f) * 0.12f;
             float dune = ridge - MathF.Floor(ridge);
             // Light on the windward slope, a soft shadow past the crest, fine ripples everywhere.
             float shade = dune < 0.7f ? dune / 0.7f * 0.12f : -0.16f * (1 - (dune - 0.7f) / 0.3f);
-            return shade + MathF.Sin((x + y * 0.6f) / 5f) * 0.015f + (Noise.Value(x / 40f, y / 40f, 5) - 0.5f) * 0.06f;
+            return shade + MathF.Sin((x + y * 0.6f) / 5f) * 0.015f + (grain.At(x / 40f, y / 40f) - 0.5f) * 0.06f;
         });
     }
 
     static void Ocean(Picture p)
     {
-        Shade(p, Color.Hex(0x63CDEA), Color.Hex(0x1E7CB5), (x, y) => (Noise.Fractal(x / 60f, y / 60f, 3, 3) - 0.5f) * 0.16f);
+        var swell = new Noise.Fractal(3, 3);
+        Shade(p, Color.Hex(0x63CDEA), Color.Hex(0x1E7CB5), (x, y) => (swell.At(x / 60f, y / 60f) - 0.5f) * 0.16f);
         // Rows of small white crests, each row shifted and waving.
         for (int row = 0; row < 14; row++)
         {
@@ -95,10 +98,11 @@ public static class Paints
     {
         Shade(p, Color.Hex(0x222B62), Color.Hex(0x0B1032), (x, y) => 0);
         // A faint violet haze across the middle.
+        var clouds = new Noise.Fractal(4, 17);
         for (int y = 0; y < size; y++)
             for (int x = 0; x < size; x++)
             {
-                float haze = Noise.Fractal(x / 110f, y / 110f, 4, 17);
+                float haze = clouds.At(x / 110f, y / 110f);
                 float band = MathF.Exp(-MathF.Pow((y - x * 0.5f - 130) / 120f, 2));
                 Pixels.Blend(p, x, y, Color.Hex(0x8A5FC4), MathF.Max(0, haze - 0.45f) * band * 0.9f);
             }
@@ -111,7 +115,8 @@ public static class Paints
 
     static void Autumn(Picture p)
     {
-        Shade(p, Color.Hex(0xF6C36A), Color.Hex(0xCB6A32), (x, y) => (Noise.Fractal(x / 80f, y / 80f, 4, 23) - 0.5f) * 0.2f);
+        var light = new Noise.Fractal(4, 23);
+        Shade(p, Color.Hex(0xF6C36A), Color.Hex(0xCB6A32), (x, y) => (light.At(x / 80f, y / 80f) - 0.5f) * 0.2f);
         Color[] leaves = [Color.Hex(0xD8462C), Color.Hex(0xF09A2A), Color.Hex(0xF6D04D), Color.Hex(0x9C4A22)];
         Scatter(p, 150, 41, (x, y, k) => Leaf(p, x, y, 7 + k * 6, k * 6.28f, leaves[(int)(k * 97) % leaves.Length]));
     }
@@ -121,10 +126,11 @@ public static class Paints
         // Wind-shaped drifts with blue shadows below each crest, and glints of ice.
         Shade(p, Color.Hex(0xF8FBFE), Color.Hex(0xDCE8F3), (x, y) => 0);
         var shadow = Color.Hex(0xA9C3DD);
+        var wind = new Noise.Fractal(1, 51);
         for (int y = 0; y < size; y++)
             for (int x = 0; x < size; x++)
             {
-                float ridge = y / 120f + MathF.Sin(x / 90f + 0.6f) * 0.4f + (Noise.Value(x / 60f, y / 60f, 51) - 0.5f) * 0.3f;
+                float ridge = y / 120f + MathF.Sin(x / 90f + 0.6f) * 0.4f + (wind.At(x / 60f, y / 60f) - 0.5f) * 0.3f;
                 float drift = ridge - MathF.Floor(ridge);
                 float shade = drift > 0.8f ? (drift - 0.8f) / 0.2f : drift < 0.35f ? 1 - drift / 0.35f : 0;
                 Pixels.Blend(p, x, y, shadow, shade * 0.28f);
@@ -141,14 +147,16 @@ public static class Paints
         var rock = Color.Hex(0x2E1712);
         var hot = Color.Hex(0xFF7A1A);
         var white = Color.Hex(0xFFE27A);
+        var plates = new Noise.Cells(61);
+        var mottling = new Noise.Fractal(3, 63);
         for (int y = 0; y < size; y++)
             for (int x = 0; x < size; x++)
             {
-                var (d1, d2) = Noise.Cells(x / 70f, y / 70f, 61);
+                var (d1, d2) = plates.At(x / 70f, y / 70f);
                 float crack = d2 - d1; // small along the borders between plates
                 float glow = MathF.Exp(-crack * 14f);
                 float core = MathF.Exp(-crack * 45f);
-                float mottle = (Noise.Fractal(x / 30f, y / 30f, 3, 63) - 0.5f) * 0.25f;
+                float mottle = (mottling.At(x / 30f, y / 30f) - 0.5f) * 0.25f;
                 var c = Tone(rock, mottle + (1 - d1) * 0.15f);
                 c = Color.Lerp(c, hot, glow * 0.85f);
                 c = Color.Lerp(c, white, core * 0.8f);

@@ -8,7 +8,7 @@ public static class Flags
 {
     const float w = 150, h = 100, pixelsPerUnit = 2;
 
-    static readonly (string name, Action<PicturePainter> draw)[] designs =
+    internal static readonly (string name, Action<PicturePainter> draw)[] designs =
     [
         ("English", UnitedKingdom),
         ("German", p => Stripes(p, false, Color.Hex(0x000000), Color.Hex(0xDD0000), Color.Hex(0xFFCE00))),
@@ -25,9 +25,9 @@ public static class Flags
     /// <summary>The flags for the options screen, which is built hidden: painted after the start-up.</summary>
     public static Picture[] later => all.Select(f => f.later).ToArray();
 
-    static Func<Vector2, float> field => Shape.Box(0, 0, w, h, 10);
+    static Shape field => Shape.Box(0, 0, w, h, 10);
 
-    static Picture Paint(string name, Action<PicturePainter> draw)
+    internal static Picture Paint(string name, Action<PicturePainter> draw)
     {
         var p = new PicturePainter((int)(w * pixelsPerUnit), (int)(h * pixelsPerUnit), pixelsPerUnit);
         draw(p);
@@ -91,9 +91,9 @@ public static class Flags
     }
 
     /// <summary>A five-pointed star pointing right, as on the Turkish flag, made of its five tips around a middle.</summary>
-    static Func<Vector2, float> Star(float x, float y, float outer, float inner)
+    static Shape Star(float x, float y, float outer, float inner)
     {
-        Func<Vector2, float> star = Shape.Circle(x, y, inner);
+        var star = Shape.Circle(x, y, inner);
         for (int k = 0; k < 5; k++)
         {
             float a = k * 2 * MathF.PI / 5;

@@ -11,14 +11,8 @@ public static class MenuArt
     const int previewTileset = 0;
 
     static readonly Color gold = Color.Hex(0xF2A93B), blue = UiKit.primary, stone = Color.Hex(0x9AA3AF);
-    static readonly Lazy<Picture[]> modeIcons = new(() =>
-    [
-        ModeIcon("Classic", Color.Hex(0x2F80ED), Crown()),
-        ModeIcon("Time", Color.Hex(0xF2994A), Clock()),
-        ModeIcon("Moves", Color.Hex(0x27AE60), Arrows()),
-        ModeIcon("Infinite", Color.Hex(0x9B51E0), Infinity()),
-    ]);
-    static readonly Lazy<Picture> modeLock = new(() => Lock("ModeLock", gold, Keyhole()));
+    static readonly Lazy<Picture[]> modeIcons = new(PaintModeIcons);
+    static readonly Lazy<Picture> modeLock = new(PaintModeLock);
     static readonly Lazy<Picture> modeLockGray = new(() => Lock("ModeLockGray", stone, Keyhole()));
     static readonly Lazy<Picture> sizeLock = new(() => Lock("SizeLock", blue, Grid()));
     static readonly Lazy<Picture> sizeLockGray = new(() => Lock("SizeLockGray", stone, Grid()));
@@ -34,8 +28,17 @@ public static class MenuArt
     /// <summary>Element size - 3.</summary>
     public static Picture[] sizeSprites => previews.Value;
 
+    internal static Picture[] PaintModeIcons() =>
+    [
+        ModeIcon("Classic", Color.Hex(0x2F80ED), Crown()),
+        ModeIcon("Time", Color.Hex(0xF2994A), Clock()),
+        ModeIcon("Moves", Color.Hex(0x27AE60), Arrows()),
+        ModeIcon("Infinite", Color.Hex(0x9B51E0), Infinity()),
+    ];
+    internal static Picture PaintModeLock() => Lock("ModeLock", gold, Keyhole());
+
     /// <summary>A white symbol on a coloured disc with a lighter rim; shapes are on a 128 grid.</summary>
-    static Picture ModeIcon(string name, Color color, Func<Vector2, float> symbol)
+    static Picture ModeIcon(string name, Color color, Shape symbol)
     {
         var p = new PicturePainter(iconSize, iconSize, iconSize / 128f);
         p.Fill(Shape.Circle(64, 64, 62), Color.Lerp(color, Color.white, 0.35f));
@@ -44,9 +47,9 @@ public static class MenuArt
         return p.ToPicture("Mode" + name);
     }
 
-    static Func<Vector2, float> Crown()
+    static Shape Crown()
     {
-        Func<Vector2, float> crown = Shape.Polygon(new(32, 62), new(96, 62), new(92, 88), new(36, 88));
+        var crown = Shape.Polygon(new(32, 62), new(96, 62), new(92, 88), new(36, 88));
         foreach (var (x, top) in new[] { (36f, 36f), (64f, 28f), (92f, 36f) })
         {
             crown = Shape.Union(crown, Shape.Polygon(new(x, top), new(x + 16, 66), new(x - 16, 66)));
@@ -55,13 +58,13 @@ public static class MenuArt
         return Shape.Union(crown, Shape.Box(36, 92, 92, 102, 3));
     }
 
-    static Func<Vector2, float> Clock() => Shape.Union(Shape.Ring(64, 66, 36, 7),
+    static Shape Clock() => Shape.Union(Shape.Ring(64, 66, 36, 7),
         Shape.Union(Shape.Segment(new(64, 66), new(64, 42), 6), Shape.Segment(new(64, 66), new(82, 76), 6)));
 
     /// <summary>Four arrows out of the middle, the four swipes.</summary>
-    static Func<Vector2, float> Arrows()
+    static Shape Arrows()
     {
-        Func<Vector2, float> shape = Shape.Circle(64, 64, 9);
+        var shape = Shape.Circle(64, 64, 9);
         foreach (var d in new[] { new Vector2(1, 0), new Vector2(-1, 0), new Vector2(0, 1), new Vector2(0, -1) })
         {
             var side = new Vector2(-d.Y, d.X);
@@ -73,14 +76,14 @@ public static class MenuArt
         return shape;
     }
 
-    static Func<Vector2, float> Infinity() => Shape.Union(Shape.Ring(46, 64, 17, 7), Shape.Ring(82, 64, 17, 7));
+    static Shape Infinity() => Shape.Union(Shape.Ring(46, 64, 17, 7), Shape.Ring(82, 64, 17, 7));
 
-    static Func<Vector2, float> Keyhole() => Shape.Union(Shape.Circle(64, 78, 9), Shape.Polygon(new(60, 80), new(68, 80), new(72, 100), new(56, 100)));
+    static Shape Keyhole() => Shape.Union(Shape.Circle(64, 78, 9), Shape.Polygon(new(60, 80), new(68, 80), new(72, 100), new(56, 100)));
 
     /// <summary>A small board on the lock's body: the size lock.</summary>
-    static Func<Vector2, float> Grid()
+    static Shape Grid()
     {
-        Func<Vector2, float> cells = Shape.Box(44, 70, 56, 82, 2);
+        var cells = Shape.Box(44, 70, 56, 82, 2);
         for (int row = 0; row < 2; row++)
             for (int column = 0; column < 2; column++)
                 if (row + column > 0) cells = Shape.Union(cells, Shape.Box(44 + column * 28, 70 + row * 16, 56 + column * 28, 82 + row * 16, 2));
@@ -88,7 +91,7 @@ public static class MenuArt
     }
 
     /// <summary>A padlock of the colour with a pale mark cut into its body.</summary>
-    static Picture Lock(string name, Color color, Func<Vector2, float> mark)
+    static Picture Lock(string name, Color color, Shape mark)
     {
         var p = new PicturePainter(iconSize, iconSize, iconSize / 128f);
         var shackle = Shape.Subtract(Shape.Ring(64, 52, 26, 9), Shape.Box(0, 52, 128, 128));

@@ -22,7 +22,7 @@ public static class CoinDisplay
     }
 
     /// <summary>A gold coin with a raised rim and a tower on its face.</summary>
-    static Picture Coin(int size)
+    internal static Picture Coin(int size)
     {
         var p = new PicturePainter(size, size, size / 128f);
         p.Fill(Shape.Circle(64, 66, 60), Color.Hex(0xC98A12));

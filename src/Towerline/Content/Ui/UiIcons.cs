@@ -64,7 +64,7 @@ public static class UiIcons
     }
 
     /// <summary>A five-pointed star, point up: its inner pentagon and five points, each convex.</summary>
-    static Func<Vector2, float> Star(float x, float y, float outer, float inner)
+    static Shape Star(float x, float y, float outer, float inner)
     {
         Vector2 corner(int i, float r)
         {
@@ -86,7 +86,7 @@ public static class UiIcons
     /// <summary>A round dot in the middle of a clear square, so dots side by side keep a gap.</summary>
     public static Picture dot => dotIcon.Value;
 
-    static Picture Paint(string name, Func<Vector2, float> shape)
+    internal static Picture Paint(string name, Shape shape)
     {
         var painter = new PicturePainter(size, size);
         painter.Fill(shape, Color.white);
@@ -96,16 +96,16 @@ public static class UiIcons
     static PaintedPicture Painted(string name, Func<Func<Vector2, float>> shape) => new("Icon" + name, size, size, () => Paint(name, shape()));
 
     /// <summary>An arrow head pointing from one side to the other: 78 to 50 points left.</summary>
-    static Func<Vector2, float> Chevron(float fromX, float toX) =>
+    static Shape Chevron(float fromX, float toX) =>
         Shape.Union(Shape.Segment(new(fromX, 24), new(toX, 64), 12), Shape.Segment(new(toX, 64), new(fromX, 104), 12));
 
     /// <summary>An arrow head pointing from one side to the other, upright: 78 to 50 points up.</summary>
-    static Func<Vector2, float> UpDown(float fromY, float toY) =>
+    static Shape UpDown(float fromY, float toY) =>
         Shape.Union(Shape.Segment(new(24, fromY), new(64, toY), 12), Shape.Segment(new(64, toY), new(104, fromY), 12));
 
-    static Func<Vector2, float> Gear()
+    internal static Shape Gear()
     {
-        Func<Vector2, float> teeth = Shape.Circle(64, 64, 38);
+        Shape teeth = Shape.Circle(64, 64, 38);
         for (int k = 0; k < 8; k++)
         {
             float a = k * MathF.PI / 4;
@@ -115,7 +115,7 @@ public static class UiIcons
         return Shape.Subtract(teeth, Shape.Circle(64, 64, 16));
     }
 
-    static Func<Vector2, float> Trophy()
+    static Shape Trophy()
     {
         var cup = Shape.Subtract(Shape.Circle(64, 30, 40), Shape.Box(0, 0, 128, 30));
         var handles = Shape.Union(Shape.Ring(28, 46, 14, 6), Shape.Ring(100, 46, 14, 6));
@@ -123,15 +123,15 @@ public static class UiIcons
         return Shape.Union(Shape.Union(Shape.Box(24, 22, 104, 34, 4), cup), Shape.Union(handles, stem));
     }
 
-    static Func<Vector2, float> Speaker() => Shape.Union(Shape.Box(14, 48, 40, 80, 4), Shape.Polygon(new(30, 48), new(70, 20), new(70, 108), new(30, 80)));
+    static Shape Speaker() => Shape.Union(Shape.Box(14, 48, 40, 80, 4), Shape.Polygon(new(30, 48), new(70, 20), new(70, 108), new(30, 80)));
 
-    static Func<Vector2, float> Waves() => Shape.Subtract(Shape.Union(Shape.Ring(70, 64, 22, 6), Shape.Ring(70, 64, 42, 6)), Shape.Box(0, 0, 80, 128));
+    static Shape Waves() => Shape.Subtract(Shape.Union(Shape.Ring(70, 64, 22, 6), Shape.Ring(70, 64, 42, 6)), Shape.Box(0, 0, 80, 128));
 
-    static Func<Vector2, float> Cross(float x, float y, float half) =>
+    static Shape Cross(float x, float y, float half) =>
         Shape.Union(Shape.Segment(new(x - half, y - half), new(x + half, y + half), 7), Shape.Segment(new(x + half, y - half), new(x - half, y + half), 7));
 
     /// <summary>Two eighth notes joined by a beam.</summary>
-    static Func<Vector2, float> Note()
+    internal static Shape Note()
     {
         var heads = Shape.Union(Shape.Circle(38, 96, 16), Shape.Circle(94, 84, 16));
         var stems = Shape.Union(Shape.Box(46, 26, 56, 96), Shape.Box(102, 14, 112, 84));
@@ -139,7 +139,7 @@ public static class UiIcons
     }
 
     /// <summary>A ring stroke from one angle to another (degrees, clockwise from the right on the picture).</summary>
-    static Func<Vector2, float> Arc(float x, float y, float radius, float halfThickness, float fromDegrees, float toDegrees) => p =>
+    static Shape Arc(float x, float y, float radius, float halfThickness, float fromDegrees, float toDegrees) => Shape.Of(p =>
     {
         var d = p - new Vector2(x, y);
         float angle = MathF.Atan2(d.Y, d.X) * 180f / MathF.PI;
@@ -149,5 +149,5 @@ public static class UiIcons
         float toStart = Vector2.Distance(p, At(x, y, radius, fromDegrees));
         float toEnd = Vector2.Distance(p, At(x, y, radius, toDegrees));
         return MathF.Min(toStart, toEnd) - halfThickness;
-    };
+    }, new Extent(x - radius - halfThickness, y - radius - halfThickness, x + radius + halfThickness, y + radius + halfThickness), steepness: 1f);
 }
