@@ -23,6 +23,8 @@ public static class Launcher
 
         if (options.contactSheet == null)
         {
+            // What the first frame does not show waits until it is drawn.
+            AfterStartUp.Hold();
             // What the start needs and no window: made on workers meanwhile, and while the window opens.
             GameWindow.AskDisplayInBackground();
             FileLog.PrepareInBackground();
@@ -119,9 +121,7 @@ public static class Launcher
         var kept = options.sizeGiven ? new WindowSettings { width = options.width, height = options.height } : WindowSettings.Load(folder);
         // Disposed after the shutdown, whose last save it still writes; without a folder the game is kept in memory.
         using var saves = folder != null ? new FileSaveSlot(Path.Combine(folder, FileSaveSlot.fileName)) : null;
-        // Opening the window keeps this thread in raylib for a tenth of a second: the first scene is built meanwhile,
-        // and what it does not show waits until it is on screen.
-        AfterStartUp.Hold();
+        // Opening the window keeps this thread in raylib for a tenth of a second: the first scene is built meanwhile.
         using var windowOpened = new ManualResetEventSlim();
         var building = Task.Run(() => BuildFirstScene(scenes, opening, options, saves, folder, GameArea.Fit(kept.width, kept.height), windowOpened));
         GameWindow? window;

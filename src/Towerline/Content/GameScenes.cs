@@ -10,7 +10,12 @@ public sealed class GameScenes : ISceneCatalog
     /// <summary>Starts making on workers what the first scene's build would wait for, while the window opens.</summary>
     public static void PrepareInBackground(int firstScene)
     {
-        if (firstScene == Default.sceneSplash) StartupScene.PrepareInBackground();
+        if (firstScene == Default.sceneSplash)
+        {
+            StartupScene.PrepareInBackground();
+            // The menu after the logo builds the options screen.
+            OptionsScreen.PaintLater();
+        }
         else if (firstScene == Default.sceneMenu) Task.Run(() => CalmBackdrop.sky.now);
     }
 

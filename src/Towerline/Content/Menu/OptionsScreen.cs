@@ -26,6 +26,12 @@ public static class OptionsScreen
         }
     }
 
+    /// <summary>Asks for the screen's pictures ahead of its build: they are painted after the start-up.</summary>
+    public static void PaintLater()
+    {
+        _ = (UiIcons.music.later, UiIcons.musicOff.later, UiIcons.sound.later, UiIcons.soundOff.later, Flags.later, CalmBackdrop.sky.later);
+    }
+
     /// <param name="tutorial">The tutorial overlay of the scene, hidden while the options are open.</param>
     /// <param name="overGame">The options open over a game, from its pause card.</param>
     public static Parts Build(SceneObject canvas, SceneObject? tutorial = null, bool overGame = false)

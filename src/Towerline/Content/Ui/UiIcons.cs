@@ -93,7 +93,7 @@ public static class UiIcons
         return painter.ToPicture("Icon" + name);
     }
 
-    static PaintedPicture Painted(string name, Func<Func<Vector2, float>> shape) => new("Icon" + name, size, size, () => Paint(name, shape()));
+    static PaintedPicture Painted(string name, Func<Shape> shape) => new("Icon" + name, size, size, () => Paint(name, shape()));
 
     /// <summary>An arrow head pointing from one side to the other: 78 to 50 points left.</summary>
     static Shape Chevron(float fromX, float toX) =>
