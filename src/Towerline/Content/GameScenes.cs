@@ -13,8 +13,7 @@ public sealed class GameScenes : ISceneCatalog
         if (firstScene == Default.sceneSplash)
         {
             StartupScene.PrepareInBackground();
-            // The menu after the logo builds the options screen.
-            OptionsScreen.PaintLater();
+            MenuScene.PaintLater();
         }
         else if (firstScene == Default.sceneMenu) Task.Run(() => CalmBackdrop.sky.now);
     }

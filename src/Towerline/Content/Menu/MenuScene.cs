@@ -8,6 +8,16 @@ namespace Towerline;
 /// </summary>
 public static class MenuScene
 {
+    /// <summary>
+    /// Asks for the menu's pictures ahead of its build, for a start that shows the logo first: they are
+    /// made after the logo's first frame, while it shows, and the menu opens without making them.
+    /// </summary>
+    public static void PaintLater()
+    {
+        AfterStartUp.Add(() => _ = (MenuArt.modes, MenuArt.modeLockSprite, MenuArt.modeLockSpriteGray, MenuArt.sizeLockSprite, MenuArt.sizeLockSpriteGray, MenuArt.sizeSprites));
+        OptionsScreen.PaintLater();
+    }
+
     public static void Build(World world)
     {
         var canvas = CalmBackdrop.Canvas(world);
