@@ -73,6 +73,17 @@ public sealed class DesktopInputTests
         Assert.Equal(["focus False", "pause True", "focus True", "pause False"], events);
     }
 
+    [Fact]
+    public void A_new_window_draws_its_first_frame_even_when_the_game_saw_no_change_and_then_only_on_a_change()
+    {
+        // The first scene's first step runs before the window's loop, so its first frame may see nothing new.
+        var rule = new RedrawRule(alwaysDraw: false);
+        Assert.True(rule.ShouldDraw(screenChanged: false, resized: false, isFocused: false, isMinimized: false));
+        Assert.False(rule.ShouldDraw(screenChanged: false, resized: false, isFocused: false, isMinimized: false));
+        Assert.True(rule.ShouldDraw(screenChanged: true, resized: false, isFocused: false, isMinimized: false));
+        Assert.True(rule.ShouldDraw(screenChanged: false, resized: false, isFocused: true, isMinimized: false));
+    }
+
     [Theory]
     // window size -> the 9:16 game area in it
     [InlineData(540, 960, 0, 0, 540, 960)]
