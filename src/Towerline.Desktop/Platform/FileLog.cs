@@ -31,10 +31,10 @@ public sealed class FileLog : IDisposable
         if (file != null) flusher = new Timer(_ => Flush(), null, flushPeriod, flushPeriod);
     }
 
-    /// <summary>The log in the folder; without a folder, warnings and errors go to the terminal only.</summary>
     /// <summary>Starts reading the local time zone on a worker: the first line's time needs it, and it takes a few milliseconds.</summary>
     public static void PrepareInBackground() => Task.Run(() => TimeZoneInfo.Local);
 
+    /// <summary>The log in the folder; without a folder, warnings and errors go to the terminal only.</summary>
     public static FileLog Open(string? folder, TextWriter terminal)
     {
         if (folder == null) return new FileLog(null, terminal);
