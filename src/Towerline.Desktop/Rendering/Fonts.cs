@@ -6,7 +6,7 @@ using Towerline.Platform;
 namespace Towerline.Desktop;
 
 /// <summary>
-/// The interface fonts, regular and bold, found through fontconfig and loaded large with
+/// The interface fonts, regular and bold, found in the usual folders or through fontconfig and loaded large with
 /// mipmaps so they stay crisp at every size. They also measure text for the labels.
 /// </summary>
 public sealed unsafe class Fonts : IFontMetrics, IDisposable
@@ -44,8 +44,8 @@ public sealed unsafe class Fonts : IFontMetrics, IDisposable
     /// <summary>The fonts ready to draw, once the window is open; raylib's built-in font, with a warning, when none is found.</summary>
     public static Fonts Load()
     {
+        // The prepared faces stay: the first scene's build may ask for them after the window opened.
         var fonts = Measuring();
-        preparing = null;
         if (fonts == null)
         {
             Log.Warning($"no {FontAtlas.family} font found (install fonts-dejavu-core); using raylib's built-in font, which lacks accented letters");
