@@ -133,10 +133,10 @@ public static class Launcher
         {
             windowOpened.Set();
         }
-        var (host, audio) = building.GetAwaiter().GetResult();
-        try
+        using (window)
         {
-            using (window)
+            var (host, audio) = building.GetAwaiter().GetResult();
+            try
             {
                 if (window == null) return exitFailed;
                 using var signals = new CloseSignals(window.RequestClose);
@@ -151,11 +151,11 @@ public static class Launcher
                 if (summary != null) output.WriteLine(summary);
                 return ok ? exitOk : exitFailed;
             }
-        }
-        finally
-        {
-            AudioPlayer.output = new SilentAudioOutput();
-            (audio as IDisposable)?.Dispose();
+            finally
+            {
+                AudioPlayer.output = new SilentAudioOutput();
+                (audio as IDisposable)?.Dispose();
+            }
         }
     }
 
