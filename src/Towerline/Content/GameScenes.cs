@@ -7,7 +7,10 @@ public sealed class GameScenes : ISceneCatalog
 {
     public int sceneCount => 4;
 
-    /// <summary>Starts making on workers what the first scene's build would wait for, while the window opens.</summary>
+    /// <summary>
+    /// Starts making on workers what the first scene's build would wait for, while the window opens; a start
+    /// through the logo also asks for the menu's pictures, made while the logo shows.
+    /// </summary>
     public static void PrepareInBackground(int firstScene)
     {
         if (firstScene == Default.sceneSplash)
