@@ -89,17 +89,6 @@ public static class GalleryAllocation
             host.Step();
         }
 
-        void Swipe()
-        {
-            host.MouseDown(middle);
-            host.Step();
-            for (int i = 1; i <= 6; i++)
-            {
-                host.MoveMouse(middle + new Vector2(40 * i, 0));
-                host.Step();
-            }
-            host.MouseUp(middle + new Vector2(240, 0));
-            host.Step();
-        }
+        void Swipe() => host.Drag(middle, middle + new Vector2(240, 0));
     }
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Microsoft.Data.Sqlite;
 using Towerline.Platform;
+using Towerline.Tests.Desktop;
 
 namespace Towerline.Torture;
 
@@ -14,14 +15,14 @@ static class HeldLock
     const int lockSeconds = 10, gameFrames = 720;
     const int mark = 4242;
 
-    public static bool Run(string game)
+    public static bool Run()
     {
         var data = Path.Combine(Path.GetTempPath(), "towerline-held-lock-" + Guid.NewGuid().ToString("N"));
         var store = Path.Combine(data, SqlitePreferenceStore.fileName);
         // The store as a first start leaves it.
-        Play(game, data, "--frames", "2");
+        Play(data, "--frames", "2");
         // The same game without the lock, for the frame rate this machine gives now.
-        var unlocked = Play(game, data + "-unlocked", "--scene", "2", "--frames", gameFrames.ToString(), "--report");
+        var unlocked = Play(data + "-unlocked", "--scene", "2", "--frames", gameFrames.ToString(), "--report");
         Directory.Delete(data + "-unlocked", recursive: true);
         Console.WriteLine($"held-lock: the same game without the lock: {unlocked.output.Trim()}");
 
@@ -31,10 +32,10 @@ static class HeldLock
             holder.Open();
             Execute(holder, "BEGIN EXCLUSIVE");
             var release = Task.Delay(TimeSpan.FromSeconds(lockSeconds)).ContinueWith(_ => Execute(holder, "COMMIT"));
-            var run = Task.Run(() => Play(game, data, "--scene", "2", "--frames", gameFrames.ToString(), "--report", "--set", "HeldLockMark=" + mark));
+            var run = Task.Run(() => Play(data, "--scene", "2", "--frames", gameFrames.ToString(), "--report", "--set", "HeldLockMark=" + mark));
             release.Wait();
             Console.WriteLine($"held-lock: lock let go after {clock.Elapsed.TotalSeconds:0.0} s");
-            var (exitCode, output) = run.Result;
+            var (exitCode, output, _) = run.Result;
             Console.WriteLine($"held-lock: the game ran {gameFrames} frames and closed with {exitCode} after {clock.Elapsed.TotalSeconds:0.0} s: {output.Trim()}");
         }
 
@@ -52,16 +53,12 @@ static class HeldLock
         return kept;
     }
 
-    static (int exitCode, string output) Play(string game, string data, params string[] options)
+    /// <summary>The desktop program beside this one under Xvfb, as the window tests run it; what it says on the terminal goes on to ours.</summary>
+    static DesktopProgram.Result Play(string data, params string[] options)
     {
-        var start = new ProcessStartInfo("xvfb-run", ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", game, "--data-dir", data, .. options])
-        {
-            RedirectStandardOutput = true,
-        };
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        return (process.ExitCode, output);
+        var run = DesktopProgram.Run(withDisplay: true, ["--data-dir", data, .. options]);
+        Console.Error.Write(run.errors);
+        return run;
     }
 
     static void Execute(SqliteConnection connection, string sql)

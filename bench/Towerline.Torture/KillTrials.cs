@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Microsoft.Data.Sqlite;
 using Towerline.Platform;
+using Towerline.Tests.Desktop;
 
 namespace Towerline.Torture;
 
@@ -47,8 +48,7 @@ static class KillTrials
     static (Dictionary<string, int> committed, int reports) KillDuringWrites(string folder, int seed, TimeSpan after)
     {
         var self = typeof(KillTrials).Assembly.Location;
-        var host = Environment.ProcessPath is { } path && Path.GetFileNameWithoutExtension(path) == "dotnet" ? path : "dotnet";
-        var start = new ProcessStartInfo(host, ["exec", self, "kill9-writer", folder, seed.ToString()])
+        var start = new ProcessStartInfo(DesktopProgram.DotnetHost(), ["exec", self, "kill9-writer", folder, seed.ToString()])
         {
             RedirectStandardOutput = true,
         };

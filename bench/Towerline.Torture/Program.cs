@@ -17,7 +17,7 @@ using Towerline.Torture;
     ("games", "games [COUNT] [FIRST]             random headless games over every size and mode, checked after every move",
         rest => Runs.Games((int)Number(rest, 0, 10_000), (int)Number(rest, 1, 0))),
     ("held-lock", "held-lock                         the desktop program plays under Xvfb while another program holds the store's lock for 10 s",
-        _ => HeldLock.Run(Path.Combine(AppContext.BaseDirectory, "Towerline.Desktop.dll"))),
+        _ => HeldLock.Run()),
 ];
 
 var chosen = runs.FirstOrDefault(r => r.name == args.FirstOrDefault());

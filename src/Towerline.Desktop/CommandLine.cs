@@ -111,10 +111,10 @@ public static class CommandLine
             case "--contact-sheet": return NonEmpty(name, value, out o.contactSheet, out error);
             case "--width":
                 o.sizeGiven = true;
-                return Number(name, value, 100, 8192, out o.width, out error);
+                return Number(name, value, WindowSettings.smallest, WindowSettings.largest, out o.width, out error);
             case "--height":
                 o.sizeGiven = true;
-                return Number(name, value, 100, 8192, out o.height, out error);
+                return Number(name, value, WindowSettings.smallest, WindowSettings.largest, out o.height, out error);
             case "--frames": return Number(name, value, 1, int.MaxValue, out o.frames, out error);
             case "--scene": return Number(name, value, 0, 1000, out o.scene, out error);
             case "--fps":

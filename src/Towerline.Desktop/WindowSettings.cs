@@ -11,7 +11,8 @@ namespace Towerline.Desktop;
 public sealed class WindowSettings
 {
     public const string fileName = "window.ini";
-    const int smallest = 100, largest = 8192;
+    /// <summary>The sides a window may have, in pixels, kept or given on the command line.</summary>
+    public const int smallest = 100, largest = 8192;
 
     public int width = 540, height = 960;
     public bool fullscreen;

@@ -37,7 +37,7 @@ public sealed class FileLog : IDisposable
     /// <summary>The log in the folder; without a folder, warnings and errors go to the terminal only.</summary>
     public static FileLog Open(string? folder, TextWriter terminal)
     {
-        if (folder == null) return new FileLog(null, terminal);
+        if (folder == null) return TerminalOnly(terminal);
         var path = Path.Combine(folder, fileName);
         try
         {
@@ -48,7 +48,7 @@ public sealed class FileLog : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             terminal.WriteLine($"towerline: warning: the log file {path} cannot be written ({e.Message.TrimEnd('.')}); warnings and errors go here only");
-            return new FileLog(null, terminal);
+            return TerminalOnly(terminal);
         }
     }
 

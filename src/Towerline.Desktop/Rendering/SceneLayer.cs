@@ -14,8 +14,8 @@ public sealed class SceneLayer : IDisposable
 {
     readonly SceneRenderer scene;
     readonly Supersampler supersampler = new();
-    bool drawnOnce;
-    int drawnFingerprint;
+    // Null until the first drawing.
+    int? drawnFingerprint;
     Rectangle covered;
 
     public SceneLayer(SceneRenderer scene) => this.scene = scene;
@@ -25,9 +25,8 @@ public sealed class SceneLayer : IDisposable
         var inner = supersampler.Prepare(area);
         // The fingerprint holds the texture's size: a new, empty texture is always drawn.
         int fingerprint = SceneRenderer.Fingerprint(camera, inner);
-        if (!drawnOnce || fingerprint != drawnFingerprint)
+        if (fingerprint != drawnFingerprint)
         {
-            drawnOnce = true;
             drawnFingerprint = fingerprint;
             covered = SceneRenderer.Covered(camera, inner, Supersampler.factor);
             if (covered.Width <= 0) return;

@@ -25,13 +25,6 @@ public abstract class UploadCache<TSource, TGpu> : IDisposable where TSource : c
     protected abstract void Release(TGpu gpu);
     protected abstract int VersionOf(TSource source);
 
-    /// <summary>The copy after the source changed; uploads anew unless a cheaper update fits.</summary>
-    protected virtual TGpu Refresh(TSource source, TGpu old)
-    {
-        Release(old);
-        return Upload(source);
-    }
-
     public int count => entries.Count;
 
     public TGpu Get(TSource source)
@@ -41,7 +34,8 @@ public abstract class UploadCache<TSource, TGpu> : IDisposable where TSource : c
         {
             if (entry.version != version)
             {
-                entry.gpu = Refresh(source, entry.gpu);
+                Release(entry.gpu);
+                entry.gpu = Upload(source);
                 entry.version = version;
             }
         }

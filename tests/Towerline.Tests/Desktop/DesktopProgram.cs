@@ -54,7 +54,8 @@ public static class DesktopProgram
         return new Result(process.ExitCode, output.Result, errors.Result);
     }
 
-    static string DotnetHost()
+    /// <summary>The dotnet host running this process, or the one on the path.</summary>
+    public static string DotnetHost()
     {
         var self = Environment.ProcessPath;
         return self != null && Path.GetFileNameWithoutExtension(self) == "dotnet" ? self : "dotnet";

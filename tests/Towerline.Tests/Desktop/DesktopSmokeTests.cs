@@ -56,8 +56,7 @@ public sealed class DesktopSmokeTests : IDisposable
 
         Assert.True(run.exitCode == 0, $"exit code {run.exitCode}: {run.errors}");
         var picture = PngPicture.Read(screenshot);
-        var sky = Looks.Of(0).background;
-        int skyPixel = ((int)(sky.r * 255 + 0.5f) << 16) | ((int)(sky.g * 255 + 0.5f) << 8) | (int)(sky.b * 255 + 0.5f);
+        int skyPixel = Pixel(Looks.Of(0).background);
         // The window's edges: the bars' sky, or the backdrop's grass.
         foreach (int x in new[] { 0, width - 1 })
             foreach (int y in new[] { 0, height / 2, height - 1 })
@@ -126,13 +125,17 @@ public sealed class DesktopSmokeTests : IDisposable
 
     static int PixelsNear(PngPicture p, Color colour)
     {
-        int target = ((int)(colour.r * 255 + 0.5f) << 16) | ((int)(colour.g * 255 + 0.5f) << 8) | (int)(colour.b * 255 + 0.5f);
+        int target = Pixel(colour);
         int near = 0;
         for (int y = 0; y < p.height; y++)
             for (int x = 0; x < p.width; x++)
                 if (Distance(p[x, y], target) < 24) near++;
         return near;
     }
+
+    /// <summary>A colour as the screenshot's pixels hold it, 0xRRGGBB.</summary>
+    static int Pixel(Color colour) =>
+        ((int)(colour.r * 255 + 0.5f) << 16) | ((int)(colour.g * 255 + 0.5f) << 8) | (int)(colour.b * 255 + 0.5f);
 
     static int Distance(int a, int b) =>
         Math.Abs((a >> 16) - (b >> 16)) + Math.Abs(((a >> 8) & 0xFF) - ((b >> 8) & 0xFF)) + Math.Abs((a & 0xFF) - (b & 0xFF));

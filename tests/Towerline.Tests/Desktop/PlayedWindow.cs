@@ -26,7 +26,7 @@ public sealed class PlayedWindow : IDisposable
         // -displayfd picks a free display and prints its number once the server is ready.
         xvfb = Start("Xvfb", ["-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp"]);
         display = ":" + (xvfb.StandardOutput.ReadLine() ?? throw new XunitException("Xvfb did not start"));
-        game = DesktopProgram.Start(display, ["--data-dir", dataFolder, "--width", "540", "--height", "960", .. args]);
+        game = DesktopProgram.Start(display, ["--data-dir", dataFolder, "--width", width.ToString(), "--height", height.ToString(), .. args]);
         errors = game.StandardError.ReadToEndAsync();
         window = Run("search", "--sync", "--pid", game.Id.ToString()).Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
     }

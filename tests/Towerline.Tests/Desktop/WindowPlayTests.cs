@@ -121,13 +121,7 @@ public sealed class WindowPlayTests : IDisposable
         // A player past the tutorial, which holds the keys back on a first game.
         using var window = new PlayedWindow(data, "--scene", "1", "--set", "Size=3", "--set", "Tutorial=7");
 
-        // A click before the menu is up lands on nothing, so a slow start-up gets a few tries.
-        for (int i = 0; i < 10 && PlayedWindow.Stored(data, Name.scene) != Default.sceneGameplay; i++)
-        {
-            window.Click(play);
-            Thread.Sleep(1000);
-        }
-        Assert.Equal(Default.sceneGameplay, PlayedWindow.Stored(data, Name.scene));
+        OpenGame(window, play);
         // The game's start marks the mode as played.
         Assert.Equal(1, window.WaitForStored("Play0", v => v == 1));
         Thread.Sleep(500);
