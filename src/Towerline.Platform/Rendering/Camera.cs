@@ -108,7 +108,7 @@ public sealed class Light : Component
 
     protected internal override void OnShown()
     {
-        if (ModelView.Owning(sceneObject) == null) lights.Add(this);
+        if (GetComponentInParent<ModelView>() == null) lights.Add(this);
     }
 
     protected internal override void OnHidden() => lights.Remove(this);
