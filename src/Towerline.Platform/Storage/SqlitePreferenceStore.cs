@@ -223,7 +223,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     {
         var values = new Dictionary<string, int>();
         using var command = connection.CreateCommand();
-        command.CommandText = "SELECT key, value, typeof(value) = 'integer' AND value BETWEEN -2147483648 AND 2147483647 FROM preferences";
+        command.CommandText = "SELECT key, value, " + AllInts(["value"]) + " FROM preferences";
         using var reader = command.ExecuteReader();
         while (reader.Read())
         {
