@@ -54,10 +54,8 @@ public sealed class HeadlessHost : Host
     /// <summary>A press and its release in one frame, as a touchpad's tap-to-click reaches the game.</summary>
     public void Tap(Vector2 screen)
     {
-        input.mousePosition = screen;
-        input.held[0] = false;
-        input.down[0] = true;
-        input.up[0] = true;
+        MouseDown(screen);
+        MouseUp(screen);
         Step();
     }
 

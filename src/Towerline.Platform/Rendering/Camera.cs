@@ -36,6 +36,8 @@ public sealed class Camera : Component
     }
 
     protected internal override void OnShown() => cameras.Add(this);
+    protected internal override void OnHidden() => cameras.Remove(this);
+    internal static void Reset() => cameras.Clear();
 
     protected internal override void AddDrawnState(ref HashCode drawn)
     {
@@ -44,8 +46,6 @@ public sealed class Camera : Component
         drawn.Add(nearClip);
         drawn.Add(farClip);
     }
-    protected internal override void OnHidden() => cameras.Remove(this);
-    internal static void Reset() => cameras.Clear();
 
     public float aspect => Screen.width / (float)Screen.height;
 
@@ -108,7 +108,7 @@ public sealed class Light : Component
 
     protected internal override void OnShown()
     {
-        if (ModelView.Owning(sceneObject) == null) lights.Add(this);
+        if (GetComponentInParent<ModelView>() == null) lights.Add(this);
     }
 
     protected internal override void OnHidden() => lights.Remove(this);

@@ -14,7 +14,7 @@ public sealed class MeshRenderer : Component
 
     protected internal override void OnShown()
     {
-        view = ModelView.Owning(sceneObject);
+        view = GetComponentInParent<ModelView>();
         if (view != null) view.Add(this); else shown.Add(this);
     }
 

@@ -59,14 +59,6 @@ public sealed class ModelView : Component
     internal void Add(MeshRenderer renderer) => drawn.Add(renderer);
     internal void Remove(MeshRenderer renderer) => drawn.Remove(renderer);
 
-    /// <summary>The view an object belongs to: the nearest one on it or above it.</summary>
-    internal static ModelView? Owning(SceneObject o)
-    {
-        for (var p = o; p != null; p = p.parent)
-            if (p.GetComponent<ModelView>() is { } view) return view;
-        return null;
-    }
-
     /// <summary>Width over height of the rectangle as laid out, before any scale.</summary>
     public float aspect
     {

@@ -55,6 +55,7 @@ public abstract class Component
     public void RunShown() => OnShown();
 
     public T? GetComponent<T>() where T : class => sceneObject.GetComponent<T>();
+    public T? GetComponentInParent<T>() where T : class => sceneObject.GetComponentInParent<T>();
 
     /// <summary>Starts a resumable routine; its first step runs at once.</summary>
     public Routine StartRoutine(IEnumerator steps) => RoutineRunner.Start(this, steps);

@@ -145,6 +145,14 @@ public sealed class SceneObject
             child.GetComponentsInChildren(results, includeInactive);
     }
 
+    /// <summary>The component of type T on this object or, failing that, on the nearest parent that has one.</summary>
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var o = this; o != null; o = o.parent)
+            if (o.GetComponent<T>() is { } found) return found;
+        return null;
+    }
+
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
         if (!includeInactive && !activeInHierarchy) return null;

@@ -21,8 +21,7 @@ public sealed class FileSaveSlot : ISaveSlot, IDisposable
     readonly Thread writer;
 
     // The record as the game last left it, whatever the disk holds yet.
-    byte[] current = new byte[256];
-    int currentLength = -1;
+    readonly MemorySaveSlot current = new();
     bool loaded;
 
     // The job waiting for the writer and its bytes.
@@ -45,7 +44,7 @@ public sealed class FileSaveSlot : ISaveSlot, IDisposable
         lock (gate)
         {
             if (!loaded) load();
-            return currentLength < 0 ? null : current.AsSpan(0, currentLength).ToArray();
+            return current.Read();
         }
     }
 
@@ -54,7 +53,7 @@ public sealed class FileSaveSlot : ISaveSlot, IDisposable
         lock (gate)
         {
             loaded = true;
-            copy(record, ref current, out currentLength);
+            current.Write(record);
             copy(record, ref waitingBytes, out waitingLength);
             waiting = Job.Write;
             Monitor.Pulse(gate);
@@ -66,7 +65,7 @@ public sealed class FileSaveSlot : ISaveSlot, IDisposable
         lock (gate)
         {
             loaded = true;
-            currentLength = -1;
+            current.Delete();
             waiting = Job.Delete;
             Monitor.Pulse(gate);
         }
@@ -88,9 +87,7 @@ public sealed class FileSaveSlot : ISaveSlot, IDisposable
         loaded = true;
         try
         {
-            if (!File.Exists(path)) return;
-            var bytes = File.ReadAllBytes(path);
-            copy(bytes, ref current, out currentLength);
+            if (File.Exists(path)) current.Write(File.ReadAllBytes(path));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

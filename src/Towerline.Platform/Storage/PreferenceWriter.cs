@@ -30,6 +30,8 @@ sealed class PreferenceWriter
     readonly sqlite3 db;
     readonly string path;
     readonly sqlite3_stmt upsert, deleteAll, insertGame, trimGames, deleteGames, countGame, deleteCounts, begin, commit, rollback;
+    /// <summary>Every statement made, so that closing finalizes them all.</summary>
+    readonly List<sqlite3_stmt> prepared = new(10);
     readonly Queue<Change> pending = new(64);
     /// <summary>The pass being committed; the writer thread's own.</summary>
     readonly List<Change> pass = new(64);
@@ -113,7 +115,7 @@ sealed class PreferenceWriter
         }
         // A try in progress ends within the busy wait or the retry pause.
         if (!thread.Join(drainTime + TimeSpan.FromMilliseconds(failedRetryMs + busyWaitMs * 4))) return;
-        foreach (var statement in new[] { upsert, deleteAll, insertGame, trimGames, deleteGames, countGame, deleteCounts, begin, commit, rollback }) statement.Dispose();
+        foreach (var statement in prepared) statement.Dispose();
     }
 
     void Run()
@@ -257,8 +259,9 @@ sealed class PreferenceWriter
 
     sqlite3_stmt Prepare(string sql)
     {
-        int prepared = raw.sqlite3_prepare_v2(db, sql, out var statement);
-        if (prepared != raw.SQLITE_OK) throw new Microsoft.Data.Sqlite.SqliteException(raw.sqlite3_errmsg(db).utf8_to_string(), prepared);
+        int result = raw.sqlite3_prepare_v2(db, sql, out var statement);
+        if (result != raw.SQLITE_OK) throw new Microsoft.Data.Sqlite.SqliteException(raw.sqlite3_errmsg(db).utf8_to_string(), result);
+        prepared.Add(statement);
         return statement;
     }
 }

@@ -55,7 +55,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         if (Unreadable(path) is { } unreadable) return InMemory(path, new(), new(), "read", unreadable);
         try
         {
-            return Load(path, SqliteOpenMode.ReadWriteCreate);
+            return Load(path);
         }
         catch (Exception e) when (IsDamage(e, path) && Exists(path))
         {
@@ -68,7 +68,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
         try
         {
-            return Load(path, SqliteOpenMode.ReadWriteCreate);
+            return Load(path);
         }
         catch (SqliteException e)
         {
@@ -170,9 +170,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         return new SqlitePreferenceStore(path, values, history, null);
     }
 
-    static SqlitePreferenceStore Load(string path, SqliteOpenMode mode)
+    static SqlitePreferenceStore Load(string path)
     {
-        var connection = Connect(path, mode);
+        var connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
         try
         {
             Execute(connection, "PRAGMA journal_mode = WAL");
@@ -223,7 +223,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     {
         var values = new Dictionary<string, int>();
         using var command = connection.CreateCommand();
-        command.CommandText = "SELECT key, value, typeof(value) = 'integer' AND value BETWEEN -2147483648 AND 2147483647 FROM preferences";
+        command.CommandText = "SELECT key, value, " + AllInts(["value"]) + " FROM preferences";
         using var reader = command.ExecuteReader();
         while (reader.Read())
         {

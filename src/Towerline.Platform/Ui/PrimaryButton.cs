@@ -15,13 +15,7 @@ public sealed class PrimaryButton : Component
 
     protected internal override void OnShown()
     {
-        sortOrder = 0;
-        for (var o = sceneObject; o != null; o = o.parent)
-            if (o.GetComponent<Canvas>() is { } canvas)
-            {
-                sortOrder = canvas.sortOrder;
-                break;
-            }
+        sortOrder = GetComponentInParent<Canvas>()?.sortOrder ?? 0;
         shown.Add(this);
     }
 

@@ -6,16 +6,9 @@ namespace Towerline.Tests.Platform;
 /// <summary>The height of wrapped text, measured through the font metrics a host gives the labels.</summary>
 public sealed class TextHeightTests : IDisposable
 {
-    /// <summary>Every character is one font size wide; a line is twice the font size tall.</summary>
-    sealed class Monospace : IFontMetrics
-    {
-        public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, bool bold) => text.Length * fontSize;
-        public float lineHeight(float fontSize) => 2 * fontSize;
-    }
-
     readonly IFontMetrics before = Label.metrics;
 
-    public TextHeightTests() => Label.metrics = new Monospace();
+    public TextHeightTests() => Label.metrics = new MonospaceMetrics();
 
     public void Dispose() => Label.metrics = before;
 

@@ -4,17 +4,10 @@ namespace Towerline.Tests.Platform;
 
 public sealed class TextLayoutTests
 {
-    /// <summary>Every character is one unit wide at size 1.</summary>
-    sealed class Monospace : IFontMetrics
-    {
-        public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, bool bold) => text.Length * fontSize;
-        public float lineHeight(float fontSize) => fontSize;
-    }
-
     static string[] Lines(string text, bool wrap, float width, float size = 1)
     {
         var layout = new TextLayout();
-        layout.Layout(text, wrap, width, size, false, new Monospace());
+        layout.Layout(text, wrap, width, size, false, new MonospaceMetrics());
         return layout.lines.Select(l => text.Substring(l.start, l.length)).ToArray();
     }
 
