@@ -24,7 +24,8 @@ public sealed class FileLog : IDisposable
     readonly Lock gate = new();
     bool unflushed, closed;
 
-    FileLog(TextWriter? file, TextWriter terminal)
+    /// <param name="file">Where every line goes, or null for the terminal only.</param>
+    internal FileLog(TextWriter? file, TextWriter terminal)
     {
         this.file = file;
         this.terminal = terminal;
@@ -74,9 +75,17 @@ public sealed class FileLog : IDisposable
         if (file == null) return;
         Span<char> stamp = stackalloc char[16];
         DateTime.Now.TryFormat(stamp, out int length, "HH:mm:ss.fff ", CultureInfo.InvariantCulture);
-        file.Write(stamp[..length]);
-        file.Write(Tag(level));
-        file.WriteLine(line);
+        try
+        {
+            // A full buffer writes itself out, so a full disk can stop any line.
+            file.Write(stamp[..length]);
+            file.Write(Tag(level));
+            file.WriteLine(line);
+        }
+        catch (IOException)
+        {
+            // A full disk loses log lines, never the game.
+        }
     }
 
     void Flush()
@@ -114,7 +123,14 @@ public sealed class FileLog : IDisposable
             if (closed) return;
             FlushLocked();
             closed = true;
-            file?.Dispose();
+            try
+            {
+                file?.Dispose();
+            }
+            catch (IOException)
+            {
+                // Closing writes out what is left: on a full disk that is lost too.
+            }
         }
     }
 }

@@ -72,4 +72,26 @@ public sealed class FileLogTests : IDisposable
         Assert.Contains("cannot be written", terminal.ToString());
         Assert.Contains("towerline: warning: still heard", terminal.ToString());
     }
+
+    [Fact]
+    public void A_full_disk_loses_log_lines_but_never_the_game_and_warnings_still_reach_the_terminal()
+    {
+        var terminal = new StringWriter();
+        using var log = new FileLog(new FullDisk(), terminal);
+        log.Write(LogLevel.Info, "lost");
+        log.Write(LogLevel.Warning, "still heard");
+
+        Assert.Equal("towerline: warning: still heard" + Environment.NewLine, terminal.ToString());
+    }
+
+    /// <summary>A file on a disk with no room left: every write fails.</summary>
+    sealed class FullDisk : TextWriter
+    {
+        public override System.Text.Encoding Encoding => System.Text.Encoding.UTF8;
+        public override void Write(char value) => throw new IOException("No space left on device");
+        public override void Write(ReadOnlySpan<char> buffer) => throw new IOException("No space left on device");
+        public override void Flush() => throw new IOException("No space left on device");
+        // A stream writer writes out what is left when it closes.
+        protected override void Dispose(bool disposing) => throw new IOException("No space left on device");
+    }
 }
