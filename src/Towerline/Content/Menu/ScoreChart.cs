@@ -58,10 +58,8 @@ public sealed class ScoreChart : Component
         var games = Prefs.games;
         int count = 0;
         for (int i = games.Count - 1; i >= 0 && count < shownGames; i--)
-            if (games[i].mode == mode) count++;
-        int n = count;
-        for (int i = games.Count - 1; i >= 0 && n > 0; i--)
-            if (games[i].mode == mode) scores[--n] = games[i].score;
+            if (games[i].mode == mode) scores[count++] = games[i].score;
+        Array.Reverse(scores, 0, count);
         return count;
     }
 
