@@ -59,22 +59,8 @@ public static class UiIcons
         painter.Fill(Shape.Polygon(new(70, 6), new(94, 6), new(82, 58), new(58, 58)), Color.Hex(0xE05A47));
         painter.Fill(Shape.Circle(64, 82, 42), Color.Hex(0xC98A12));
         painter.Fill(Shape.Circle(64, 79, 40), Color.Hex(0xF2B33D));
-        painter.Fill(Star(64, 80, 26, 11), Color.Hex(0xFFE08A));
+        painter.Fill(Shape.Star(64, 80, 26, 11, -90), Color.Hex(0xFFE08A));
         return painter.ToPicture("IconMedal");
-    }
-
-    /// <summary>A five-pointed star, point up: its inner pentagon and five points, each convex.</summary>
-    static Shape Star(float x, float y, float outer, float inner)
-    {
-        Vector2 corner(int i, float r)
-        {
-            float angle = MathF.PI * (i / 5f - 0.5f);
-            return new Vector2(x + r * MathF.Cos(angle), y + r * MathF.Sin(angle));
-        }
-        var star = Shape.Polygon(corner(1, inner), corner(3, inner), corner(5, inner), corner(7, inner), corner(9, inner));
-        for (int i = 0; i < 10; i += 2)
-            star = Shape.Union(star, Shape.Polygon(corner(i - 1, inner), corner(i, outer), corner(i + 1, inner)));
-        return star;
     }
 
     static readonly Lazy<Picture> upIcon = new(() => Paint("Up", UpDown(78, 50)));
