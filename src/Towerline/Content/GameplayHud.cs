@@ -6,8 +6,7 @@ namespace Towerline;
 /// <summary>
 /// The gameplay interface: score and moves or time at the top with the pause button, the
 /// power-up bar at the bottom, the pause card and the options it opens, the result screens of a
-/// lost and a won game,
-/// and the popup that asks before a running game is left.
+/// lost and a won game, and the popup that asks before a running game is left.
 /// </summary>
 public sealed class GameplayHud
 {
