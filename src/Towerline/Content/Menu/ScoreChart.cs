@@ -67,9 +67,7 @@ public sealed class ScoreChart : Component
     {
         for (int m = 0; m < tabs.Length; m++)
         {
-            bool selected = m == mode;
-            ((Image)tabs[m].targetGraphic!).color = selected ? UiKit.primary : UiKit.paperSoft;
-            tabNames[m].color = tabCounts[m].color = selected ? UiKit.paper : UiKit.ink;
+            tabNames[m].color = tabCounts[m].color = UiKit.ShowTab(tabs[m], m == mode);
             tabCounts[m].text = Prefs.FinishedGames(m).ToString(CultureInfo.InvariantCulture);
         }
     }
