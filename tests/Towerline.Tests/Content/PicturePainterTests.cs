@@ -99,11 +99,12 @@ public sealed class PicturePainterTests
     public void A_star_is_filled_whole_with_no_seam_between_its_parts(float firstPointDegrees)
     {
         const float x = 32, y = 30, outer = 26, inner = 11;
+        var star = Shape.Star(x, y, outer, inner, firstPointDegrees);
         var painter = new PicturePainter(64, 64);
-        painter.Fill(Shape.Star(x, y, outer, inner, firstPointDegrees), Color.white);
+        painter.Fill(star, Color.white);
         var picture = painter.ToPicture("star");
 
-        // The outline: points and inner corners in turn.
+        // The outline: points and inner corners in turn; a pixel a whole pixel inside it is covered fully.
         var outline = Enumerable.Range(0, 10).Select(i =>
         {
             float angle = (firstPointDegrees + i * 36f) * MathF.PI / 180f;
@@ -114,21 +115,11 @@ public sealed class PicturePainterTests
             for (int px = 0; px < 64; px++)
             {
                 var p = new Vector2(px + 0.5f, py + 0.5f);
-                if (!Inside(outline, p) || Enumerable.Range(0, 10).Min(i => ToSegment(p, outline[i], outline[(i + 1) % 10])) < 1f) continue;
+                if (star.Distance(p) >= 0 || Enumerable.Range(0, 10).Min(i => ToSegment(p, outline[i], outline[(i + 1) % 10])) < 1f) continue;
                 deepInside++;
                 Assert.True(picture.pixels[(py * 64 + px) * 4 + 3] == 255, $"pixel ({px}, {py}) inside the star is not fully covered");
             }
         Assert.True(deepInside > 300, "the star hardly covers anything");
-    }
-
-    static bool Inside(Vector2[] polygon, Vector2 p)
-    {
-        bool inside = false;
-        for (int i = 0, j = polygon.Length - 1; i < polygon.Length; j = i++)
-            if ((polygon[i].Y > p.Y) != (polygon[j].Y > p.Y) &&
-                p.X < (polygon[j].X - polygon[i].X) * (p.Y - polygon[i].Y) / (polygon[j].Y - polygon[i].Y) + polygon[i].X)
-                inside = !inside;
-        return inside;
     }
 
     static float ToSegment(Vector2 p, Vector2 a, Vector2 b)
