@@ -115,16 +115,10 @@ public sealed class PicturePainterTests
             for (int px = 0; px < 64; px++)
             {
                 var p = new Vector2(px + 0.5f, py + 0.5f);
-                if (star.Distance(p) >= 0 || Enumerable.Range(0, 10).Min(i => ToSegment(p, outline[i], outline[(i + 1) % 10])) < 1f) continue;
+                if (star.Distance(p) >= 0 || Enumerable.Range(0, 10).Min(i => Shape.Segment(outline[i], outline[(i + 1) % 10], 0).Distance(p)) < 1f) continue;
                 deepInside++;
                 Assert.True(picture.pixels[(py * 64 + px) * 4 + 3] == 255, $"pixel ({px}, {py}) inside the star is not fully covered");
             }
         Assert.True(deepInside > 300, "the star hardly covers anything");
-    }
-
-    static float ToSegment(Vector2 p, Vector2 a, Vector2 b)
-    {
-        float t = Math.Clamp(Vector2.Dot(p - a, b - a) / (b - a).LengthSquared(), 0f, 1f);
-        return Vector2.Distance(p, a + (b - a) * t);
     }
 }
