@@ -6,8 +6,7 @@ namespace Towerline;
 /// <summary>
 /// The gameplay interface: score and moves or time at the top with the pause button, the
 /// power-up bar at the bottom, the pause card and the options it opens, the result screens of a
-/// lost and a won game,
-/// and the popup that asks before a running game is left.
+/// lost and a won game, and the popup that asks before a running game is left.
 /// </summary>
 public sealed class GameplayHud
 {
@@ -53,19 +52,10 @@ public sealed class GameplayHud
         resume.onClick.AddListener(card.close);
         options.OpenFrom(pauseOptions, pausePanel, resume);
         // A running game is left or restarted only once the player says so.
-        pauseRetry.onClick.AddListener(Ask(new RetryQuestion { tid = "TID_POPUP_QUESTION_RETRY" }).askFromScreen);
-        pauseLeave.onClick.AddListener(Ask(new LeaveQuestion { tid = "TID_POPUP_QUESTION_LEAVE" }).askFromScreen);
+        pauseRetry.onClick.AddListener(Questions.Attach(pausePanel, resume, new RetryQuestion { tid = "TID_POPUP_QUESTION_RETRY" }).askFromScreen);
+        pauseLeave.onClick.AddListener(Questions.Attach(pausePanel, resume, new LeaveQuestion { tid = "TID_POPUP_QUESTION_LEAVE" }).askFromScreen);
         foreach (var b in retries) b.onClick.AddListener(engine.restart);
         foreach (var b in leaves) b.onClick.AddListener(engine.leave);
-    }
-
-    /// <summary>A question asked from the pause card, which it hides and, declined, shows again.</summary>
-    Question Ask(Question question)
-    {
-        question.escapeButton = resume;
-        question.screen = pausePanel;
-        question.buttonSound = resume.GetComponent<Sound>();
-        return pausePanel.Add(question);
     }
 
     void BuildTopBar(bool timed)

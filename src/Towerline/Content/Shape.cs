@@ -42,6 +42,25 @@ public abstract class Shape
     /// <summary>A circle's outline of the given half thickness.</summary>
     public static Shape Ring(float x, float y, float radius, float halfThickness) => new CircleOutline(new Disc(new Vector2(x, y), radius), halfThickness);
 
+    /// <summary>
+    /// A five-pointed star with its first point at the angle (degrees, clockwise from the right on
+    /// the picture): five convex kites from the middle out to the points, over a disc that reaches
+    /// their inner corners. The disc covers the seams between the kites, where two distances of
+    /// nought would leave a faint line.
+    /// </summary>
+    public static Shape Star(float x, float y, float outer, float inner, float firstPointDegrees)
+    {
+        var middle = new Vector2(x, y);
+        Vector2 Corner(float angle, float radius) => middle + radius * new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        var star = Circle(x, y, inner);
+        for (int k = 0; k < 5; k++)
+        {
+            float point = firstPointDegrees * MathF.PI / 180f + k * 2 * MathF.PI / 5;
+            star = Union(star, Polygon(middle, Corner(point - MathF.PI / 5, inner), Corner(point, outer), Corner(point + MathF.PI / 5, inner)));
+        }
+        return star;
+    }
+
     /// <summary>What a covers and b does not.</summary>
     public static Shape Subtract(Shape a, Shape b) => new Difference(a, b);
 

@@ -21,7 +21,6 @@ public static class TutorialPanel
     /// <summary>Builds the overlay on its own canvas, which the tutorial hides and shows as a whole.</summary>
     public static Tutorial Build(SceneObject root)
     {
-
         var card = UiKit.Panel(root, "Card", new Vector2(0.5f, 1f), new Vector2(0, -470), new Vector2(1000, 400), UiKit.paper, 48).sceneObject;
         card.Add(new ScaleAnimation { initScale = 0.9f, speed = 1f });
         var text = UiKit.Text(card, "Text", "", 44, UiKit.ink, new Vector2(0.5f, 1f), new Vector2(0, -135), new Vector2(920, 220));

@@ -91,4 +91,34 @@ public sealed class PicturePainterTests
         Assert.Equal(0.5f + At(15, 5).r * 0.5f, At(5, 5).r, 0.02f);
         Assert.Equal(At(15, 5).g * 0.5f, At(5, 5).g, 0.02f);
     }
+
+    [Theory]
+    [InlineData(-90f)]
+    [InlineData(0f)]
+    [InlineData(17f)]
+    public void A_star_is_filled_whole_with_no_seam_between_its_parts(float firstPointDegrees)
+    {
+        const float x = 32, y = 30, outer = 26, inner = 11;
+        var star = Shape.Star(x, y, outer, inner, firstPointDegrees);
+        var painter = new PicturePainter(64, 64);
+        painter.Fill(star, Color.white);
+        var picture = painter.ToPicture("star");
+
+        // The outline: points and inner corners in turn; a pixel a whole pixel inside it is covered fully.
+        var outline = Enumerable.Range(0, 10).Select(i =>
+        {
+            float angle = (firstPointDegrees + i * 36f) * MathF.PI / 180f;
+            return new Vector2(x, y) + (i % 2 == 0 ? outer : inner) * new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        }).ToArray();
+        int deepInside = 0;
+        for (int py = 0; py < 64; py++)
+            for (int px = 0; px < 64; px++)
+            {
+                var p = new Vector2(px + 0.5f, py + 0.5f);
+                if (star.Distance(p) >= 0 || Enumerable.Range(0, 10).Min(i => Shape.Segment(outline[i], outline[(i + 1) % 10], 0).Distance(p)) < 1f) continue;
+                deepInside++;
+                Assert.True(picture.pixels[(py * 64 + px) * 4 + 3] == 255, $"pixel ({px}, {py}) inside the star is not fully covered");
+            }
+        Assert.True(deepInside > 300, "the star hardly covers anything");
+    }
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Towerline.Platform;
 
 namespace Towerline;
@@ -87,22 +86,6 @@ public static class Flags
     {
         p.Fill(field, Color.Hex(0xE30A17));
         p.Fill(Shape.Subtract(Shape.Circle(56, h / 2, 25), Shape.Circle(63, h / 2, 20)), Color.white);
-        p.Fill(Star(88, h / 2, 12, 5), Color.white);
-    }
-
-    /// <summary>A five-pointed star pointing right, as on the Turkish flag, made of its five tips around a middle.</summary>
-    static Shape Star(float x, float y, float outer, float inner)
-    {
-        var star = Shape.Circle(x, y, inner);
-        for (int k = 0; k < 5; k++)
-        {
-            float a = k * 2 * MathF.PI / 5;
-            float left = a - MathF.PI / 5, right = a + MathF.PI / 5;
-            var tip = new Vector2(x + outer * MathF.Cos(a), y + outer * MathF.Sin(a));
-            var l = new Vector2(x + inner * MathF.Cos(left), y + inner * MathF.Sin(left));
-            var r = new Vector2(x + inner * MathF.Cos(right), y + inner * MathF.Sin(right));
-            star = Shape.Union(star, Shape.Polygon(new(x, y), l, tip, r));
-        }
-        return star;
+        p.Fill(Shape.Star(88, h / 2, 12, 5, 0), Color.white);
     }
 }

@@ -109,9 +109,7 @@ public static class MenuArt
     static Picture BoardPreview(int size)
     {
         var b = new MeshBuilder();
-        float width = size + 0.5f;
-        b.Box(new Vector3(0, -0.09f, 0), new Vector3(width, 0.16f, width), Color.Hex(0xF4F1EA));
-        b.Box(new Vector3(0, -0.32f, 0), new Vector3(width - 0.12f, 0.3f, width - 0.12f), Color.Hex(0xC9C1B2));
+        BoardBase.AddTop(b, size + 0.5f);
         float middle = (size - 1) * 0.5f;
         var plate = Plates.Mesh(previewTileset);
         for (int row = 0; row < size; row++)

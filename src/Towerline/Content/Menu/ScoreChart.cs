@@ -58,10 +58,8 @@ public sealed class ScoreChart : Component
         var games = Prefs.games;
         int count = 0;
         for (int i = games.Count - 1; i >= 0 && count < shownGames; i--)
-            if (games[i].mode == mode) count++;
-        int n = count;
-        for (int i = games.Count - 1; i >= 0 && n > 0; i--)
-            if (games[i].mode == mode) scores[--n] = games[i].score;
+            if (games[i].mode == mode) scores[count++] = games[i].score;
+        Array.Reverse(scores, 0, count);
         return count;
     }
 
@@ -69,9 +67,7 @@ public sealed class ScoreChart : Component
     {
         for (int m = 0; m < tabs.Length; m++)
         {
-            bool selected = m == mode;
-            ((Image)tabs[m].targetGraphic!).color = selected ? UiKit.primary : UiKit.paperSoft;
-            tabNames[m].color = tabCounts[m].color = selected ? UiKit.paper : UiKit.ink;
+            tabNames[m].color = tabCounts[m].color = UiKit.ShowTab(tabs[m], m == mode);
             tabCounts[m].text = Prefs.FinishedGames(m).ToString(CultureInfo.InvariantCulture);
         }
     }

@@ -14,7 +14,6 @@ public sealed class ScreenFrame
 
     public SceneObject root = null!;
     public Button back = null!;
-    public Label title = null!;
     /// <summary>The card that holds the screen's content, 960 x 1400 units.</summary>
     public SceneObject body = null!;
     public Coins? coins;
@@ -27,8 +26,7 @@ public sealed class ScreenFrame
         f.back = UiKit.IconButton(f.root, "Back", UiIcons.back, new Vector2(0, 1), new Vector2(110, -110), 130, UiKit.primary);
         if (withCoins) f.coins = CoinDisplay.Build(f.root, new Vector2(1, 1), new Vector2(-220, -110));
         // Below the row of the back button and the coins, centred over the card like the card's own texts.
-        f.title = UiKit.Text(f.root, "Title", titleId, 80, UiKit.ink, top, new Vector2(0, -260), new Vector2(880, 120), bold: true);
-        if (titleId.StartsWith("TID_", StringComparison.Ordinal)) Translation.Bind(f.title, titleId);
+        Translation.Bind(UiKit.Text(f.root, "Title", titleId, 80, UiKit.ink, top, new Vector2(0, -260), new Vector2(880, 120), bold: true), titleId);
         var card = UiKit.Panel(f.root, "Body", new Vector2(0.5f, 0.5f), new Vector2(0, -150), new Vector2(960, 1400), UiKit.paper.WithAlpha(0.95f), 56);
         card.sceneObject.Add(new ScaleAnimation { initScale = 0.92f, speed = 1.2f });
         f.body = card.sceneObject;

@@ -41,8 +41,7 @@ public static class ShopScreen
         for (int i = 0; i < lists.Length; i++)
         {
             lists[i].SetActive(i == shown);
-            ((Image)tabs[i].targetGraphic!).color = i == shown ? UiKit.primary : UiKit.paperSoft;
-            tabs[i].sceneObject.Child("Label")!.GetComponent<Label>()!.color = i == shown ? UiKit.paper : UiKit.ink;
+            tabs[i].sceneObject.Child("Label")!.GetComponent<Label>()!.color = UiKit.ShowTab(tabs[i], i == shown);
         }
     }
 }

@@ -18,6 +18,9 @@ public static class UiIcons
 
     static readonly Lazy<Picture> backIcon = new(() => Paint("Back", Chevron(78, 50)));
     static readonly Lazy<Picture> nextIcon = new(() => Paint("Next", Chevron(50, 78)));
+    static readonly Lazy<Picture> upIcon = new(() => Paint("Up", UpDown(78, 50)));
+    static readonly Lazy<Picture> downIcon = new(() => Paint("Down", UpDown(50, 78)));
+    static readonly Lazy<Picture> dotIcon = new(() => Paint("Dot", Shape.Circle(64, 64, 30)));
     static readonly Lazy<Picture> infoIcon = new(() => Paint("Info", Shape.Union(Shape.Circle(64, 30, 12), Shape.Box(54, 52, 74, 108, 8))));
     static readonly Lazy<Picture> optionsIcon = new(() => Paint("Options", Gear()));
     static readonly Lazy<Picture> statisticsIcon = new(() => Paint("Statistics", Shape.Union(Shape.Union(Shape.Box(18, 70, 42, 110, 5), Shape.Box(52, 40, 76, 110, 5)), Shape.Box(86, 16, 110, 110, 5))));
@@ -37,6 +40,10 @@ public static class UiIcons
     public static Picture pause => pauseIcon.Value;
     public static Picture back => backIcon.Value;
     public static Picture next => nextIcon.Value;
+    public static Picture up => upIcon.Value;
+    public static Picture down => downIcon.Value;
+    /// <summary>A round dot in the middle of a clear square, so dots side by side keep a gap.</summary>
+    public static Picture dot => dotIcon.Value;
     public static Picture info => infoIcon.Value;
     public static Picture options => optionsIcon.Value;
     public static Picture statistics => statisticsIcon.Value;
@@ -59,32 +66,9 @@ public static class UiIcons
         painter.Fill(Shape.Polygon(new(70, 6), new(94, 6), new(82, 58), new(58, 58)), Color.Hex(0xE05A47));
         painter.Fill(Shape.Circle(64, 82, 42), Color.Hex(0xC98A12));
         painter.Fill(Shape.Circle(64, 79, 40), Color.Hex(0xF2B33D));
-        painter.Fill(Star(64, 80, 26, 11), Color.Hex(0xFFE08A));
+        painter.Fill(Shape.Star(64, 80, 26, 11, -90), Color.Hex(0xFFE08A));
         return painter.ToPicture("IconMedal");
     }
-
-    /// <summary>A five-pointed star, point up: its inner pentagon and five points, each convex.</summary>
-    static Shape Star(float x, float y, float outer, float inner)
-    {
-        Vector2 corner(int i, float r)
-        {
-            float angle = MathF.PI * (i / 5f - 0.5f);
-            return new Vector2(x + r * MathF.Cos(angle), y + r * MathF.Sin(angle));
-        }
-        var star = Shape.Polygon(corner(1, inner), corner(3, inner), corner(5, inner), corner(7, inner), corner(9, inner));
-        for (int i = 0; i < 10; i += 2)
-            star = Shape.Union(star, Shape.Polygon(corner(i - 1, inner), corner(i, outer), corner(i + 1, inner)));
-        return star;
-    }
-
-    static readonly Lazy<Picture> upIcon = new(() => Paint("Up", UpDown(78, 50)));
-    static readonly Lazy<Picture> downIcon = new(() => Paint("Down", UpDown(50, 78)));
-    static readonly Lazy<Picture> dotIcon = new(() => Paint("Dot", Shape.Circle(64, 64, 30)));
-
-    public static Picture up => upIcon.Value;
-    public static Picture down => downIcon.Value;
-    /// <summary>A round dot in the middle of a clear square, so dots side by side keep a gap.</summary>
-    public static Picture dot => dotIcon.Value;
 
     internal static Picture Paint(string name, Shape shape)
     {

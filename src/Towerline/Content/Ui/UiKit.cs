@@ -116,6 +116,13 @@ public static class UiKit
         return button;
     }
 
+    /// <summary>Colours a tab's frame as chosen or not, and gives the colour for the texts on it.</summary>
+    public static Color ShowTab(Button tab, bool chosen)
+    {
+        ((Image)tab.targetGraphic!).color = chosen ? primary : paperSoft;
+        return chosen ? paper : ink;
+    }
+
     /// <summary>The click every control makes when pressed.</summary>
     static Sound Click(SceneObject control) => control.Add(new Sound { audioClip = GameSounds.click, volume = Records.clickVolume });
 
