@@ -446,6 +446,4 @@ public sealed class Engine : Component
         int stored = Prefs.GetInt(Name.mode);
         return Enum.IsDefined((Mode)stored) ? (Mode)stored : Mode.Classic;
     }
-
-    /// <summary>A stored index into records; a value the game never writes reads as the first record.</summary>
 }
