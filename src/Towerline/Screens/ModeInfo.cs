@@ -16,6 +16,6 @@ public sealed class ModeInfo : Component
         int m = (int)Engine.storedMode();
         icon.picture = modeIcon.picture;
         info.text = LanguagePack.GetTranslatedString(TID.modeInfo + Default.digits(m), "default");
-        mode.text = LanguagePack.GetTranslatedString(TID.mode + Default.digits(m), "default");
+        mode.text = LanguagePack.GetTranslatedString(TID.modeNames[m], "default");
     }
 }
