@@ -13,7 +13,6 @@ public sealed class AchievementElement : Element
 {
     const float resetWait = 2f;
     static readonly IndexedNames claimedKeys = IndexedNames.Keys(Name.achievement);
-    static readonly string totalCoinsKey = Name.key(Name.stat, (int)Stat.Type.TotalCoins);
     static readonly Color dimmed = Color.white * 0.5f;
 
     /// <summary>The visible window of the description; it clips the ticker.</summary>
@@ -124,7 +123,7 @@ public sealed class AchievementElement : Element
         int reward = achievement!.reward;
         coins.set(reward);
         set(index, false);
-        Prefs.Add(totalCoinsKey, reward);
+        Prefs.Add(Stat.totalCoinsKey, reward);
     }
 
     /// <summary>Completed and not yet claimed.</summary>
