@@ -118,7 +118,7 @@ public sealed class AchievementElement : Element
     {
         if (!claimable || coins == null) return;
         if (button != null) button.interactable = false;
-        Prefs.SetInt(Name.availableAchievements, Prefs.GetInt(Name.availableAchievements) - 1);
+        Prefs.Add(Name.availableAchievements, -1);
         Prefs.SetInt(claimedKeys[index], 1);
         int reward = achievement!.reward;
         coins.set(reward);
