@@ -30,7 +30,7 @@ public sealed class Result : Component
     {
         var profile = Profile.instance;
         if (reason != null) reason.text = profile.gameReason;
-        if (Navigator.instance != null) Navigator.instance.escapeButton = escapeButton;
+        Navigator.instance?.setEscape(escapeButton);
         time = hold;
         moves.text = profile.gameMoves.ToString(CultureInfo.InvariantCulture);
         scoreCounter.set(score, profile.gameScore, profile.gameScore);
