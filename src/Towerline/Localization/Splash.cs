@@ -36,12 +36,13 @@ public sealed class Splash : Component
     /// <summary>Chooses the language (stored, else or when out of range the device's), loads the pack, stores the choice.</summary>
     public static void loadLanguage()
     {
-        int selected = Prefs.GetInt(Name.language, getLanguage());
+        int device = getLanguage();
+        int selected = Prefs.GetInt(Name.language, device);
         if (selected < 0 || selected >= TID.offeredLanguages)
         {
             // Kept, it would show every text as its id for good.
-            Log.Warning($"the stored language {selected} is not one of the {TID.offeredLanguages} languages; the device language {getLanguage()} is used instead");
-            selected = getLanguage();
+            Log.Warning($"the stored language {selected} is not one of the {TID.offeredLanguages} languages; the device language {device} is used instead");
+            selected = device;
         }
         var bytes = Resources.Load(packResource);
         if (bytes != null) LanguagePack.Create(new MemoryStream(bytes), selected, baseId, Resources.FileOf(packResource));
