@@ -71,8 +71,6 @@ public sealed class Engine : Component
     readonly Dictionary<string, SceneObject> holders = new();
     /// <summary>A game whose spawn both wins and loses pays its coins once.</summary>
     bool coinsPaid;
-    /// <summary>A power-up was used this frame; its field changes after the engine's part, so the save waits a frame.</summary>
-    bool saveDue;
     /// <summary>The figures' characters, written in place: the clock changes every frame, the score with every merge.</summary>
     readonly char[] figure = new char[16];
 
@@ -176,11 +174,6 @@ public sealed class Engine : Component
 
     protected override void OnUpdate()
     {
-        if (saveDue)
-        {
-            saveDue = false;
-            GameSave.write(this);
-        }
         float dt = Time.deltaTime;
         if (time > 0)
         {
@@ -313,7 +306,6 @@ public sealed class Engine : Component
         advanceUses--;
         if (advanceUses <= 0) switchOff(advanceToggle);
         Data.increase(Achievement.Id.UsePowerup, 1);
-        saveDue = true;
     }
 
     /// <summary>Spends a clean; the field part is the controls'.</summary>
@@ -322,7 +314,6 @@ public sealed class Engine : Component
         cleanUses--;
         if (cleanUses <= 0) switchOff(cleanToggle);
         Data.increase(Achievement.Id.UsePowerup, 1);
-        saveDue = true;
     }
 
     /// <summary>
