@@ -391,7 +391,7 @@ public sealed class Engine : Component
     /// <summary>The end of the game, lost or won: the display goes, the coins are paid once, the light dims.</summary>
     void end()
     {
-        Profile.instance.gameReason = LanguagePack.GetTranslatedString(reasonId(), "default");
+        Profile.instance.gameReason = Translation.Text(reasonId());
         GameSave.discard();
         hud.SetActive(false);
         if (!coinsPaid)

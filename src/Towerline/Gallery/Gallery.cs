@@ -105,8 +105,8 @@ public sealed class Gallery : Component
         currentGallery = TID.gallery + Default.digits(t) + "_";
         tileset = data.tilesets[t];
         ReadTileset(tileset);
-        if (text != null) text.text = Translated(triviaIds[0]);
-        if (title != null) title.text = Translated(TID.galleryTitles[t]);
+        if (text != null) text.text = Translation.Text(triviaIds[0]);
+        if (title != null) title.text = Translation.Text(TID.galleryTitles[t]);
 
         if (light != null && tileset.light != null)
         {
@@ -244,7 +244,7 @@ public sealed class Gallery : Component
 
     void Begin(SceneObject from, SceneObject to, Direction side)
     {
-        if (text != null) text.text = Translated(triviaIds[index]);
+        if (text != null) text.text = Translation.Text(triviaIds[index]);
         meshIn.transform.position = from.transform.position;
         outPosition = to.transform.position;
         direction = side;
@@ -377,6 +377,4 @@ public sealed class Gallery : Component
     {
         if (trivia != null) triviaCheck = StartRoutine(trivia.checkButtons(), triviaCheck);
     }
-
-    static string Translated(string id) => LanguagePack.GetTranslatedString(id, "default");
 }

@@ -10,7 +10,8 @@ namespace Towerline;
 public sealed class Splash : Component
 {
     const string packResource = "gameTexts";
-    const string baseId = "default";
+    /// <summary>The base the game's own pack is read under.</summary>
+    public const string baseId = "default";
     /// <summary>Screens narrower than this draw textures at half resolution.</summary>
     const int fullTextureWidth = 720;
 

@@ -50,8 +50,8 @@ public sealed class AchievementElement : Element
     {
         index = i;
         achievement = Data.instance!.achievements[i];
-        if (title != null) title.text = translated(TID.achievementTitles[i]);
-        string text = describe(i, translated(TID.achievementDescriptions[i]));
+        if (title != null) title.text = Translation.Text(TID.achievementTitles[i]);
+        string text = describe(i, Translation.Text(TID.achievementDescriptions[i]));
         if (description != null) description.text = text;
 
         int claimedFlag = Prefs.GetInt(claimedKeys[i]);

@@ -66,5 +66,5 @@ public sealed class Data : Singleton<Data>
     public static int progress(Achievement.Id id) => Prefs.GetInt(progressKeys[(int)id], 0);
 
     static string title(Achievement.Id id) =>
-        LanguagePack.GetTranslatedString(TID.achievementTitles[(int)id], "default");
+        Translation.Text(TID.achievementTitles[(int)id]);
 }

@@ -121,7 +121,7 @@ public sealed class Menu : Component
         bool modeAffordable = cost <= balance;
 
         Prefs.SetInt(Name.mode, index);
-        modeName.text = LanguagePack.GetTranslatedString(TID.modeNames[index], "default");
+        modeName.text = Translation.Text(TID.modeNames[index]);
         modeCost.text = (isModeOpen && !isSizeOpen ? maxSizeCost : cost).ToString(CultureInfo.InvariantCulture);
         modeIcon.picture = modes[index].sprite;
         modeButton.interactable = (isModeOpen && isSizeOpen) || (isModeOpen && sizeAffordable) || (!isModeOpen && modeAffordable);

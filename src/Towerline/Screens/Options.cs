@@ -35,7 +35,7 @@ public sealed class Options : Component
 
     void showLanguage()
     {
-        language.text = LanguagePack.GetTranslatedString(TID.languages[index], "default");
+        language.text = Translation.Text(TID.languages[index]);
         flag.picture = flags[index];
     }
 
