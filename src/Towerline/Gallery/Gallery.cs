@@ -51,7 +51,6 @@ public sealed class Gallery : Component
     int fingerId;
     int index;
     float limit;
-    string currentGallery = "";
     Vector2 start;
     Vector3 inPosition;
     Vector3 outPosition;
@@ -102,9 +101,8 @@ public sealed class Gallery : Component
 
         var data = Data.instance!;
         int t = Data.storedIndex(Name.tileset, data.tilesets.Length);
-        currentGallery = TID.gallery + Default.digits(t) + "_";
         tileset = data.tilesets[t];
-        ReadTileset(tileset);
+        ReadTileset(tileset, TID.gallery + Default.digits(t) + "_");
         if (text != null) text.text = Translation.Text(triviaIds[0]);
         if (title != null) title.text = Translation.Text(TID.galleryTitles[t]);
 
@@ -286,7 +284,7 @@ public sealed class Gallery : Component
         to.color = from.color;
     }
 
-    void ReadTileset(Tileset shown)
+    void ReadTileset(Tileset shown, string triviaPrefix)
     {
         int n = shown.tiles.Length;
         if (pieces.Length != n) pieces = new Piece[n];
@@ -294,7 +292,7 @@ public sealed class Gallery : Component
         for (int i = 0; i < n; i++)
         {
             pieces[i] = Read(shown.tiles[i]);
-            triviaIds[i] = currentGallery + Default.digits(i);
+            triviaIds[i] = triviaPrefix + Default.digits(i);
         }
     }
 
