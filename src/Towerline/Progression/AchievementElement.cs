@@ -153,7 +153,6 @@ public sealed class AchievementElement : Element
         if (w > descriptionMask.size.X)
         {
             descriptionSize.X = w + Default.textInterval;
-            rect.sizeDelta = descriptionSize;
             clone ??= copyOf(description);
             clone.rect.sizeDelta = descriptionSize;
             clone.rect.anchoredPosition = rect.anchoredPosition + new Vector2(descriptionSize.X, 0);
