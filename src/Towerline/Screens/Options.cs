@@ -51,10 +51,8 @@ public sealed class Options : Component
         showLanguage();
         Prefs.SetInt(Name.language, index);
         // The whole interface the screen belongs to, so that what shows around it changes too.
-        var root = sceneObject;
-        while (root.parent != null) root = root.parent;
         translations.Clear();
-        root.GetComponentsInChildren(translations);
+        sceneObject.root.GetComponentsInChildren(translations);
         foreach (var t in translations)
             if (t.isActiveAndEnabled) t.RunShown();
     }
