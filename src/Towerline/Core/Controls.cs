@@ -120,9 +120,11 @@ public sealed class Controls : Component
         if (camera == null || !Physics.Raycast(camera.ScreenPointToRay(position), out hit)) return;
         var field = hit.sceneObject.GetComponent<Field>();
         if (field == null) return;
+        var engine = Engine.instance;
+        bool used = isAdvance;
         if (isAdvance)
         {
-            Engine.instance.advance();
+            engine.advance();
             field.advance();
             play(advanceParticle, field);
         }
@@ -130,10 +132,13 @@ public sealed class Controls : Component
         // An empty field has nothing to clean, so it costs nothing.
         if (isClean && !field.isEmpty && Tile.counter >= Min.number)
         {
-            Engine.instance.clean();
+            engine.clean();
             field.empty();
             play(cleanParticle, field);
+            used = true;
         }
+        // The use and its field changed together: the game is saved as it now stands.
+        if (used) GameSave.write(engine);
     }
 
     public void updateControl()

@@ -71,8 +71,6 @@ public sealed class Engine : Component
     readonly Dictionary<string, SceneObject> holders = new();
     /// <summary>A game whose spawn both wins and loses pays its coins once.</summary>
     bool coinsPaid;
-    /// <summary>A power-up was used this frame; its field changes after the engine's part, so the save waits a frame.</summary>
-    bool saveDue;
     /// <summary>The figures' characters, written in place: the clock changes every frame, the score with every merge.</summary>
     readonly char[] figure = new char[16];
 
@@ -176,11 +174,6 @@ public sealed class Engine : Component
 
     protected override void OnUpdate()
     {
-        if (saveDue)
-        {
-            saveDue = false;
-            GameSave.write(this);
-        }
         float dt = Time.deltaTime;
         if (time > 0)
         {
@@ -313,7 +306,6 @@ public sealed class Engine : Component
         advanceUses--;
         if (advanceUses <= 0) switchOff(advanceToggle);
         Data.increase(Achievement.Id.UsePowerup, 1);
-        saveDue = true;
     }
 
     /// <summary>Spends a clean; the field part is the controls'.</summary>
@@ -322,7 +314,6 @@ public sealed class Engine : Component
         cleanUses--;
         if (cleanUses <= 0) switchOff(cleanToggle);
         Data.increase(Achievement.Id.UsePowerup, 1);
-        saveDue = true;
     }
 
     /// <summary>
@@ -400,7 +391,7 @@ public sealed class Engine : Component
     /// <summary>The end of the game, lost or won: the display goes, the coins are paid once, the light dims.</summary>
     void end()
     {
-        Profile.instance.gameReason = LanguagePack.GetTranslatedString(reasonId(), "default");
+        Profile.instance.gameReason = Translation.Text(reasonId());
         GameSave.discard();
         hud.SetActive(false);
         if (!coinsPaid)
@@ -446,6 +437,4 @@ public sealed class Engine : Component
         int stored = Prefs.GetInt(Name.mode);
         return Enum.IsDefined((Mode)stored) ? (Mode)stored : Mode.Classic;
     }
-
-    /// <summary>A stored index into records; a value the game never writes reads as the first record.</summary>
 }

@@ -51,7 +51,6 @@ public sealed class Gallery : Component
     int fingerId;
     int index;
     float limit;
-    string currentGallery = "";
     Vector2 start;
     Vector3 inPosition;
     Vector3 outPosition;
@@ -102,11 +101,10 @@ public sealed class Gallery : Component
 
         var data = Data.instance!;
         int t = Data.storedIndex(Name.tileset, data.tilesets.Length);
-        currentGallery = TID.gallery + Default.digits(t) + "_";
         tileset = data.tilesets[t];
-        ReadTileset(tileset);
-        if (text != null) text.text = Translated(triviaIds[0]);
-        if (title != null) title.text = Translated(TID.galleryTitles[t]);
+        ReadTileset(tileset, TID.gallery + Default.digits(t) + "_");
+        if (text != null) text.text = Translation.Text(triviaIds[0]);
+        if (title != null) title.text = Translation.Text(TID.galleryTitles[t]);
 
         if (light != null && tileset.light != null)
         {
@@ -244,7 +242,7 @@ public sealed class Gallery : Component
 
     void Begin(SceneObject from, SceneObject to, Direction side)
     {
-        if (text != null) text.text = Translated(triviaIds[index]);
+        if (text != null) text.text = Translation.Text(triviaIds[index]);
         meshIn.transform.position = from.transform.position;
         outPosition = to.transform.position;
         direction = side;
@@ -286,7 +284,7 @@ public sealed class Gallery : Component
         to.color = from.color;
     }
 
-    void ReadTileset(Tileset shown)
+    void ReadTileset(Tileset shown, string triviaPrefix)
     {
         int n = shown.tiles.Length;
         if (pieces.Length != n) pieces = new Piece[n];
@@ -294,7 +292,7 @@ public sealed class Gallery : Component
         for (int i = 0; i < n; i++)
         {
             pieces[i] = Read(shown.tiles[i]);
-            triviaIds[i] = currentGallery + Default.digits(i);
+            triviaIds[i] = triviaPrefix + Default.digits(i);
         }
     }
 
@@ -377,6 +375,4 @@ public sealed class Gallery : Component
     {
         if (trivia != null) triviaCheck = StartRoutine(trivia.checkButtons(), triviaCheck);
     }
-
-    static string Translated(string id) => LanguagePack.GetTranslatedString(id, "default");
 }

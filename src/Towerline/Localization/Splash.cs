@@ -10,7 +10,8 @@ namespace Towerline;
 public sealed class Splash : Component
 {
     const string packResource = "gameTexts";
-    const string baseId = "default";
+    /// <summary>The base the game's own pack is read under.</summary>
+    public const string baseId = "default";
     /// <summary>Screens narrower than this draw textures at half resolution.</summary>
     const int fullTextureWidth = 720;
 
@@ -36,12 +37,13 @@ public sealed class Splash : Component
     /// <summary>Chooses the language (stored, else or when out of range the device's), loads the pack, stores the choice.</summary>
     public static void loadLanguage()
     {
-        int selected = Prefs.GetInt(Name.language, getLanguage());
+        int device = getLanguage();
+        int selected = Prefs.GetInt(Name.language, device);
         if (selected < 0 || selected >= TID.offeredLanguages)
         {
             // Kept, it would show every text as its id for good.
-            Log.Warning($"the stored language {selected} is not one of the {TID.offeredLanguages} languages; the device language {getLanguage()} is used instead");
-            selected = getLanguage();
+            Log.Warning($"the stored language {selected} is not one of the {TID.offeredLanguages} languages; the device language {device} is used instead");
+            selected = device;
         }
         var bytes = Resources.Load(packResource);
         if (bytes != null) LanguagePack.Create(new MemoryStream(bytes), selected, baseId, Resources.FileOf(packResource));

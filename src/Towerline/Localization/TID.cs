@@ -24,10 +24,11 @@ public static class TID
     /// <summary>The interface languages, indices 0 to 7 of the pack.</summary>
     public const int offeredLanguages = 8;
 
-    // The indexed ids the list rows use, each made once.
+    // The indexed ids the list rows and the menu show again and again, each made once.
     public static readonly IndexedNames achievementTitles = IndexedNames.TextIds(achievementTitle);
     public static readonly IndexedNames achievementDescriptions = IndexedNames.TextIds(achievementDescription);
     public static readonly IndexedNames galleryTitles = IndexedNames.TextIds(galleryTitle);
+    public static readonly IndexedNames modeNames = IndexedNames.TextIds(mode);
     public static readonly IndexedNames paintTitles = IndexedNames.TextIds(paintTitle);
     public static readonly IndexedNames tilesetTitles = IndexedNames.TextIds(tilesetTitle);
 

@@ -22,10 +22,13 @@ public sealed class Translation : Component
         return button;
     }
 
+    /// <summary>The text of an id in the current language, from the game's own pack.</summary>
+    public static string Text(string id) => LanguagePack.GetTranslatedString(id, Splash.baseId);
+
     protected override void OnCreated() => text = GetComponent<Label>();
 
     protected override void OnShown()
     {
-        if (text != null) text.text = LanguagePack.GetTranslatedString(tid, "default");
+        if (text != null) text.text = Text(tid);
     }
 }

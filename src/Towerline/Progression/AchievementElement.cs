@@ -13,7 +13,6 @@ public sealed class AchievementElement : Element
 {
     const float resetWait = 2f;
     static readonly IndexedNames claimedKeys = IndexedNames.Keys(Name.achievement);
-    static readonly string totalCoinsKey = Name.key(Name.stat, (int)Stat.Type.TotalCoins);
     static readonly Color dimmed = Color.white * 0.5f;
 
     /// <summary>The visible window of the description; it clips the ticker.</summary>
@@ -51,8 +50,8 @@ public sealed class AchievementElement : Element
     {
         index = i;
         achievement = Data.instance!.achievements[i];
-        if (title != null) title.text = translated(TID.achievementTitles[i]);
-        string text = describe(i, translated(TID.achievementDescriptions[i]));
+        if (title != null) title.text = Translation.Text(TID.achievementTitles[i]);
+        string text = describe(i, Translation.Text(TID.achievementDescriptions[i]));
         if (description != null) description.text = text;
 
         int claimedFlag = Prefs.GetInt(claimedKeys[i]);
@@ -119,12 +118,12 @@ public sealed class AchievementElement : Element
     {
         if (!claimable || coins == null) return;
         if (button != null) button.interactable = false;
-        Prefs.SetInt(Name.availableAchievements, Prefs.GetInt(Name.availableAchievements) - 1);
+        Prefs.Add(Name.availableAchievements, -1);
         Prefs.SetInt(claimedKeys[index], 1);
         int reward = achievement!.reward;
         coins.set(reward);
         set(index, false);
-        Prefs.Add(totalCoinsKey, reward);
+        Prefs.Add(Stat.totalCoinsKey, reward);
     }
 
     /// <summary>Completed and not yet claimed.</summary>
@@ -154,7 +153,6 @@ public sealed class AchievementElement : Element
         if (w > descriptionMask.size.X)
         {
             descriptionSize.X = w + Default.textInterval;
-            rect.sizeDelta = descriptionSize;
             clone ??= copyOf(description);
             clone.rect.sizeDelta = descriptionSize;
             clone.rect.anchoredPosition = rect.anchoredPosition + new Vector2(descriptionSize.X, 0);

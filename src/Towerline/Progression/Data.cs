@@ -54,17 +54,18 @@ public sealed class Data : Singleton<Data>
         int p = progress(id);
         int requirement = instance.achievements[(int)id].requirement;
         if (p >= requirement) return;
-        if (Saturating.Add(p, n) >= requirement)
+        int reached = Saturating.Add(p, n);
+        if (reached >= requirement)
         {
             Prefs.Add(Name.availableAchievements, 1);
             Notifier.instance?.notify(title(id));
         }
-        Prefs.SetInt(progressKeys[(int)id], Saturating.Add(p, n));
+        Prefs.SetInt(progressKeys[(int)id], reached);
     }
 
     /// <summary>The stored progress of an achievement.</summary>
     public static int progress(Achievement.Id id) => Prefs.GetInt(progressKeys[(int)id], 0);
 
     static string title(Achievement.Id id) =>
-        LanguagePack.GetTranslatedString(TID.achievementTitles[(int)id], "default");
+        Translation.Text(TID.achievementTitles[(int)id]);
 }

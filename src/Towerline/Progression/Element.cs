@@ -64,7 +64,4 @@ public abstract class Element : Component
         rectTransform ??= GetComponent<Rect>();
         button?.onClick.AddListener(onClick);
     }
-
-    /// <summary>The translated text of an id.</summary>
-    protected static string translated(string id) => LanguagePack.GetTranslatedString(id, "default");
 }

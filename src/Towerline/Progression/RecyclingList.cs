@@ -53,7 +53,6 @@ public abstract class RecyclingList : Component
         // Rows exist from the first frame on; the first showing comes before it.
         for (int k = 0; k < rowCount; k++)
         {
-            if (k >= maxNumber) break;
             place(k, k);
             elements[k].set(k, true);
         }

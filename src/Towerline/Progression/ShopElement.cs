@@ -41,7 +41,7 @@ public abstract class ShopElement : Element
         index = i;
         record = records[i];
         isBought = isFree(i) || Prefs.GetInt(unlockKeys[i]) == 1;
-        if (title != null) title.text = translated(titleIds[i]);
+        if (title != null) title.text = Translation.Text(titleIds[i]);
         if (icon != null) icon.picture = record.icon;
         if (button != null)
         {

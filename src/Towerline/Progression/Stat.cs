@@ -15,4 +15,7 @@ public partial class Stat
         TotalMoves = 6,
         TimeSpend = 7,
     }
+
+    /// <summary>Where the coins ever earned are counted: a game's result and an achievement's reward both add to it.</summary>
+    public static readonly string totalCoinsKey = Name.key(Name.stat, (int)Type.TotalCoins);
 }

@@ -37,5 +37,5 @@ public sealed class Tileset : Component, IShopRecord
 
     /// <summary>The tileset's title in the current language.</summary>
     public static string title(int variant) =>
-        LanguagePack.GetTranslatedString(TID.tilesetTitle + Default.digits(variant), "default");
+        Translation.Text(TID.tilesetTitles[variant]);
 }

@@ -31,7 +31,7 @@ public sealed class ContinueButton : Component
         play.sizeDelta = shown ? playBesideSize : playAloneSize;
         if (saved == null) return;
         string size = saved.size.ToString(CultureInfo.InvariantCulture);
-        detail.text = LanguagePack.GetTranslatedString(TID.mode + Default.digits((int)saved.mode), "default")
+        detail.text = Translation.Text(TID.modeNames[(int)saved.mode])
             + " · " + size + "x" + size + " · " + saved.score.ToString(CultureInfo.InvariantCulture);
     }
 

@@ -13,6 +13,7 @@ public sealed class Menu : Component
     static readonly Color grey = new(0.5f, 0.5f, 0.5f, 1f);
     const float inputBlock = 1f;
     const float boardTweenTime = 0.3f;
+    static readonly int modeCount = Enum.GetValues<Engine.Mode>().Length;
 
     public int maxSizeCost;
     public Animator modeEnabled = null!;
@@ -40,7 +41,6 @@ public sealed class Menu : Component
     int index;
     int size;
     TweenHandle tweener;
-    int modeCount;
 
     /// <summary>The selected mode, as stored.</summary>
     public int selectedMode => index;
@@ -53,7 +53,6 @@ public sealed class Menu : Component
         // A damaged store must not pick a mode or size that does not exist.
         index = (int)Engine.storedMode();
         size = Board.storedSize();
-        modeCount = Enum.GetValues<Engine.Mode>().Length;
         showSize();
         StartRoutine(EnableEventSystem());
         setMode();
@@ -121,7 +120,7 @@ public sealed class Menu : Component
         bool modeAffordable = cost <= balance;
 
         Prefs.SetInt(Name.mode, index);
-        modeName.text = LanguagePack.GetTranslatedString(TID.mode + Default.digits(index), "default");
+        modeName.text = Translation.Text(TID.modeNames[index]);
         modeCost.text = (isModeOpen && !isSizeOpen ? maxSizeCost : cost).ToString(CultureInfo.InvariantCulture);
         modeIcon.picture = modes[index].sprite;
         modeButton.interactable = (isModeOpen && isSizeOpen) || (isModeOpen && sizeAffordable) || (!isModeOpen && modeAffordable);

@@ -15,7 +15,7 @@ public sealed class ModeInfo : Component
     {
         int m = (int)Engine.storedMode();
         icon.picture = modeIcon.picture;
-        info.text = LanguagePack.GetTranslatedString(TID.modeInfo + Default.digits(m), "default");
-        mode.text = LanguagePack.GetTranslatedString(TID.mode + Default.digits(m), "default");
+        info.text = Translation.Text(TID.modeInfo + Default.digits(m));
+        mode.text = Translation.Text(TID.modeNames[m]);
     }
 }

@@ -8,9 +8,6 @@ namespace Towerline;
 /// </summary>
 public sealed class Options : Component
 {
-    /// <summary>The languages offered; the pack's ninth, a long test name, never is.</summary>
-    public const int offeredLanguages = 8;
-
     public Image flag = null!;
     public Label language = null!;
     public Toggle sound = null!;
@@ -34,11 +31,11 @@ public sealed class Options : Component
     /// A language index the screen can show: without a loaded pack the current language is -1,
     /// after a damaged store it may be past the offered ones; both show the first language.
     /// </summary>
-    static int offered(int language) => language >= 0 && language < offeredLanguages ? language : 0;
+    static int offered(int language) => language >= 0 && language < TID.offeredLanguages ? language : 0;
 
     void showLanguage()
     {
-        language.text = LanguagePack.GetTranslatedString(TID.languages[index], "default");
+        language.text = Translation.Text(TID.languages[index]);
         flag.picture = flags[index];
     }
 
@@ -49,15 +46,13 @@ public sealed class Options : Component
     public void setLanguage()
     {
         LanguagePack.nextLanguage();
-        if (LanguagePack.current >= offeredLanguages) LanguagePack.nextLanguage();
+        if (LanguagePack.current >= TID.offeredLanguages) LanguagePack.nextLanguage();
         index = offered(LanguagePack.current);
         showLanguage();
         Prefs.SetInt(Name.language, index);
         // The whole interface the screen belongs to, so that what shows around it changes too.
-        var root = sceneObject;
-        while (root.parent != null) root = root.parent;
         translations.Clear();
-        root.GetComponentsInChildren(translations);
+        sceneObject.root.GetComponentsInChildren(translations);
         foreach (var t in translations)
             if (t.isActiveAndEnabled) t.RunShown();
     }

@@ -36,7 +36,7 @@ public abstract class Question : Component
 
     /// <summary>Opens the popup with the header's text over this question's.</summary>
     protected void ask(string headerId) =>
-        Popup.instance?.activate(LanguagePack.GetTranslatedString(headerId, "default"), LanguagePack.GetTranslatedString(tid, "default"), yes, no);
+        Popup.instance?.activate(Translation.Text(headerId), Translation.Text(tid), yes, no);
 }
 
 public sealed class ExitQuestion : Question

@@ -12,7 +12,6 @@ namespace Towerline;
 public sealed class Result : Component
 {
     const float hold = 2f;
-    static readonly string totalCoinsKey = Name.key(Name.stat, (int)Stat.Type.TotalCoins);
 
     public Label moves = null!;
     public Label score = null!;
@@ -31,7 +30,7 @@ public sealed class Result : Component
     {
         var profile = Profile.instance;
         if (reason != null) reason.text = profile.gameReason;
-        if (Navigator.instance != null) Navigator.instance.escapeButton = escapeButton;
+        Navigator.instance?.setEscape(escapeButton);
         time = hold;
         moves.text = profile.gameMoves.ToString(CultureInfo.InvariantCulture);
         scoreCounter.set(score, profile.gameScore, profile.gameScore);
@@ -60,7 +59,7 @@ public sealed class Result : Component
     {
         LevelTracking.TrackScore(profile.gameScore);
         Engine.UpdateStats_BestScore();
-        Prefs.Add(totalCoinsKey, profile.gameCoins);
+        Prefs.Add(Stat.totalCoinsKey, profile.gameCoins);
         var engine = Engine.instance;
         Prefs.AddGame(new FinishedGame(profile.gameScore, (int)engine.mode, Board.instance.size, profile.gameCoins, profile.gameMoves,
             (int)engine.playedSeconds, DateTimeOffset.UtcNow.ToUnixTimeSeconds()));

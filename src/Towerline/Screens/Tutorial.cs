@@ -132,5 +132,5 @@ public sealed class Tutorial : Component
         target = to.anchoredPosition;
     }
 
-    void showText() => text.text = LanguagePack.GetTranslatedString(TID.tutorial + Default.digits(step), "default");
+    void showText() => text.text = Translation.Text(TID.tutorial + Default.digits(step));
 }
