@@ -85,7 +85,7 @@ public static class Launcher
             Prefs.store = new MemoryPreferenceStore();
             Splash.loadLanguage();
             using var window = GameWindow.Open(options.width, options.height);
-            window?.ShowMessage(LanguagePack.GetTranslatedString(alreadyRunningText, "default"), options.frames);
+            window?.ShowMessage(Translation.Text(alreadyRunningText), options.frames);
         }
         finally
         {

@@ -92,7 +92,7 @@ public sealed class ScoreChart : Component
         if (count == 0) return;
 
         // The most recent best, named over its bar, kept inside the chart.
-        markText.text = LanguagePack.GetTranslatedString("TID_UI_BEST", "default") + " " + scores[best].ToString(CultureInfo.InvariantCulture);
+        markText.text = Translation.Text("TID_UI_BEST") + " " + scores[best].ToString(CultureInfo.InvariantCulture);
         var markRect = mark.rect;
         float width = markText.preferredWidth + 48f;
         var barRect = bars[best].rect;

@@ -27,7 +27,7 @@ public static class ScoreChartPanel
         for (int m = 0; m < modes; m++)
         {
             tabs[m] = UiKit.Button(root, "Mode" + Default.digits(m), "", top, new Vector2((m - (modes - 1) * 0.5f) * tabStep, -128), new Vector2(tabStep - 20, 116), UiKit.paperSoft);
-            string tid = TID.mode + Default.digits(m);
+            string tid = TID.modeNames[m];
             names[m] = Translation.Bind(UiKit.Text(tabs[m].sceneObject, "Name", tid, 36, UiKit.ink, middle, new Vector2(0, 24), new Vector2(tabStep - 36, 50), bold: true), tid);
             counts[m] = UiKit.Text(tabs[m].sceneObject, "Count", "0", 44, UiKit.ink, middle, new Vector2(0, -26), new Vector2(tabStep - 36, 56), bold: true);
         }
