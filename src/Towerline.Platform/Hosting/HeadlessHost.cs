@@ -78,6 +78,12 @@ public sealed class HeadlessHost : Host
 
     public void PressKey(Key key) => input.keys[(int)key] = true;
 
+    /// <summary>A key the game gives no meaning, such as a letter outside W A S D.</summary>
+    public void PressOtherKey() => input.otherKey = true;
+
+    /// <summary>Whether the player now plays with a game pad, as the input layer tells it.</summary>
+    public void UsePad(bool inUse) => input.padInUse = inUse;
+
     public void Wheel(float amount) => input.wheel = amount;
 
     /// <summary>Clicks at a point of the reference canvas, taking one frame for press and one for release.</summary>
