@@ -4,7 +4,7 @@ using Towerline.Platform;
 
 namespace Towerline.Desktop;
 
-/// <summary>Reads the mouse and keyboard of one frame into the game's input.</summary>
+/// <summary>Reads the mouse, the keyboard and the game pads of one frame into the game's input.</summary>
 public sealed class DesktopInput
 {
     static readonly (KeyboardKey key, Key game)[] keys =
@@ -24,6 +24,8 @@ public sealed class DesktopInput
     readonly PointerButton[] buttonStates = new PointerButton[3];
     /// <summary>Opened once the window is: null where GLFW's held presses cannot be read.</summary>
     readonly StickyPresses? sticky = StickyPresses.Open();
+    readonly RaylibPads pads = new();
+    readonly PadReader padReader = new();
 
     public void Read(GameArea area)
     {
@@ -45,6 +47,7 @@ public sealed class DesktopInput
         bool shift = Held(KeyboardKey.LeftShift) | Held(KeyboardKey.RightShift);
         frame.keys[(int)Key.ShiftTab] = shift && frame.keys[(int)Key.Tab];
         if (shift) frame.keys[(int)Key.Tab] = false;
+        padReader.Read(pads, frame.pads);
     }
 
     /// <summary>

@@ -40,8 +40,10 @@ public static class Input
     public static bool GetMouseButton(int button) => buttonHeld[button];
     public static bool GetMouseButtonUp(int button) => buttonUp[button];
     public static bool GetKeyDown(Key key) => keyDown[(int)key];
-    /// <summary>The back key (Escape on the desktop) went down this frame.</summary>
-    public static bool backPressed => keyDown[(int)Key.Escape];
+    /// <summary>The back key (Escape on the desktop, or a pad's east button) went down this frame.</summary>
+    public static bool backPressed => keyDown[(int)Key.Escape] || Pads.GetButtonDown(PadButton.East);
+    /// <summary>Enter, or a pad's south button, went down this frame.</summary>
+    public static bool confirmPressed => keyDown[(int)Key.Enter] || Pads.GetButtonDown(PadButton.South);
     /// <summary>True on desktop builds, where the mouse is the pointer.</summary>
     public static bool isDesktop { get; set; } = true;
 
@@ -53,11 +55,23 @@ public static class Input
         public readonly bool[] down = new bool[3], held = new bool[3], up = new bool[3];
         public readonly bool[] keys = new bool[Enum.GetValues<Key>().Length];
         public readonly List<Touch> touches = new();
+        /// <summary>The pads' states; they last from frame to frame, as the mouse's held buttons do.</summary>
+        public readonly PadState[] pads = Enumerable.Range(0, Pads.count).Select(_ => new PadState()).ToArray();
 
-        /// <summary>A button or key is down or changed, the wheel turned or a finger touches.</summary>
+        /// <summary>A button or key is down or changed, the wheel turned, a finger touches or a pad is handled.</summary>
         public bool hasEvents =>
             Array.IndexOf(down, true) >= 0 || Array.IndexOf(held, true) >= 0 || Array.IndexOf(up, true) >= 0
-            || Array.IndexOf(keys, true) >= 0 || wheel != 0 || touches.Count > 0;
+            || Array.IndexOf(keys, true) >= 0 || wheel != 0 || touches.Count > 0 || padActive;
+
+        bool padActive
+        {
+            get
+            {
+                foreach (var pad in pads)
+                    if (pad.active) return true;
+                return false;
+            }
+        }
 
         public void ClearEdges()
         {
@@ -79,11 +93,13 @@ public static class Input
         Array.Copy(f.keys, keyDown, keyDown.Length);
         touches.Clear();
         touches.AddRange(f.touches);
+        Pads.Apply(f.pads);
     }
 
     internal static void Reset()
     {
         Apply(new Frame());
+        Pads.Reset();
         isDesktop = true;
     }
 }
