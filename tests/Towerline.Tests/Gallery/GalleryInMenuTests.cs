@@ -1,3 +1,4 @@
+using System.Numerics;
 using Towerline.Platform;
 using Towerline.Tests.Menu;
 
@@ -28,6 +29,41 @@ public sealed class GalleryInMenuTests
         Assert.Equal(GalleryScene.Trivia(2, 1), menu.host.Label("Canvas/Gallery/Card/TriviaPanel/Trivia/Content/Text"));
 
         menu.Press("Canvas/Gallery/Card/Back");
+        Assert.False(menu.Shown("Canvas/Gallery"));
+        Assert.True(menu.Shown("Canvas/Shop"));
+    }
+
+    [Fact]
+    public void A_pads_shoulders_step_the_gallery_its_right_stick_turns_the_building_and_east_goes_back_to_the_shop()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt(Name.key(Name.exhibit, 2), 1);
+        using var menu = new MenuDriver(store);
+        menu.Press("Canvas/Menu/Shop");
+        menu.Press("Canvas/Shop/Body/ExhibitsTab");
+        menu.Press("Canvas/Shop/Body/Exhibits/Content/2/Card");
+        var gallery = Towerline.Gallery.instance!;
+        const string trivia = "Canvas/Gallery/Card/TriviaPanel/Trivia/Content/Text";
+
+        var model = gallery.meshOut.transform;
+        var resting = model.localRotation;
+        menu.host.SetPadAxis(PadAxis.RightX, 1);
+        menu.host.Step(30);
+        Assert.NotEqual(resting, model.localRotation);
+        menu.host.SetPadAxis(PadAxis.RightX, 0);
+        menu.host.StepSeconds(3);
+        Assert.True(Quaternion.Dot(resting, model.localRotation) > 0.9999f, "the building turns back when the stick is let go");
+
+        menu.host.PressPadButton(PadButton.RightShoulder);
+        menu.host.StepSeconds(2);
+        Assert.Equal(GalleryScene.Trivia(2, 1), menu.host.Label(trivia));
+        menu.host.PressPadButton(PadButton.LeftShoulder);
+        menu.host.StepSeconds(2);
+        Assert.Equal(GalleryScene.Trivia(2, 0), menu.host.Label(trivia));
+        // The shop's tabs under the gallery stayed as they were.
+        Assert.True(menu.Shown("Canvas/Shop/Body/Exhibits"));
+
+        menu.host.PressPadButton(PadButton.East);
         Assert.False(menu.Shown("Canvas/Gallery"));
         Assert.True(menu.Shown("Canvas/Shop"));
     }
