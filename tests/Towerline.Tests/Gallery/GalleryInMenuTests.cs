@@ -57,11 +57,11 @@ public sealed class GalleryInMenuTests
         menu.host.PressPadButton(PadButton.RightShoulder);
         menu.host.StepSeconds(2);
         Assert.Equal(GalleryScene.Trivia(2, 1), menu.host.Label(trivia));
+        // The shop's tabs under the gallery stay as they were.
+        Assert.True(menu.Shown("Canvas/Shop/Body/Exhibits"));
         menu.host.PressPadButton(PadButton.LeftShoulder);
         menu.host.StepSeconds(2);
         Assert.Equal(GalleryScene.Trivia(2, 0), menu.host.Label(trivia));
-        // The shop's tabs under the gallery stayed as they were.
-        Assert.True(menu.Shown("Canvas/Shop/Body/Exhibits"));
 
         menu.host.PressPadButton(PadButton.East);
         Assert.False(menu.Shown("Canvas/Gallery"));
