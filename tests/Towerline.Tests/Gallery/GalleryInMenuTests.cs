@@ -6,15 +6,22 @@ namespace Towerline.Tests.Gallery;
 
 public sealed class GalleryInMenuTests
 {
-    [Fact]
-    public void A_bought_exhibit_opens_the_gallery_on_its_tileset_in_the_real_menu_and_back_returns_to_the_shop()
+    /// <summary>The real menu with the third exhibit bought, and the gallery opened on it from the shop.</summary>
+    static MenuDriver OpenGallery()
     {
         var store = new MemoryPreferenceStore();
         store.SetInt(Name.key(Name.exhibit, 2), 1);
-        using var menu = new MenuDriver(store);
+        var menu = new MenuDriver(store);
         menu.Press("Canvas/Menu/Shop");
         menu.Press("Canvas/Shop/Body/ExhibitsTab");
         menu.Press("Canvas/Shop/Body/Exhibits/Content/2/Card");
+        return menu;
+    }
+
+    [Fact]
+    public void A_bought_exhibit_opens_the_gallery_on_its_tileset_in_the_real_menu_and_back_returns_to_the_shop()
+    {
+        using var menu = OpenGallery();
         Assert.True(menu.Shown("Canvas/Gallery"));
 
         var gallery = Towerline.Gallery.instance!;
@@ -36,12 +43,7 @@ public sealed class GalleryInMenuTests
     [Fact]
     public void A_pads_shoulders_step_the_gallery_its_right_stick_turns_the_building_and_east_goes_back_to_the_shop()
     {
-        var store = new MemoryPreferenceStore();
-        store.SetInt(Name.key(Name.exhibit, 2), 1);
-        using var menu = new MenuDriver(store);
-        menu.Press("Canvas/Menu/Shop");
-        menu.Press("Canvas/Shop/Body/ExhibitsTab");
-        menu.Press("Canvas/Shop/Body/Exhibits/Content/2/Card");
+        using var menu = OpenGallery();
         var gallery = Towerline.Gallery.instance!;
         const string trivia = "Canvas/Gallery/Card/TriviaPanel/Trivia/Content/Text";
 
