@@ -78,6 +78,12 @@ public sealed class HeadlessHost : Host
 
     public void PressKey(Key key) => input.keys[(int)key] = true;
 
+    /// <summary>A key the game gives no meaning, such as a letter outside W A S D.</summary>
+    public void PressOtherKey() => input.otherKey = true;
+
+    /// <summary>Whether the player now plays with a game pad, as the input layer tells it.</summary>
+    public void UsePad(bool inUse) => input.padInUse = inUse;
+
     public void Wheel(float amount) => input.wheel = amount;
 
     /// <summary>Plugs a pad in or pulls it out; a pad pulled out lets go of all it held.</summary>
@@ -87,11 +93,12 @@ public sealed class HeadlessHost : Host
         else input.pads[pad].Disconnect();
     }
 
-    /// <summary>Holds a pad's button down, or lets it go, until told otherwise; the pad is plugged in.</summary>
+    /// <summary>Holds a pad's button down, or lets it go, until told otherwise; the pad is plugged in, and in use.</summary>
     public void HoldPadButton(PadButton button, bool held = true, int pad = 0)
     {
         PlugPad(pad);
         input.pads[pad].held[(int)button] = held;
+        input.padInUse = true;
     }
 
     /// <summary>A press of a pad's button one frame long, and its release in the next.</summary>
@@ -103,11 +110,12 @@ public sealed class HeadlessHost : Host
         Step();
     }
 
-    /// <summary>Moves a stick's axis to the value, from -1 to 1 (x to the right, y up), where it stays.</summary>
+    /// <summary>Moves a stick's axis to the value, from -1 to 1 (x to the right, y up), where it stays; the pad is in use.</summary>
     public void SetPadAxis(PadAxis axis, float value, int pad = 0)
     {
         PlugPad(pad);
         input.pads[pad].axes[(int)axis] = value;
+        input.padInUse = true;
     }
 
     /// <summary>Pushes the left stick toward a direction as far as it goes for a frame, then lets it spring back.</summary>

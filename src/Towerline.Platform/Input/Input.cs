@@ -20,6 +20,8 @@ public enum Key
     F3, F4,
     /// <summary>The list keys: a page up or down, the top, the end.</summary>
     PageUp, PageDown, Home, End,
+    /// <summary>The power-up keys: undo (Ctrl+Z arrives as its own key, like Shift+Tab) and the digits 1 to 3.</summary>
+    Backspace, CtrlZ, Digit1, Digit2, Digit3,
 }
 
 /// <summary>
@@ -46,6 +48,10 @@ public static class Input
     public static bool confirmPressed => keyDown[(int)Key.Enter] || Pads.GetButtonDown(PadButton.South);
     /// <summary>True on desktop builds, where the mouse is the pointer.</summary>
     public static bool isDesktop { get; set; } = true;
+    /// <summary>Any key at all, a mouse button or a pad button went down this frame, also one the game gives no meaning.</summary>
+    public static bool anyPressed { get; private set; }
+    /// <summary>The player's last input came from a game pad: the screens then name its sticks and buttons instead of the keys.</summary>
+    public static bool padInUse { get; private set; }
 
     /// <summary>Everything the host read for one frame.</summary>
     public sealed class Frame
@@ -57,11 +63,15 @@ public static class Input
         public readonly List<Touch> touches = new();
         /// <summary>The pads' states; they last from frame to frame, as the mouse's held buttons do.</summary>
         public readonly PadState[] pads = Enumerable.Range(0, Pads.count).Select(_ => new PadState()).ToArray();
+        /// <summary>A key without a meaning of its own went down, which only a skip reads.</summary>
+        public bool otherKey;
+        /// <summary>Kept from frame to frame: the input layer sets it when a pad is used, and clears it when the mouse or the keys are.</summary>
+        public bool padInUse;
 
         /// <summary>A button or key is down or changed, the wheel turned, a finger touches or a pad is handled.</summary>
         public bool hasEvents =>
             Array.IndexOf(down, true) >= 0 || Array.IndexOf(held, true) >= 0 || Array.IndexOf(up, true) >= 0
-            || Array.IndexOf(keys, true) >= 0 || wheel != 0 || touches.Count > 0 || padActive;
+            || Array.IndexOf(keys, true) >= 0 || otherKey || wheel != 0 || touches.Count > 0 || padActive;
 
         bool padActive
         {
@@ -73,11 +83,19 @@ public static class Input
             }
         }
 
+        /// <summary>The device the player used last, for the texts that name its controls: a pad handled now, or else a key, click or wheel.</summary>
+        public void FollowDeviceInUse()
+        {
+            if (padActive) padInUse = true;
+            else if (Array.IndexOf(down, true) >= 0 || Array.IndexOf(keys, true) >= 0 || otherKey || wheel != 0) padInUse = false;
+        }
+
         public void ClearEdges()
         {
             Array.Clear(down);
             Array.Clear(up);
             Array.Clear(keys);
+            otherKey = false;
             wheel = 0;
             touches.Clear();
         }
@@ -94,6 +112,9 @@ public static class Input
         touches.Clear();
         touches.AddRange(f.touches);
         Pads.Apply(f.pads);
+        anyPressed = f.otherKey || Array.IndexOf(f.keys, true) >= 0 || Array.IndexOf(f.down, true) >= 0
+            || f.touches.Exists(static t => t.phase == TouchPhase.Began) || Pads.anyDown;
+        padInUse = f.padInUse;
     }
 
     internal static void Reset()

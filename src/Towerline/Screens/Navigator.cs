@@ -36,13 +36,14 @@ public sealed class Navigator : Component
 
     /// <summary>
     /// Clicks the escape button as a tap would, visible and interactable or not. An open question
-    /// takes the key first: it is answered "No", and the screen under it is left alone.
+    /// takes the key first: it is answered "No", and the screen under it is left alone. Then an
+    /// armed power-up: it is put away, and the game goes on.
     /// </summary>
     void pressBack()
     {
         var popup = Popup.instance;
         if (popup != null && popup.isOpen) popup.noButton.onClick.Invoke();
-        else escapeButton?.onClick.Invoke();
+        else if (PowerUps.instance?.disarm() != true) escapeButton?.onClick.Invoke();
     }
 
     public void pause() => pauseEvent?.Invoke();
