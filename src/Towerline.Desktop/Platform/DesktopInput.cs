@@ -4,7 +4,7 @@ using Towerline.Platform;
 
 namespace Towerline.Desktop;
 
-/// <summary>Reads the mouse and keyboard of one frame into the game's input.</summary>
+/// <summary>Reads the mouse, the keyboard and the game pads of one frame into the game's input.</summary>
 public sealed class DesktopInput
 {
     static readonly (KeyboardKey key, Key game)[] keys =
@@ -27,6 +27,8 @@ public sealed class DesktopInput
     readonly PointerButton[] buttonStates = new PointerButton[3];
     /// <summary>Opened once the window is: null where GLFW's held presses cannot be read.</summary>
     readonly StickyPresses? sticky = StickyPresses.Open();
+    readonly RaylibPads pads = new();
+    readonly PadReader padReader = new();
 
     public void Read(GameArea area)
     {
@@ -55,6 +57,8 @@ public sealed class DesktopInput
             frame.keys[(int)Key.CtrlZ] = false;
             frame.otherKey = true;
         }
+        padReader.Read(pads, frame.pads);
+        frame.FollowDeviceInUse();
     }
 
     /// <summary>

@@ -5,7 +5,8 @@ namespace Towerline;
 /// <summary>
 /// The scene's one way from the keys and the app's state to the screens: the back key clicks
 /// the escape button, Enter presses the widget in the focus ring or else the primary button in
-/// front, and leaving the foreground clicks the pause button when it is visible.
+/// front (a pad's east and south buttons are those two keys), and leaving the foreground clicks
+/// the pause button when it is visible.
 /// </summary>
 public sealed class Navigator : Component
 {
@@ -30,7 +31,7 @@ public sealed class Navigator : Component
     protected override void OnUpdate()
     {
         if (Input.backPressed) pressBack();
-        else if (Input.GetKeyDown(Key.Enter) && !KeyboardFocus.PressFocused()) PrimaryButton.front?.press();
+        else if (Input.confirmPressed && !KeyboardFocus.PressFocused()) PrimaryButton.front?.press();
     }
 
     /// <summary>
