@@ -12,14 +12,6 @@ public sealed class SafeDefaultsTests
 {
     const string menu = MenuDriver.main, popup = "Canvas/Popup", card = popup + "/Card";
 
-    static MemorySaveSlot Saved(SavedGame game)
-    {
-        var slot = new MemorySaveSlot();
-        var record = new byte[SavedGame.maxLength];
-        slot.Write(record.AsSpan(0, game.write(record)));
-        return slot;
-    }
-
     static SavedGame TimeGame => new() { mode = Engine.Mode.Time, size = 4, score = 64, gameMoves = 12, timeLeft = 200f, advanceUses = 1, cleanUses = 1, undoUses = 1 };
 
     static MemoryPreferenceStore Progress()
@@ -61,7 +53,7 @@ public sealed class SafeDefaultsTests
     [Fact]
     public void With_a_saved_game_Enter_on_the_menu_continues_it_and_never_gives_it_up()
     {
-        var saves = Saved(TimeGame);
+        var saves = ContinueMenuTests.Saved(TimeGame);
         using var m = new MenuDriver(Progress(), saves: saves);
         m.Key(Key.Enter);
         Assert.NotNull(saves.Read());
@@ -73,7 +65,7 @@ public sealed class SafeDefaultsTests
     [Fact]
     public void A_new_game_over_a_saved_one_is_answered_No_by_Enter_and_the_mouse_still_reaches_Yes()
     {
-        var saves = Saved(TimeGame);
+        var saves = ContinueMenuTests.Saved(TimeGame);
         using var m = new MenuDriver(Progress(), saves: saves);
         m.Press(menu + "/Play");
         Assert.True(m.Shown(popup));
@@ -138,7 +130,7 @@ public sealed class SafeDefaultsTests
         var store = Progress();
         store.SetInt(Name.mode, (int)Engine.Mode.Time);
         store.SetInt(Name.size, 4);
-        using var game = new PlayedGame(store, Saved(TimeGame));
+        using var game = new PlayedGame(store, ContinueMenuTests.Saved(TimeGame));
         Assert.NotNull(game.engine.restored);
         Assert.True(game.engine.isPause);
         Assert.True(game.Shown("Interface/Pause"));
