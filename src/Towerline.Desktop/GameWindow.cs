@@ -147,8 +147,9 @@ public sealed class GameWindow : IDisposable
         if (!ui.BackdropHidesWindow(area, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
             Raylib.ClearBackground(UiRenderer.ToRaylib(camera != null ? camera.backgroundColor.WithAlpha(1f) : barsWithoutCamera));
         ui.Draw(area, 1f, behindScene: true);
-        if (camera != null) sceneLayer.Draw(camera, area);
-        views.Render(Canvas.scale);
+        int factor = Supersampler.FactorFor(area);
+        if (camera != null) sceneLayer.Draw(camera, area, factor);
+        views.Render(Canvas.scale, factor);
         ui.Draw(area, 1f, behindScene: false);
         ui.EndFrame();
         views.EndFrame();
