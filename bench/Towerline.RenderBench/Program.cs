@@ -5,6 +5,7 @@ using Towerline.Platform;
 // The desktop program on the gameplay scene with a 5 x 5 board full of buildings; prints the
 // frame rate and the bytes allocated per frame after a warm-up. Run it under Xvfb through
 // bench/render-bench. Extra arguments go to the program (--fps 0 draws as fast as it can).
+// With --gallery it opens the menu's gallery instead, its building turning frame by frame.
 // With --capture FILE it writes what that frame draws, for the bare reference program, instead.
 if (args is ["--capture", var captureFile]) return FrameCapture.Write(captureFile);
 var data = Path.Combine(Path.GetTempPath(), "towerline-render-bench-" + Environment.ProcessId);
@@ -17,6 +18,12 @@ try
     ];
     // --moving (ours, not the program's) keeps the board moving a hair, so that every frame draws the buildings again.
     bool moving = options.Remove("--moving");
+    if (options.Remove("--gallery"))
+    {
+        options.Add("--scene");
+        options.Add(Default.sceneMenu.ToString());
+        return Launcher.Run([.. options], Console.Out, Console.Error, _ => Scene.AddRoot(GalleryTurn.Make()));
+    }
     return Launcher.Run([.. options], Console.Out, Console.Error, _ =>
     {
         Scene.AddRoot(FullBoard.Make());
@@ -71,5 +78,34 @@ sealed class CameraSway : Component
         if (camera == null) return;
         var p = camera.transform.localPosition;
         camera.transform.localPosition = p with { X = p.X + (Time.frameCount % 2 == 0 ? 1e-4f : -1e-4f) };
+    }
+}
+
+/// <summary>Opens the gallery once the menu takes input, then turns its resting building a degree a frame, as a right-drag does.</summary>
+sealed class GalleryTurn : Component
+{
+    const string panel = "Canvas/Gallery";
+
+    public static SceneObject Make()
+    {
+        var o = new SceneObject("GalleryTurn");
+        o.AddComponent<GalleryTurn>();
+        return o;
+    }
+
+    SceneObject? gallery;
+
+    protected override void OnUpdate()
+    {
+        if (Time.unscaledTime < 1.2f) return;
+        // Looked up once: a path lookup makes strings.
+        gallery ??= World.current?.FindByPath(panel);
+        if (gallery == null) return;
+        if (!gallery.activeSelfFlag) gallery.SetActive(true);
+        if (Gallery.instance is { swap: Gallery.Direction.None } shown)
+        {
+            var model = shown.meshOut.transform;
+            model.localRotation = Rotation.Euler(0, 1, 0) * model.localRotation;
+        }
     }
 }
