@@ -12,8 +12,6 @@ using Rectangle = Raylib_cs.Rectangle;
 /// </summary>
 public sealed class ModelViewPass : IDisposable
 {
-    const int one = 1, srcAlpha = 0x0302, oneMinusSrcAlpha = 0x0303, funcAdd = 0x8006;
-
     readonly SceneRenderer scene;
     readonly Dictionary<ModelView, Supersampler> targets = new(ReferenceEqualityComparer.Instance);
     readonly List<ModelView> gone = new();
@@ -34,10 +32,8 @@ public sealed class ModelViewPass : IDisposable
             if (!targets.TryGetValue(view, out var target)) targets[view] = target = new Supersampler();
             var inner = target.Prepare(new GameArea(0, 0, width, height), factor);
             target.Begin(new Rectangle(0, 0, inner.width, inner.height));
-            // Colours are kept premultiplied and coverage adds up, so a see-through shadow over the
-            // clear texture is laid over the panel as it would have been drawn onto it.
-            Rlgl.SetBlendFactorsSeparate(srcAlpha, oneMinusSrcAlpha, one, oneMinusSrcAlpha, funcAdd, funcAdd);
-            Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+            // A see-through shadow over the clear texture is laid over the panel as it would have been drawn onto it.
+            LayerTextures.BeginPremultiplied();
             var viewProjection = view.viewProjection;
             scene.Begin(viewProjection, inner, inner.height, Lighting.Of(view.light, view.ambientColor));
             scene.DrawRenderers(view.models, viewProjection);
