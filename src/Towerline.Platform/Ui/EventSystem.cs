@@ -21,7 +21,7 @@ public sealed class EventSystem : Component
         made.Clear();
     }
 
-    internal static bool allowsInput => shownCount > 0 || !SceneHasOne();
+    public static bool allowsInput => shownCount > 0 || !SceneHasOne();
 
     /// <summary>Whether one is in the running scene, shown or hidden.</summary>
     static bool SceneHasOne()
