@@ -118,7 +118,7 @@ public sealed class Controls : Component
         if (Field.mergingTilesCounter > 0) return;
         var camera = Camera.main;
         if (camera == null || !Physics.Raycast(camera.ScreenPointToRay(position), out hit)) return;
-        var field = hit.sceneObject.GetComponent<Field>();
+        var field = hit.sceneObject.GetComponentInParent<Field>() ?? board.fieldOf(hit.sceneObject.GetComponent<Tile>());
         if (field == null) return;
         var engine = Engine.instance;
         bool used = isAdvance;
