@@ -58,6 +58,8 @@ public sealed class WindowPickTests : IDisposable
         using var window = new PlayedWindow(data, "--scene", "2", "--set", "Size=" + size);
         // The game has taken the saved one when it has stored the tutorial's step the save carries.
         Assert.Equal(Default.tutorialFinalStep, window.WaitForStored(Name.tutorial, v => v == Default.tutorialFinalStep));
+        // A game that goes on opens on the pause card, which it opened with that same frame: Enter resumes it.
+        window.Keys(0, "Return");
         window.Click(advance);
         // From the back to the front, so that no building raised hides a plate still to be clicked.
         var expected = new int[size * size];
