@@ -11,6 +11,8 @@ namespace Towerline;
 public sealed class GameplayHud
 {
     static readonly Vector2 top = new(0, 1), bottom = new(0, 0), middle = new(0.5f, 0.5f);
+    // Wide enough for the longest power-up name ("Rückgängig") with a margin at either side.
+    static readonly Vector2 powerSize = new(232, 210);
 
     public SceneObject hud = null!, lost = null!, win = null!;
     public SceneObject undoShine = null!, cleanShine = null!, advanceShine = null!;
@@ -85,26 +87,26 @@ public sealed class GameplayHud
         var at = new Func<int, Vector2>(i => new Vector2(-382 + i * 255, 10));
 
         undoShine = Shine(bar.sceneObject, "UndoShine", at(0));
-        undo = UiKit.Button(bar.sceneObject, "Undo", "", middle, at(0), new Vector2(210, 210), UiKit.primary);
+        undo = UiKit.Button(bar.sceneObject, "Undo", "", middle, at(0), powerSize, UiKit.primary);
         Decorate(undo.sceneObject, UiIcons.undo, "TID_UI_UNDO", UsesBadge.Power.Undo);
 
         // A switch that is on looks held down, a deeper shade: a paler one would read as disabled.
         advanceShine = Shine(bar.sceneObject, "AdvanceShine", at(1));
-        advance = UiKit.Toggle(bar.sceneObject, "Advance", middle, at(1), new Vector2(210, 210), UiKit.accent, Color.Hex(0xC27A12));
+        advance = UiKit.Toggle(bar.sceneObject, "Advance", middle, at(1), powerSize, UiKit.accent, Color.Hex(0xC27A12));
         Decorate(advance.sceneObject, UiIcons.advance, "TID_UI_ADVANCE", UsesBadge.Power.Advance);
 
         cleanShine = Shine(bar.sceneObject, "CleanShine", at(2));
-        clean = UiKit.Toggle(bar.sceneObject, "Clean", middle, at(2), new Vector2(210, 210), UiKit.danger, Color.Hex(0xB23C2C));
+        clean = UiKit.Toggle(bar.sceneObject, "Clean", middle, at(2), powerSize, UiKit.danger, Color.Hex(0xB23C2C));
         Decorate(clean.sceneObject, UiIcons.clean, "TID_UI_CLEAN", UsesBadge.Power.Clean);
 
-        numbers = UiKit.Toggle(bar.sceneObject, "Numbers", middle, at(3), new Vector2(210, 210), UiKit.inkSoft, Color.Hex(0x33425A));
+        numbers = UiKit.Toggle(bar.sceneObject, "Numbers", middle, at(3), powerSize, UiKit.inkSoft, Color.Hex(0x33425A));
         Decorate(numbers.sceneObject, UiIcons.numbers, "TID_UI_NUMBERS", null);
     }
 
     /// <summary>The glow the tutorial puts behind one control; hidden until then.</summary>
     static SceneObject Shine(SceneObject parent, string name, Vector2 position)
     {
-        var glow = UiKit.Panel(parent, name, middle, position, new Vector2(250, 250), Color.Hex(0xFFE27A), 70, shadow: false);
+        var glow = UiKit.Panel(parent, name, middle, position, powerSize + new Vector2(40, 40), Color.Hex(0xFFE27A), 70, shadow: false);
         glow.raycastTarget = false;
         // It grows into place when the tutorial points at its control, which catches the eye.
         glow.sceneObject.Add(new ScaleAnimation { initScale = 0.8f, speed = 1f });
@@ -116,7 +118,7 @@ public sealed class GameplayHud
     {
         var symbol = UiKit.Icon(control, icon, 96, Color.white);
         symbol.rect.anchoredPosition = new Vector2(0, 24);
-        var caption = UiKit.Text(control, "Caption", tid, 36, Color.white, new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(196, 50), bold: true);
+        var caption = UiKit.Text(control, "Caption", tid, 36, Color.white, new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(powerSize.X, 50), bold: true);
         Translation.Bind(caption, tid);
         if (uses == null) return;
         var badge = UiKit.Panel(control, "Uses", new Vector2(1, 1), new Vector2(-14, -14), new Vector2(72, 72), UiKit.paper, 36, shadow: true);
