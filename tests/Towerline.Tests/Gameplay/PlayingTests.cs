@@ -85,20 +85,27 @@ public sealed class PlayingTests
     {
         using var game = new PlayedGame();
         var undo = PlayedGame.powerBar + "/Undo";
-        game.Arrange(loneInTheMiddle);
-        var before = game.levels;
-        game.Key(Key.Up);
-        Assert.NotEqual(before, game.levels);
-        Assert.Equal("3", game.host.Label(undo + "/Uses/Label"));
+        var button = game.host.Find(undo).GetComponent<Button>()!;
+        Assert.Equal(Records.undoUses.ToString(), game.host.Label(undo + "/Uses/Label"));
 
         for (int left = Records.undoUses - 1; left >= 0; left--)
         {
+            game.Arrange(loneInTheMiddle);
+            var before = game.levels;
+            game.Key(Key.Up);
+            Assert.NotEqual(before, game.levels);
+            Assert.True(button.interactable);
+
             game.host.Press(undo);
             game.host.Step();
             Assert.Equal(before, game.levels);
             Assert.Equal(left.ToString(), game.host.Label(undo + "/Uses/Label"));
+            // Nothing is left to undo until the next move.
+            Assert.False(button.interactable);
         }
-        Assert.False(game.host.Find(undo).GetComponent<Button>()!.interactable);
+        game.Arrange(loneInTheMiddle);
+        game.Key(Key.Up);
+        Assert.False(button.interactable);
     }
 
     [Theory]

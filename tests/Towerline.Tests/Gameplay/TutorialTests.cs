@@ -196,13 +196,16 @@ public sealed class TutorialTests
     public void The_end_of_the_power_up_stage_leaves_a_power_up_spent_before_it_unusable()
     {
         using var game = new PlayedGame(tutorial: Default.tutorialIntroStep);
-        game.MakeCountedMoves(1);
-        for (int i = 0; i < Records.undoUses; i++) game.host.Press(PlayedGame.powerBar + "/Undo");
+        for (int i = 0; i < Records.undoUses; i++)
+        {
+            game.MakeCountedMoves(1);
+            game.host.Press(PlayedGame.powerBar + "/Undo");
+        }
         game.host.Press(PlayedGame.powerBar + "/Advance");
         game.Tap(game.OnScreen(0));
         Assert.Equal((0, 0), (game.engine.undoUses, game.engine.advanceUses));
 
-        game.MakeCountedMoves(4);
+        game.MakeCountedMoves(Default.tutorialMoves - Records.undoUses);
         for (int i = 0; i < 4; i++) game.host.Press(next);
         Assert.False(game.Shown(overlay));
 
