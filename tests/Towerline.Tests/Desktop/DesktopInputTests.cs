@@ -36,15 +36,22 @@ public sealed class DesktopInputTests
     [Fact]
     public void Keys_come_from_the_queue_of_presses_so_a_tap_between_frames_counts()
     {
-        var queue = new Queue<KeyboardKey>([KeyboardKey.Left, KeyboardKey.F1, KeyboardKey.F11, KeyboardKey.A]);
+        var queue = new Queue<KeyboardKey>([KeyboardKey.Left, KeyboardKey.F11, KeyboardKey.A, KeyboardKey.Kp2, KeyboardKey.Backspace]);
         var keys = new bool[Enum.GetValues<Key>().Length];
         keys[(int)Key.Escape] = true;
 
-        Assert.True(DesktopInput.ReadKeys(() => queue.Count > 0 ? queue.Dequeue() : KeyboardKey.Null, keys));
-        Assert.Equal([Key.Left, Key.A], Enum.GetValues<Key>().Where(k => keys[(int)k]));
+        Assert.True(DesktopInput.ReadKeys(() => queue.Count > 0 ? queue.Dequeue() : KeyboardKey.Null, keys, out bool other));
+        Assert.Equal([Key.Left, Key.A, Key.Backspace, Key.Digit2], Enum.GetValues<Key>().Where(k => keys[(int)k]));
+        // F11 is the window's key, not the game's: it still counts as a press that skips the logo.
+        Assert.True(other);
 
-        Assert.False(DesktopInput.ReadKeys(() => KeyboardKey.Null, keys));
+        queue = new Queue<KeyboardKey>([KeyboardKey.Q]);
+        Assert.False(DesktopInput.ReadKeys(() => queue.Count > 0 ? queue.Dequeue() : KeyboardKey.Null, keys, out other));
         Assert.DoesNotContain(true, keys);
+        Assert.True(other);
+
+        DesktopInput.ReadKeys(() => KeyboardKey.Null, keys, out other);
+        Assert.False(other);
     }
 
     [Fact]
@@ -74,14 +81,18 @@ public sealed class DesktopInputTests
     }
 
     [Fact]
-    public void A_new_window_draws_its_first_frame_even_when_the_game_saw_no_change_and_then_only_on_a_change()
+    public void A_new_window_draws_its_first_frame_even_when_the_game_saw_no_change_and_then_only_on_a_change_it_can_show()
     {
         // The first scene's first step runs before the window's loop, so its first frame may see nothing new.
         var rule = new RedrawRule(alwaysDraw: false);
-        Assert.True(rule.ShouldDraw(screenChanged: false, resized: false, isFocused: false, isMinimized: false));
-        Assert.False(rule.ShouldDraw(screenChanged: false, resized: false, isFocused: false, isMinimized: false));
-        Assert.True(rule.ShouldDraw(screenChanged: true, resized: false, isFocused: false, isMinimized: false));
-        Assert.True(rule.ShouldDraw(screenChanged: false, resized: false, isFocused: true, isMinimized: false));
+        Assert.True(rule.ShouldDraw(screenChanged: false, damaged: false, isFocused: false, isMinimized: false));
+        Assert.False(rule.ShouldDraw(screenChanged: false, damaged: false, isFocused: false, isMinimized: false));
+        Assert.True(rule.ShouldDraw(screenChanged: true, damaged: false, isFocused: false, isMinimized: false));
+        Assert.True(rule.ShouldDraw(screenChanged: false, damaged: false, isFocused: true, isMinimized: false));
+        Assert.True(rule.ShouldDraw(screenChanged: false, damaged: true, isFocused: true, isMinimized: false));
+        // Minimised, nothing is seen: a pause card opening then is drawn when the window comes back.
+        Assert.False(rule.ShouldDraw(screenChanged: true, damaged: false, isFocused: false, isMinimized: true));
+        Assert.True(rule.ShouldDraw(screenChanged: false, damaged: false, isFocused: false, isMinimized: false));
     }
 
     [Theory]
