@@ -72,6 +72,7 @@ public sealed class GameWindow : IDisposable
             return null;
         }
         Raylib.SetWindowMinSize(180, 320);
+        WindowIcon.Apply();
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         var window = new GameWindow(Fonts.Load());
@@ -147,12 +148,12 @@ public sealed class GameWindow : IDisposable
     public void Draw(GameArea area)
     {
         var camera = Camera.main;
-        if (!ui.BackdropHidesWindow(area, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
-            Raylib.ClearBackground(UiRenderer.ToRaylib(camera != null ? camera.backgroundColor.WithAlpha(1f) : barsWithoutCamera));
-        ui.Draw(area, 1f, behindScene: true);
-        if (camera != null) sceneLayer.Draw(camera, area);
-        views.Render(Canvas.scale);
-        ui.Draw(area, 1f, behindScene: false);
+        ui.Prepare(area, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        int factor = Supersampler.FactorFor(area);
+        views.Render(Canvas.scale, factor);
+        ui.DrawBehind(UiRenderer.ToRaylib(camera != null ? camera.backgroundColor.WithAlpha(1f) : barsWithoutCamera));
+        if (camera != null) sceneLayer.Draw(camera, area, factor);
+        ui.DrawFront();
         ui.EndFrame();
         views.EndFrame();
     }

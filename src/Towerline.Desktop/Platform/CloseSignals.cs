@@ -18,13 +18,29 @@ public sealed class CloseSignals : IDisposable
     {
         registrations =
         [
-            .. new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP }.Select(signal => PosixSignalRegistration.Create(signal, context =>
+            .. new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP }.Select(Register).OfType<PosixSignalRegistration>(),
+        ];
+    }
+
+    /// <summary>
+    /// On Windows SIGINT is the console's Ctrl+C and SIGHUP its closing; a signal the system does
+    /// not have is left to it (null), and the window's close button still closes the game.
+    /// </summary>
+    PosixSignalRegistration? Register(PosixSignal signal)
+    {
+        try
+        {
+            return PosixSignalRegistration.Create(signal, context =>
             {
                 context.Cancel = true;
                 received = true;
                 close?.Invoke();
-            })),
-        ];
+            });
+        }
+        catch (PlatformNotSupportedException)
+        {
+            return null;
+        }
     }
 
     /// <summary>From now on each signal calls close, on a thread of its own; at once when one came already.</summary>

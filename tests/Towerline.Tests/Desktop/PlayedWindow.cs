@@ -112,11 +112,14 @@ public sealed class PlayedWindow : IDisposable
     }
 
     /// <summary>Waits until the stored value satisfies the test, and returns it (null when absent).</summary>
-    public long? WaitForStored(string key, Func<long?, bool> test)
+    public long? WaitForStored(string key, Func<long?, bool> test) => WaitFor(() => Stored(dataFolder, key), test);
+
+    /// <summary>Waits until what the game wrote, as read, satisfies the test, and returns it.</summary>
+    public static T WaitFor<T>(Func<T> read, Func<T, bool> test)
     {
         var clock = Stopwatch.StartNew();
-        long? value;
-        while (!test(value = Stored(dataFolder, key)) && clock.Elapsed < patience) Thread.Sleep(100);
+        T value;
+        while (!test(value = read()) && clock.Elapsed < patience) Thread.Sleep(100);
         return value;
     }
 
