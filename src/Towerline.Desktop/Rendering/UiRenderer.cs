@@ -25,7 +25,6 @@ public sealed class UiRenderer : IDisposable
 {
     // A soft shadow a little below the panel, reaching past its edges.
     const float shadowOffset = 12f, shadowSpread = 20f, shadowAlpha = 0.22f;
-    const float smallestShrunkSize = 36f;
     // The keyboard's focus ring: a bold dark outline that reads on the sky and on white cards alike.
     const float focusGap = 10f, focusWidth = 8f;
     static readonly Color focusColor = Color.Hex(0x23395B);
@@ -367,14 +366,13 @@ public sealed class UiRenderer : IDisposable
         var color = label.drawColor;
         if (text.IsEmpty || color.a <= 0) return;
         var box = rect.canvasBox;
-        float size = label.fontSize * UiScale(rect, box);
+        var (fittedSize, wraps) = label.Fitted();
+        float uiScale = UiScale(rect, box);
+        float size = fittedSize * uiScale;
         if (size <= 0) return;
-        if (label.shrinkToFit && !label.wrap)
-        {
-            float width = fonts.MeasureWidth(text, size, label.bold);
-            if (width > box.width && width > 0) size = MathF.Max(smallestShrunkSize * UiScale(rect, box), size * box.width / width);
-        }
-        layout.Layout(text, label.wrap, box.width, size, label.bold, fonts);
+        // A fitted text keeps its margin at the sides, as it was fitted.
+        if (label.shrinkToFit) box = new Box(box.x + TextFit.margin * uiScale, box.y, box.width - 2 * TextFit.margin * uiScale, box.height);
+        layout.Layout(text, wraps, box.width, size, label.bold, fonts);
         float lineHeight = fonts.lineHeight(size);
         float total = layout.lines.Count * lineHeight;
         float top = label.alignment switch

@@ -38,7 +38,7 @@ public class Host
         Light.Reset();
         MeshRenderer.Reset();
         ModelView.Reset();
-        BoxCollider.Reset();
+        Collider.Reset();
         ParticleBurst.Reset();
         Canvas.Reset();
         AudioPlayer.Reset();

@@ -101,11 +101,11 @@ public sealed class Board : Component
         updateFiledsTextSize();
     }
 
-    /// <summary>The last piece of a move arrived: new tiles, and the game as it now stands is saved.</summary>
+    /// <summary>The last piece of a move arrived: new tiles, and the move is counted and saved.</summary>
     public void settle()
     {
         randomize();
-        GameSave.write(Engine.instance);
+        Engine.instance.moveSettled();
     }
 
     public Field getFieldClone(int row, int col)
@@ -253,6 +253,15 @@ public sealed class Board : Component
             if (level > 0) f.set(level - 1);
             else f.empty();
         }
+    }
+
+    /// <summary>The field the piece stands on; none for a piece still sliding, or none at all.</summary>
+    public Field? fieldOf(Tile? piece)
+    {
+        if (piece == null) return null;
+        foreach (var f in fields)
+            if (f.tile == piece) return f;
+        return null;
     }
 
     /// <summary>Whether every field holds the level of the undo snapshot, so that an undo would change nothing.</summary>

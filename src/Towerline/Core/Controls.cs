@@ -128,7 +128,7 @@ public sealed class Controls : Component, IDirectionUser
     {
         var camera = Camera.main;
         if (camera == null || !Physics.Raycast(camera.ScreenPointToRay(position), out hit)) return;
-        var field = hit.sceneObject.GetComponent<Field>();
+        var field = hit.sceneObject.GetComponentInParent<Field>() ?? board.fieldOf(hit.sceneObject.GetComponent<Tile>());
         if (field != null) pick(field);
     }
 
