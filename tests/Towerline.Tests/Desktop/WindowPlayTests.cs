@@ -100,9 +100,14 @@ public sealed class WindowPlayTests : IDisposable
         // The menu comes up again first; Continue opens the game, and closing it saves what it shows.
         using (var window = new PlayedWindow(data, "--scene", "1", "--set", "Scene=1"))
         {
+            var save = Path.Combine(data, FileSaveSlot.fileName);
+            var written = File.GetLastWriteTimeUtc(save);
             OpenGame(window, continueAt);
-            // Play time is stored every few seconds of play: once it grew by two, the game has run that long.
+            // It opens paused, on the pause card, which writes the save; Enter resumes it.
+            for (int i = 0; i < 100 && File.GetLastWriteTimeUtc(save) <= written; i++) Thread.Sleep(100);
             long played = PlayedWindow.Stored(data, "Stat7") ?? 0;
+            window.Keys(0, "Return");
+            // Play time is stored every few seconds of play: once it grew by two, the game has run that long.
             window.WaitForStored("Stat7", v => v >= played + 2);
             window.Signal("TERM");
             Assert.Equal(0, window.Exit().exitCode);
