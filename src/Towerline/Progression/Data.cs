@@ -64,7 +64,7 @@ public sealed class Data : Singleton<Data>
     }
 
     /// <summary>The stored progress of an achievement.</summary>
-    public static int progress(Achievement.Id id) => Prefs.GetInt(progressKeys[(int)id], 0);
+    public static int progress(Achievement.Id id) => Prefs.GetCount(progressKeys[(int)id]);
 
     static string title(Achievement.Id id) =>
         Translation.Text(TID.achievementTitles[(int)id]);
