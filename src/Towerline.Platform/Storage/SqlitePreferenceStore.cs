@@ -52,7 +52,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     {
         Directory.CreateDirectory(folder);
         var path = Path.Combine(folder, fileName);
-        if (Unreadable(path) is { } unreadable) return InMemory(path, new(), new(), "read", unreadable);
+        if (Unusable(path) is { } unusable) return InMemory(path, new(), new(), "read", unusable);
         try
         {
             return Load(path);
@@ -130,19 +130,17 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         connection?.Dispose();
     }
 
-    /// <summary>Why the file at path cannot be read, or null when it can (or is not there).</summary>
-    static string? Unreadable(string path)
+    /// <summary>
+    /// Why the store or a journal beside it must not be opened, or null when they may be: SQLite would
+    /// write through a link into another program's file, and stall on a pipe. A folder at the store's
+    /// name is damage, moved aside like any other.
+    /// </summary>
+    static string? Unusable(string path)
     {
-        if (!File.Exists(path)) return null;
-        try
-        {
-            using var probe = File.OpenRead(path);
-            return null;
-        }
-        catch (Exception e) when (e is UnauthorizedAccessException or IOException)
-        {
-            return Cause(e);
-        }
+        if (!DataFile.IsFolder(path) && DataFile.Refusal(path, out _) is { } refusal) return refusal;
+        foreach (var suffix in companionSuffixes)
+            if (DataFile.Refusal(path + suffix, out _) is { } beside) return $"{fileName}{suffix} beside it is {beside}";
+        return null;
     }
 
     /// <summary>The values of a store that refuses writes, read without changing the file; else an empty session.</summary>
