@@ -4,7 +4,7 @@ using Towerline.Platform;
 
 namespace Towerline.Desktop;
 
-/// <summary>Reads the mouse and keyboard of one frame into the game's input.</summary>
+/// <summary>Reads the mouse, the keyboard and the game pads of one frame into the game's input.</summary>
 public sealed class DesktopInput
 {
     static readonly (KeyboardKey key, Key game)[] keys =
@@ -15,6 +15,9 @@ public sealed class DesktopInput
         (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter),
         (KeyboardKey.Tab, Key.Tab), (KeyboardKey.F3, Key.F3), (KeyboardKey.F4, Key.F4),
         (KeyboardKey.PageUp, Key.PageUp), (KeyboardKey.PageDown, Key.PageDown), (KeyboardKey.Home, Key.Home), (KeyboardKey.End, Key.End),
+        (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.Z, Key.CtrlZ),
+        (KeyboardKey.One, Key.Digit1), (KeyboardKey.Two, Key.Digit2), (KeyboardKey.Three, Key.Digit3),
+        (KeyboardKey.Kp1, Key.Digit1), (KeyboardKey.Kp2, Key.Digit2), (KeyboardKey.Kp3, Key.Digit3),
     ];
     static readonly MouseButton[] buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
 
@@ -24,6 +27,8 @@ public sealed class DesktopInput
     readonly PointerButton[] buttonStates = new PointerButton[3];
     /// <summary>Opened once the window is: null where GLFW's held presses cannot be read.</summary>
     readonly StickyPresses? sticky = StickyPresses.Open();
+    readonly RaylibPads pads = new();
+    readonly PadReader padReader = new();
 
     public void Read(GameArea area)
     {
@@ -36,7 +41,7 @@ public sealed class DesktopInput
             buttonStates[i].Read(Raylib.IsMouseButtonPressed(b), Raylib.IsMouseButtonDown(b), Raylib.IsMouseButtonReleased(b), heldSinceLastFrame,
                 out frame.down[i], out frame.held[i], out frame.up[i]);
         }
-        bool f11 = ReadKeys(static () => (KeyboardKey)Raylib.GetKeyPressed(), frame.keys);
+        bool f11 = ReadKeys(static () => (KeyboardKey)Raylib.GetKeyPressed(), frame.keys, out frame.otherKey);
         // Alt+Enter switches the window to the whole screen; it presses no button.
         bool altHeld = Held(KeyboardKey.LeftAlt) | Held(KeyboardKey.RightAlt);
         fullscreenPressed = f11 || (altHeld && frame.keys[(int)Key.Enter]);
@@ -45,6 +50,15 @@ public sealed class DesktopInput
         bool shift = Held(KeyboardKey.LeftShift) | Held(KeyboardKey.RightShift);
         frame.keys[(int)Key.ShiftTab] = shift && frame.keys[(int)Key.Tab];
         if (shift) frame.keys[(int)Key.Tab] = false;
+        // Z alone means nothing to the game; with Ctrl it is undo.
+        bool ctrl = Held(KeyboardKey.LeftControl) | Held(KeyboardKey.RightControl);
+        if (!ctrl && frame.keys[(int)Key.CtrlZ])
+        {
+            frame.keys[(int)Key.CtrlZ] = false;
+            frame.otherKey = true;
+        }
+        padReader.Read(pads, frame.pads);
+        frame.FollowDeviceInUse();
     }
 
     /// <summary>
@@ -57,17 +71,24 @@ public sealed class DesktopInput
     /// <summary>
     /// The keys pressed since the last frame, from raylib's queue of presses: a key pressed and
     /// released between two frames is only there, never in the key state. True when F11, the
-    /// window's own key, was among them.
+    /// window's own key, was among them; other tells whether any key the game gives no meaning was.
     /// </summary>
-    public static bool ReadKeys(Func<KeyboardKey> nextPressed, bool[] into)
+    public static bool ReadKeys(Func<KeyboardKey> nextPressed, bool[] into, out bool other)
     {
         Array.Clear(into);
         bool f11 = false;
+        other = false;
         for (var key = nextPressed(); key != KeyboardKey.Null; key = nextPressed())
         {
             f11 |= key == KeyboardKey.F11;
+            bool known = false;
             foreach (var (k, game) in keys)
-                if (k == key) into[(int)game] = true;
+                if (k == key)
+                {
+                    into[(int)game] = true;
+                    known = true;
+                }
+            other |= !known;
         }
         return f11;
     }

@@ -78,7 +78,56 @@ public sealed class HeadlessHost : Host
 
     public void PressKey(Key key) => input.keys[(int)key] = true;
 
+    /// <summary>A key the game gives no meaning, such as a letter outside W A S D.</summary>
+    public void PressOtherKey() => input.otherKey = true;
+
+    /// <summary>Whether the player now plays with a game pad, as the input layer tells it.</summary>
+    public void UsePad(bool inUse) => input.padInUse = inUse;
+
     public void Wheel(float amount) => input.wheel = amount;
+
+    /// <summary>Plugs a pad in or pulls it out; a pad pulled out lets go of all it held.</summary>
+    public void PlugPad(int pad, bool connected = true)
+    {
+        if (connected) input.pads[pad].connected = true;
+        else input.pads[pad].Disconnect();
+    }
+
+    /// <summary>Holds a pad's button down, or lets it go, until told otherwise; the pad is plugged in, and in use.</summary>
+    public void HoldPadButton(PadButton button, bool held = true, int pad = 0)
+    {
+        PlugPad(pad);
+        input.pads[pad].held[(int)button] = held;
+        input.padInUse = true;
+    }
+
+    /// <summary>A press of a pad's button one frame long, and its release in the next.</summary>
+    public void PressPadButton(PadButton button, int pad = 0)
+    {
+        HoldPadButton(button, true, pad);
+        Step();
+        HoldPadButton(button, false, pad);
+        Step();
+    }
+
+    /// <summary>Moves a stick's axis to the value, from -1 to 1 (x to the right, y up), where it stays; the pad is in use.</summary>
+    public void SetPadAxis(PadAxis axis, float value, int pad = 0)
+    {
+        PlugPad(pad);
+        input.pads[pad].axes[(int)axis] = value;
+        input.padInUse = true;
+    }
+
+    /// <summary>Pushes the left stick toward a direction as far as it goes for a frame, then lets it spring back.</summary>
+    public void PushStick(Vector2 toward, int pad = 0)
+    {
+        SetPadAxis(PadAxis.LeftX, toward.X, pad);
+        SetPadAxis(PadAxis.LeftY, toward.Y, pad);
+        Step();
+        SetPadAxis(PadAxis.LeftX, 0, pad);
+        SetPadAxis(PadAxis.LeftY, 0, pad);
+        Step();
+    }
 
     /// <summary>Clicks at a point of the reference canvas, taking one frame for press and one for release.</summary>
     public void ClickCanvas(Vector2 canvasPoint)

@@ -12,7 +12,7 @@ public sealed class EventSystem : Component
     protected internal override void OnHidden() => shownCount--;
     internal static void Reset() => shownCount = 0;
 
-    internal static bool allowsInput => shownCount > 0 || !SceneHasOne();
+    public static bool allowsInput => shownCount > 0 || !SceneHasOne();
 
     static bool SceneHasOne()
     {

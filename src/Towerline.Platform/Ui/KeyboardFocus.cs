@@ -3,18 +3,33 @@ using System.Numerics;
 namespace Towerline.Platform;
 
 /// <summary>
-/// The keyboard's way through a screen: Tab and Shift+Tab move a visible ring over the widgets a
-/// click could reach, top to bottom and left to right; Enter presses the one in the ring. A press
-/// of the mouse puts the ring away. A list row that shows in part is reachable too: the list then
-/// scrolls it whole into view with half a row beyond, so that the ring walks on down the list.
+/// Something shown that gives the arrow keys, or a pad's D-pad and left stick, a meaning of its own
+/// (the board's moves, the menu's mode and size); while it takes them, the ring leaves them to it.
+/// </summary>
+public interface IDirectionUser
+{
+    bool takesArrowKeys { get; }
+    bool takesPadDirections { get; }
+}
+
+/// <summary>
+/// The keyboard's and the pad's way through a screen: Tab and Shift+Tab move a visible ring over the
+/// widgets a click could reach, top to bottom and left to right; the arrow keys and the D-pad move it
+/// to the nearest one that way; Enter presses the one in the ring. A press of the mouse puts the ring
+/// away. A list row that shows in part is reachable too: the list then scrolls it whole into view with
+/// half a row beyond, so that the ring walks on down the list.
 /// </summary>
 public static class KeyboardFocus
 {
     /// <summary>Widgets whose centres are this close in height count as one row.</summary>
     const float rowHeight = 60f;
 
+    /// <summary>A widget that way counts this many times its distance aside as far as its distance ahead.</summary>
+    const float asideWeight = 2f;
+
     static Selectable? focused;
     static readonly List<Selectable> reachable = new();
+    static readonly List<IDirectionUser> directionUsers = new();
     static readonly List<Selectable> scratch = new();
     static readonly Comparison<Selectable> readingOrder = (a, b) =>
     {
@@ -30,14 +45,20 @@ public static class KeyboardFocus
     {
         focused = null;
         reachable.Clear();
+        directionUsers.Clear();
     }
+
+    public static void AddDirectionUser(IDirectionUser user) => directionUsers.Add(user);
+
+    public static void RemoveDirectionUser(IDirectionUser user) => directionUsers.Remove(user);
 
     /// <summary>One frame of the keys and the pointer, while the interface takes input.</summary>
     internal static void Process(bool pointerPressed)
     {
         if (pointerPressed) focused = null;
         bool forward = Input.GetKeyDown(Key.Tab), backward = Input.GetKeyDown(Key.ShiftTab);
-        if (!forward && !backward) return;
+        var direction = PressedDirection();
+        if (!forward && !backward && direction == Vector2.Zero) return;
         Collect();
         if (reachable.Count == 0)
         {
@@ -45,12 +66,71 @@ public static class KeyboardFocus
             return;
         }
         int i = current == null ? -1 : reachable.IndexOf(focused!);
+        if (direction != Vector2.Zero)
+        {
+            // The first push only shows the ring, where Enter would press.
+            var next = i < 0 ? Start() : Nearest(reachable[i], direction);
+            if (next == null) return;
+            focused = next;
+            RevealInList(down: direction.Y < 0);
+            return;
+        }
         if (i < 0) i = forward ? 0 : reachable.Count - 1;
         else i = (i + (forward ? 1 : reachable.Count - 1)) % reachable.Count;
         focused = reachable[i];
-        if (UiInput.FindScroll(focused.sceneObject.parent) is not { } list) return;
+        RevealInList(down: forward);
+    }
+
+    /// <summary>The arrow key or pad direction pressed this frame, as a unit step on the canvas (y up); zero for none.</summary>
+    static Vector2 PressedDirection()
+    {
+        bool arrows = Input.GetKeyDown(Key.Up) || Input.GetKeyDown(Key.Down) || Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.Right);
+        bool pad = Pads.GetDirectionDown(PadButton.Up) || Pads.GetDirectionDown(PadButton.Down) || Pads.GetDirectionDown(PadButton.Left) || Pads.GetDirectionDown(PadButton.Right);
+        if (!arrows && !pad) return Vector2.Zero;
+        foreach (var user in directionUsers)
+        {
+            arrows &= !user.takesArrowKeys;
+            pad &= !user.takesPadDirections;
+        }
+        if (arrows) return Input.GetKeyDown(Key.Up) ? Vector2.UnitY : Input.GetKeyDown(Key.Down) ? -Vector2.UnitY : Input.GetKeyDown(Key.Left) ? -Vector2.UnitX : Vector2.UnitX;
+        if (pad) return Pads.GetDirectionDown(PadButton.Up) ? Vector2.UnitY : Pads.GetDirectionDown(PadButton.Down) ? -Vector2.UnitY : Pads.GetDirectionDown(PadButton.Left) ? -Vector2.UnitX : Vector2.UnitX;
+        return Vector2.Zero;
+    }
+
+    /// <summary>Where the ring first shows: on the button Enter would press, else the first in reading order.</summary>
+    static Selectable Start()
+    {
+        var primary = PrimaryButton.front?.button;
+        return primary != null && reachable.Contains(primary) ? primary : reachable[0];
+    }
+
+    /// <summary>The widget nearest the given one that way, weighing distance aside more; null when none lies that way.</summary>
+    static Selectable? Nearest(Selectable from, Vector2 direction)
+    {
+        var origin = Clipping.VisibleBox(from.rect).center;
+        Selectable? best = null;
+        float bestScore = float.MaxValue;
+        foreach (var s in reachable)
+        {
+            var d = Clipping.VisibleBox(s.rect).center - origin;
+            float ahead = Vector2.Dot(d, direction);
+            if (s == from || ahead < 1f) continue;
+            float score = ahead + asideWeight * MathF.Abs(d.X * direction.Y - d.Y * direction.X);
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = s;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>Scrolls the widget in the ring whole into view when it stands in a list.</summary>
+    static void RevealInList(bool down)
+    {
+        if (UiInput.FindScroll(focused!.sceneObject.parent) is not { } list) return;
         var place = focused.rect.canvasBox.center;
-        float moved = list.Reveal(focused.rect.canvasBox, forward);
+        float moved = list.Reveal(focused.rect.canvasBox, down);
         if (moved == 0) return;
         // A recycling list may show the record on another row now: the ring follows the record.
         Collect();

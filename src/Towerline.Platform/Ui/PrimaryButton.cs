@@ -8,8 +8,9 @@ public sealed class PrimaryButton : Component
 {
     static readonly List<PrimaryButton> shown = new();
 
-    Button button = null!;
     int sortOrder;
+
+    public Button button { get; private set; } = null!;
 
     protected internal override void OnCreated() => button = GetComponent<Button>() ?? throw new InvalidOperationException(sceneObject.path + " marks no button as primary");
 

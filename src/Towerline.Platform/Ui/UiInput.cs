@@ -98,6 +98,23 @@ public static class UiInput
         }
     }
 
+    /// <summary>
+    /// Presses a widget as a tap on its middle would, for a key or a pad button that stands for
+    /// it: nothing happens while it is hidden, disabled, covered (a card or a question over it)
+    /// or the interface takes no input. True when it was pressed.
+    /// </summary>
+    public static bool Press(Selectable widget)
+    {
+        if (!Reachable(widget)) return false;
+        widget.Click();
+        return true;
+    }
+
+    /// <summary>A tap on the widget's middle would press it now.</summary>
+    public static bool Reachable(Selectable widget) =>
+        enabled && EventSystem.allowsInput && widget.isActiveAndEnabled && widget.interactable
+        && HitTest(Clipping.VisibleBox(widget.rect).center, out _) == widget;
+
     static void LetGo()
     {
         dragging?.Release();

@@ -16,6 +16,9 @@ public abstract class Selectable : Component
 
     public Rect rect => sceneObject.GetComponent<Rect>() ?? sceneObject.AddComponent<Rect>();
 
+    /// <summary>Under the pointer or in the keyboard's focus ring.</summary>
+    public bool highlighted => hovered || KeyboardFocus.current == this;
+
     protected internal override void OnCreated() => targetGraphic ??= sceneObject.GetComponent<Graphic>();
 
     protected internal override void OnHidden()

@@ -26,7 +26,7 @@ public static class DebugTools
         var dropdown = variant.sceneObject.AddComponent<Dropdown>();
         dropdown.caption = UiKit.Caption(variant.sceneObject, "", 48, UiKit.paper);
         foreach (var v in Enum.GetValues<Tileset.Variant>()) dropdown.options.Add("Tileset: " + v);
-        var cheats = panel.sceneObject.Add(new _Cheats { variantDropdown = dropdown, debugToggle = debug });
+        var cheats = panel.sceneObject.Add(new _Cheats { variantDropdown = dropdown, debugToggle = debug, overlay = overlay });
         debug.onValueChanged.AddListener(cheats.setDebug);
         dropdown.onValueChanged.AddListener(cheats.setVariant);
 

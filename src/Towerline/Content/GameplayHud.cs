@@ -18,6 +18,7 @@ public sealed class GameplayHud
     public Button undo = null!;
     public Toggle advance = null!, clean = null!, numbers = null!;
     Button pause = null!;
+    SceneObject advanceRing = null!, cleanRing = null!;
     SceneObject pausePanel = null!;
     readonly List<Button> retries = new(), leaves = new();
     Button resume = null!, pauseRetry = null!, pauseLeave = null!, pauseOptions = null!;
@@ -44,7 +45,8 @@ public sealed class GameplayHud
         undo.onClick.AddListener(engine.undo);
         advance.onValueChanged.AddListener(controls.advance);
         clean.onValueChanged.AddListener(controls.clean);
-        numbers.onValueChanged.AddListener(board.preview);
+        hud.Add(new NumbersSwitch { toggle = numbers, board = board });
+        hud.Add(new PowerUps { undoButton = undo, advanceToggle = advance, cleanToggle = clean, numbersToggle = numbers });
         var screens = hud.parent!;
         screens.Add(new Navigator { pauseButton = pause, escapeButton = pause });
         var card = screens.Add(new PauseCard { card = pausePanel, pauseButton = pause, resumeButton = resume });
@@ -71,6 +73,7 @@ public sealed class GameplayHud
         remainingCard.sceneObject.SetActive(false);
 
         pause = UiKit.IconButton(hud, "PauseButton", UiIcons.pause, new Vector2(1, 1), new Vector2(-110, -150), 150, UiKit.primary);
+        Translation.Bind(KeyTag(pause, new Vector2(0.5f, 0f), -50), "TID_KEY_PAUSE");
     }
 
     static void Caption(SceneObject card, string tid)
@@ -87,18 +90,63 @@ public sealed class GameplayHud
         undoShine = Shine(bar.sceneObject, "UndoShine", at(0));
         undo = UiKit.Button(bar.sceneObject, "Undo", "", middle, at(0), new Vector2(210, 210), UiKit.primary);
         Decorate(undo.sceneObject, UiIcons.undo, "TID_UI_UNDO", UsesBadge.Power.Undo);
+        Translation.Bind(KeyTag(undo, new Vector2(0.5f, 1f), 60), "TID_KEY_UNDO");
 
         // A switch that is on looks held down, a deeper shade: a paler one would read as disabled.
+        // An armed power-up also wears a pulsing ring, which the flat shade alone does not make plain.
         advanceShine = Shine(bar.sceneObject, "AdvanceShine", at(1));
+        advanceRing = Ring(bar.sceneObject, "AdvanceArmed", at(1));
         advance = UiKit.Toggle(bar.sceneObject, "Advance", middle, at(1), new Vector2(210, 210), UiKit.accent, Color.Hex(0xC27A12));
         Decorate(advance.sceneObject, UiIcons.advance, "TID_UI_ADVANCE", UsesBadge.Power.Advance);
+        KeyTag(advance, new Vector2(0.5f, 1f), 60).text = "1";
 
         cleanShine = Shine(bar.sceneObject, "CleanShine", at(2));
+        cleanRing = Ring(bar.sceneObject, "CleanArmed", at(2));
         clean = UiKit.Toggle(bar.sceneObject, "Clean", middle, at(2), new Vector2(210, 210), UiKit.danger, Color.Hex(0xB23C2C));
         Decorate(clean.sceneObject, UiIcons.clean, "TID_UI_CLEAN", UsesBadge.Power.Clean);
+        KeyTag(clean, new Vector2(0.5f, 1f), 60).text = "2";
 
         numbers = UiKit.Toggle(bar.sceneObject, "Numbers", middle, at(3), new Vector2(210, 210), UiKit.inkSoft, Color.Hex(0x33425A));
         Decorate(numbers.sceneObject, UiIcons.numbers, "TID_UI_NUMBERS", null);
+        KeyTag(numbers, new Vector2(0.5f, 1f), 60).text = "3";
+
+        var line = UiKit.Panel(hud, "ArmedHint", bottom + new Vector2(0.5f, 0), new Vector2(0, 370), new Vector2(940, 96), UiKit.ink.WithAlpha(0.88f), 48, shadow: false);
+        line.raycastTarget = false;
+        var text = UiKit.Caption(line.sceneObject, "", 44, UiKit.paper);
+        line.sceneObject.SetActive(false);
+        hud.Add(new ArmedHint
+        {
+            advanceToggle = advance,
+            cleanToggle = clean,
+            advanceRing = advanceRing,
+            cleanRing = cleanRing,
+            line = line.sceneObject,
+            lineText = text.sceneObject.Add(new Translation()),
+        });
+    }
+
+    /// <summary>The ring round an armed power-up's control, behind it; hidden while it is not armed.</summary>
+    static SceneObject Ring(SceneObject parent, string name, Vector2 position)
+    {
+        var ring = UiKit.Panel(parent, name, middle, position, new Vector2(246, 246), UiKit.ink, 54, shadow: false);
+        ring.raycastTarget = false;
+        ring.sceneObject.SetActive(false);
+        return ring.sceneObject;
+    }
+
+    /// <summary>
+    /// The tag that names a control's key, at its edge (the anchor) and so far out, shown while the
+    /// pointer or the focus ring is on the control; its label is the tag's text.
+    /// </summary>
+    static Label KeyTag(Selectable control, Vector2 edge, float offset)
+    {
+        var tag = UiKit.Panel(control.sceneObject, "Key", edge, new Vector2(0, offset), new Vector2(200, 72), UiKit.ink, 24, shadow: false);
+        tag.raycastTarget = false;
+        var label = UiKit.Caption(tag.sceneObject, "", 40, UiKit.paper);
+        label.rect.sizeDelta = new Vector2(-16, 0);
+        tag.sceneObject.SetActive(false);
+        control.sceneObject.Add(new KeyHint { control = control, tag = tag.sceneObject });
+        return label;
     }
 
     /// <summary>The glow the tutorial puts behind one control; hidden until then.</summary>

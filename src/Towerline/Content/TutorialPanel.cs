@@ -31,6 +31,7 @@ public static class TutorialPanel
         previous.interactable = false;
         next.sceneObject.AddComponent<PrimaryButton>();
 
+        var moveKeys = BuildMoveKeys(root);
         var pointer = UiKit.Icon(root, fingertip.Value, pointerSize, Color.white, "Pointer");
         pointer.rect.anchorMin = pointer.rect.anchorMax = Vector2.Zero;
         pointer.sceneObject.SetActive(false);
@@ -45,6 +46,7 @@ public static class TutorialPanel
             cornerBottomLeft = Corner(root, "CornerBottomLeft", -1, -1),
             cornerBottomRight = Corner(root, "CornerBottomRight", 1, -1),
             pointer = pointer.rect,
+            moveKeys = moveKeys,
         });
         previous.onClick.AddListener(tutorial.setPrevious);
         next.onClick.AddListener(tutorial.setNext);
@@ -53,6 +55,26 @@ public static class TutorialPanel
 
     static Button CardButton(SceneObject card, string name, string tid, float x, Color color, Color textColor) =>
         Translation.BindCaption(UiKit.Button(card, name, tid, new Vector2(0.5f, 0f), new Vector2(x, 90), new Vector2(420, 120), color, textColor, 48), tid);
+
+    /// <summary>
+    /// The four key caps beyond the board's edges, up, left, down and right: the corners of the
+    /// sweep point at the middles of the edges, so the caps stand further out along them.
+    /// </summary>
+    static MoveKeys BuildMoveKeys(SceneObject root)
+    {
+        const float outward = 1.55f;
+        var group = UiKit.Group(root, "MoveKeys");
+        var labels = new Label[4];
+        ReadOnlySpan<Vector2> edges = [new(1, 1), new(-1, 1), new(-1, -1), new(1, -1)];
+        for (int i = 0; i < edges.Length; i++)
+        {
+            var cap = UiKit.Panel(group, "Key" + Default.digits(i), Vector2.Zero, boardCentre + edges[i] * sweep * outward, new Vector2(170, 84), UiKit.ink.WithAlpha(0.88f), 24);
+            cap.raycastTarget = false;
+            labels[i] = UiKit.Caption(cap.sceneObject, "", 48, UiKit.paper);
+        }
+        group.SetActive(false);
+        return group.Add(new MoveKeys { labels = labels });
+    }
 
     /// <summary>An invisible mark the fingertip sweeps from and to.</summary>
     static Rect Corner(SceneObject root, string name, int x, int y) =>

@@ -255,6 +255,14 @@ public sealed class Board : Component
         }
     }
 
+    /// <summary>Whether every field holds the level of the undo snapshot, so that an undo would change nothing.</summary>
+    public bool isAtSnapshot()
+    {
+        for (int i = 0; i < fields.Length; i++)
+            if (fields[i].index != previousIndexes[i]) return false;
+        return true;
+    }
+
     /// <summary>Shows or hides the number overlay.</summary>
     public void preview(bool show)
     {

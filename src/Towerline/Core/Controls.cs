@@ -6,8 +6,9 @@ namespace Towerline;
 /// <summary>
 /// Turns the pointer into board moves: one move per swipe, by the screen quadrant of its
 /// last step. While advance or clean is armed, a tap on a field applies the power-up instead.
+/// The arrow keys, W A S D, a pad's D-pad and its left stick move the tiles too.
 /// </summary>
-public sealed class Controls : Component
+public sealed class Controls : Component, IDirectionUser
 {
     public enum Direction { None = 0, Left = 1, Right = 2, Up = 3, Down = 4 }
 
@@ -38,6 +39,17 @@ public sealed class Controls : Component
         isStandalone = Input.isDesktop;
         board = GetComponent<Board>()!;
     }
+
+    protected override void OnShown() => KeyboardFocus.AddDirectionUser(this);
+
+    protected override void OnHidden() => KeyboardFocus.RemoveDirectionUser(this);
+
+    /// <summary>The directions move the tiles while the game runs; on the pause card, the tutorial and the result they move the ring.</summary>
+    bool playing => Engine.instance is { isPause: false, isActive: true } && Tutorial.instance is not { isActive: true };
+
+    public bool takesArrowKeys => playing;
+
+    public bool takesPadDirections => playing;
 
     protected override void OnUpdate()
     {
@@ -220,14 +232,14 @@ public sealed class Controls : Component
     /// <summary>
     /// Each key is turned a quarter of the way clockwise to the board's diagonal quadrants:
     /// Up/W the upper right (Up), Right/D the lower right (Right), Down/S the lower left (Down),
-    /// Left/A the upper left (Left).
+    /// Left/A the upper left (Left). A pad's D-pad and stick go the way of the arrows.
     /// </summary>
     static Direction pressedKey()
     {
-        if (Input.GetKeyDown(Key.Up) || Input.GetKeyDown(Key.W)) return Direction.Up;
-        if (Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.D)) return Direction.Right;
-        if (Input.GetKeyDown(Key.Down) || Input.GetKeyDown(Key.S)) return Direction.Down;
-        if (Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.A)) return Direction.Left;
+        if (Input.GetKeyDown(Key.Up) || Input.GetKeyDown(Key.W) || Pads.GetDirectionDown(PadButton.Up)) return Direction.Up;
+        if (Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.D) || Pads.GetDirectionDown(PadButton.Right)) return Direction.Right;
+        if (Input.GetKeyDown(Key.Down) || Input.GetKeyDown(Key.S) || Pads.GetDirectionDown(PadButton.Down)) return Direction.Down;
+        if (Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.A) || Pads.GetDirectionDown(PadButton.Left)) return Direction.Left;
         return Direction.None;
     }
 

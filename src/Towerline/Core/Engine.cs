@@ -167,7 +167,8 @@ public sealed class Engine : Component
         undoUses = saved.undoUses;
         if (advanceUses <= 0) switchOff(advanceToggle);
         if (cleanUses <= 0) switchOff(cleanToggle);
-        undoButton.interactable = undoUses > 0;
+        // A game saved right after an undo has nothing to undo, as before it was left.
+        undoButton.interactable = undoUses > 0 && !saved.levels.AsSpan().SequenceEqual(saved.previous);
         // The store's last write may have been lost with the process the save outlived.
         if (Prefs.GetInt(Name.tutorial) < saved.tutorial) Prefs.SetInt(Name.tutorial, saved.tutorial);
     }
@@ -257,6 +258,7 @@ public sealed class Engine : Component
         if (profile.gameMoves == Default.tutorialMoves) Tutorial.instance?.checkAfterMoves();
         Prefs.Add(totalMovesKey, 1);
         isUndo = true;
+        undoButton.interactable = undoUses > 0;
     }
 
     /// <summary>Once per merge of two tiles of the level; value is the number on the new tile.</summary>
@@ -317,15 +319,16 @@ public sealed class Engine : Component
     }
 
     /// <summary>
-    /// Restores the board from before the last counted move. Further undos restore the same
-    /// snapshot until the next counted move. Refused while pieces slide.
+    /// Restores the board from before the last counted move. Refused while pieces slide, and free
+    /// when the board already stands as the snapshot has it (a second undo in a row): it restores nothing.
     /// </summary>
     public void undo()
     {
-        if (!isUndo || undoUses <= 0 || Field.mergingTilesCounter > 0) return;
+        if (!isUndo || undoUses <= 0 || Field.mergingTilesCounter > 0 || Board.instance.isAtSnapshot()) return;
         Board.instance.undo();
         undoUses--;
-        if (undoUses <= 0) undoButton.interactable = false;
+        // Nothing is left to undo until the next counted move takes a new snapshot.
+        undoButton.interactable = false;
         Data.increase(Achievement.Id.UsePowerup, 1);
         GameSave.write(this);
     }

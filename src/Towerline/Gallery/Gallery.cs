@@ -119,6 +119,9 @@ public sealed class Gallery : Component
 
         meshIn.transform.position = center.transform.position;
         meshIn.SetActive(false);
+        // A step takes the departing building from the incoming model: it must hold the first one
+        // too, not nothing or the last building of a tileset shown before.
+        Show(meshIn, pieces[0]);
         meshOut.transform.position = center.transform.position;
         Show(meshOut, pieces[0]);
         RestShadow(meshOut, shadowPosition);

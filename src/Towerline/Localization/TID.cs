@@ -20,6 +20,9 @@ public static class TID
     public const string tilesetTitle = "TID_TILESET_TITLE_";
     public const string tilesetDescription = "TID_TILESET_DESCRIPTION_";
     public const string tutorial = "TID_TUTORIAL_";
+    /// <summary>The steps that name the controls, as said on the desktop and with a game pad.</summary>
+    public const string tutorialKeys = "TID_TUTORIAL_KEYS_";
+    public const string tutorialPad = "TID_TUTORIAL_PAD_";
 
     /// <summary>The interface languages, indices 0 to 7 of the pack.</summary>
     public const int offeredLanguages = 8;

@@ -12,6 +12,8 @@ public static class Name
     public const string language = "Language";
     public const string mode = "Mode";
     public const string music = "Music";
+    /// <summary>Key: the Numbers switch over the buildings, 1 on.</summary>
+    public const string numbers = "Numbers";
     public const string paint = "Paint";
     public const string play = "Play";
     public const string pool = "Pool";

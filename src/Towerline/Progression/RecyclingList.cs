@@ -62,6 +62,7 @@ public abstract class RecyclingList : Component
     {
         top = 0;
         if (template == null || content == null) return;
+        // The first row is measured before it is bound: with no records there is nothing to bind it to.
         var first = makeRow(0);
         rowHeight = first.height;
         maxNumber = first.maxNumber;
@@ -69,16 +70,15 @@ public abstract class RecyclingList : Component
         int rows = Math.Min(elements.Length, maxNumber);
         if (rows == 0)
         {
+            first.sceneObject.SetActive(false);
             Scene.Destroy(first.sceneObject);
+            elements = [];
             return;
         }
         elements[0] = first;
-        rowCount = 1;
-        for (int k = 1; k < rows; k++)
-        {
-            elements[k] = makeRow(k);
-            rowCount = k + 1;
-        }
+        for (int k = 1; k < rows; k++) elements[k] = makeRow(k);
+        rowCount = rows;
+        for (int k = 0; k < rows; k++) elements[k].set(k, true);
         content.sizeDelta = new Vector2(content.sizeDelta.X, rowHeight * maxNumber);
     }
 
@@ -87,7 +87,6 @@ public abstract class RecyclingList : Component
         var row = template!.Instantiate(content!.sceneObject).GetComponent<Element>()
             ?? throw new InvalidOperationException("the row template " + template.name + " has no list row");
         row.sceneObject.name = Name.key("", k);
-        row.set(k, true);
         row.AddRefreshListener(refresh);
         row.position = new Vector3(0, -k * row.height, 0);
         return row;

@@ -6,9 +6,10 @@ namespace Towerline;
 
 /// <summary>
 /// The main menu: picks the game mode and the board size, shows whether that pair is locked and
-/// what opening it costs, buys the missing unlock and starts a game.
+/// what opening it costs, buys the missing unlock and starts a game. The arrow keys pick the mode
+/// and size; a pad's D-pad walks the ring over the buttons instead.
 /// </summary>
-public sealed class Menu : Component
+public sealed class Menu : Component, IDirectionUser
 {
     static readonly Color grey = new(0.5f, 0.5f, 0.5f, 1f);
     const float inputBlock = 1f;
@@ -56,7 +57,14 @@ public sealed class Menu : Component
         showSize();
         StartRoutine(EnableEventSystem());
         setMode();
+        KeyboardFocus.AddDirectionUser(this);
     }
+
+    protected override void OnHidden() => KeyboardFocus.RemoveDirectionUser(this);
+
+    public bool takesArrowKeys => true;
+
+    public bool takesPadDirections => false;
 
     protected override void OnUpdate()
     {

@@ -5,7 +5,8 @@ namespace Towerline;
 /// <summary>
 /// The scene's one way from the keys and the app's state to the screens: the back key clicks
 /// the escape button, Enter presses the widget in the focus ring or else the primary button in
-/// front, and leaving the foreground clicks the pause button when it is visible.
+/// front (a pad's east and south buttons are those two keys), and leaving the foreground clicks
+/// the pause button when it is visible.
 /// </summary>
 public sealed class Navigator : Component
 {
@@ -30,18 +31,19 @@ public sealed class Navigator : Component
     protected override void OnUpdate()
     {
         if (Input.backPressed) pressBack();
-        else if (Input.GetKeyDown(Key.Enter) && !KeyboardFocus.PressFocused()) PrimaryButton.front?.press();
+        else if (Input.confirmPressed && !KeyboardFocus.PressFocused()) PrimaryButton.front?.press();
     }
 
     /// <summary>
     /// Clicks the escape button as a tap would, visible and interactable or not. An open question
-    /// takes the key first: it is answered "No", and the screen under it is left alone.
+    /// takes the key first: it is answered "No", and the screen under it is left alone. Then an
+    /// armed power-up: it is put away, and the game goes on.
     /// </summary>
     void pressBack()
     {
         var popup = Popup.instance;
         if (popup != null && popup.isOpen) popup.noButton.onClick.Invoke();
-        else escapeButton?.onClick.Invoke();
+        else if (PowerUps.instance?.disarm() != true) escapeButton?.onClick.Invoke();
     }
 
     public void pause() => pauseEvent?.Invoke();

@@ -4,13 +4,22 @@ namespace Towerline;
 
 /// <summary>
 /// Opens the pause card from the pause button and closes it from its resume button. The back key
-/// and the app leaving the foreground reach it through the navigator, which clicks those buttons.
+/// and the app leaving the foreground reach it through the navigator, which clicks those buttons;
+/// a pad's Start button opens and closes it.
 /// </summary>
 public sealed class PauseCard : Component
 {
     public SceneObject card = null!;
     public Button pauseButton = null!;
     public Button resumeButton = null!;
+
+    protected override void OnUpdate()
+    {
+        // A question asked from the card keeps it open until it is answered.
+        if (!Pads.GetButtonDown(PadButton.Start) || Popup.instance is { isOpen: true }) return;
+        if (card.activeSelfFlag) resumeButton.onClick.Invoke();
+        else if (pauseButton.sceneObject.activeInHierarchy) pauseButton.onClick.Invoke();
+    }
 
     public void open()
     {

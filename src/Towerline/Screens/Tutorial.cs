@@ -20,8 +20,12 @@ public sealed class Tutorial : Component
     public Rect cornerBottomLeft = null!;
     public Rect cornerBottomRight = null!;
     public Rect pointer = null!;
+    /// <summary>The keys that move the tiles, each by the edge it moves them to; shown with the first step.</summary>
+    public MoveKeys? moveKeys;
 
     int step;
+    /// <summary>The text shown was a pad's: a switch between the pad and the keys says it again.</summary>
+    bool shownForPad;
     Vector2 target;
 
     /// <summary>A stage is in progress: the board takes no swipes, keys or picks.</summary>
@@ -63,6 +67,7 @@ public sealed class Tutorial : Component
 
     protected override void OnUpdate()
     {
+        if (Input.padInUse != shownForPad) showText();
         // A game can end under the overlay (a Time game's clock runs on); the result then has the
         // screen to itself, and the stage, unfinished, stays to be shown another time.
         if (!Engine.instance.isActive)
@@ -132,5 +137,23 @@ public sealed class Tutorial : Component
         target = to.anchoredPosition;
     }
 
-    void showText() => text.text = Translation.Text(TID.tutorial + Default.digits(step));
+    void showText()
+    {
+        shownForPad = Input.padInUse;
+        text.text = Translation.Text(textId(step, shownForPad));
+        moveKeys?.show(step == 0 && (shownForPad || Input.isDesktop), shownForPad);
+    }
+
+    /// <summary>
+    /// The step's text for the device in use. The first step tells how to move the tiles and the
+    /// last three how to use a power-up: a pad has its own first step, the keys and the mouse
+    /// their own four; the touch screen's texts serve for the rest.
+    /// </summary>
+    static string textId(int step, bool pad)
+    {
+        string digits = Default.digits(step);
+        if (pad && step == 0) return TID.tutorialPad + digits;
+        if (Input.isDesktop && (step == 0 || step > Default.tutorialIntroStep)) return TID.tutorialKeys + digits;
+        return TID.tutorial + digits;
+    }
 }

@@ -7,6 +7,8 @@ public sealed class _Cheats : Component
 {
     public Dropdown variantDropdown = null!;
     public Toggle debugToggle = null!;
+    /// <summary>The frame-rate overlay, shown and hidden with the switch at once.</summary>
+    public SceneObject? overlay;
 
     protected override void OnStart()
     {
@@ -14,7 +16,11 @@ public sealed class _Cheats : Component
         debugToggle.SetIsOnWithoutNotify(Prefs.GetInt(Name.debug, 0) == 0);
     }
 
-    public void setDebug(bool isOn) => Prefs.SetInt(Name.debug, isOn ? 0 : 1);
+    public void setDebug(bool isOn)
+    {
+        Prefs.SetInt(Name.debug, isOn ? 0 : 1);
+        overlay?.SetActive(isOn);
+    }
 
     public void setVariant(int value) => Prefs.SetInt(Name.variant, value);
 }

@@ -19,10 +19,11 @@ public sealed class Output : Component
     float time;
     readonly char[] buffer = new char[64];
 
+    /// <summary>The text waits for F3 either way, so that the switch turned on later shows the overlay as F3 left it.</summary>
     protected override void OnStart()
     {
+        text.sceneObject.SetActive(false);
         if (Prefs.GetInt(Name.debug, 0) != 0) sceneObject.SetActive(false);
-        else text.sceneObject.SetActive(false);
     }
 
     protected override void OnUpdate()

@@ -189,16 +189,14 @@ public class BoardTests
     }
 
     [Fact]
-    public void undo_restores_the_board_from_before_the_last_counted_move_each_time()
+    public void undo_restores_the_board_from_before_the_last_counted_move_and_one_that_restores_nothing_is_free()
     {
         var game = TestGame.Start(3);
-        game.Arrange(
-            1, 0, 1,
-            0, 2, 0,
-            0, 0, 0);
+        int[] before = [1, 0, 1, 0, 2, 0, 0, 0, 0];
+        game.Arrange(before);
         game.engine.undo();
         Assert.Equal(3, game.engine.undoUses);
-        Assert.Equal([1, 0, 1, 0, 2, 0, 0, 0, 0], game.levels);
+        Assert.Equal(before, game.levels);
 
         game.board.shiftRowsLeft();
         game.engine.undo();
@@ -206,21 +204,36 @@ public class BoardTests
         game.Settle();
         int score = game.profile.gameScore;
 
-        for (int i = 0; i < 2; i++)
-        {
-            game.engine.undo();
-            game.host.Step();
-            Assert.Equal([1, 0, 1, 0, 2, 0, 0, 0, 0], game.levels);
-            Assert.Equal(3, Tile.counter);
-        }
-        Assert.Equal(1, game.engine.undoUses);
+        game.engine.undo();
+        game.host.Step();
+        Assert.Equal(before, game.levels);
+        Assert.Equal(3, Tile.counter);
+        Assert.Equal(2, game.engine.undoUses);
+
+        // A second undo in a row puts back the same board: nothing restored, nothing spent.
+        game.engine.undo();
+        game.host.Step();
+        Assert.Equal(before, game.levels);
+        Assert.Equal(2, game.engine.undoUses);
         Assert.Equal(score, game.profile.gameScore);
         Assert.Equal(1, game.profile.gameMoves);
-
-        game.engine.undo();
         Assert.False(game.engine.undoButton.interactable);
+
+        // A pick after the undo changes the board: undoing it restores something again.
+        game.board.fields[0].advance();
+        game.engine.undo();
+        Assert.Equal(before, game.levels);
+        Assert.Equal(1, game.engine.undoUses);
+
+        game.board.shiftRowsLeft();
+        game.Settle();
+        Assert.True(game.engine.undoButton.interactable);
         game.engine.undo();
         Assert.Equal(0, game.engine.undoUses);
+        Assert.False(game.engine.undoButton.interactable);
+        game.board.shiftRowsRight();
+        game.Settle();
+        Assert.False(game.engine.undoButton.interactable);
     }
 
     [Fact]

@@ -36,15 +36,22 @@ public sealed class DesktopInputTests
     [Fact]
     public void Keys_come_from_the_queue_of_presses_so_a_tap_between_frames_counts()
     {
-        var queue = new Queue<KeyboardKey>([KeyboardKey.Left, KeyboardKey.F1, KeyboardKey.F11, KeyboardKey.A]);
+        var queue = new Queue<KeyboardKey>([KeyboardKey.Left, KeyboardKey.F11, KeyboardKey.A, KeyboardKey.Kp2, KeyboardKey.Backspace]);
         var keys = new bool[Enum.GetValues<Key>().Length];
         keys[(int)Key.Escape] = true;
 
-        Assert.True(DesktopInput.ReadKeys(() => queue.Count > 0 ? queue.Dequeue() : KeyboardKey.Null, keys));
-        Assert.Equal([Key.Left, Key.A], Enum.GetValues<Key>().Where(k => keys[(int)k]));
+        Assert.True(DesktopInput.ReadKeys(() => queue.Count > 0 ? queue.Dequeue() : KeyboardKey.Null, keys, out bool other));
+        Assert.Equal([Key.Left, Key.A, Key.Backspace, Key.Digit2], Enum.GetValues<Key>().Where(k => keys[(int)k]));
+        // F11 is the window's key, not the game's: it still counts as a press that skips the logo.
+        Assert.True(other);
 
-        Assert.False(DesktopInput.ReadKeys(() => KeyboardKey.Null, keys));
+        queue = new Queue<KeyboardKey>([KeyboardKey.Q]);
+        Assert.False(DesktopInput.ReadKeys(() => queue.Count > 0 ? queue.Dequeue() : KeyboardKey.Null, keys, out other));
         Assert.DoesNotContain(true, keys);
+        Assert.True(other);
+
+        DesktopInput.ReadKeys(() => KeyboardKey.Null, keys, out other);
+        Assert.False(other);
     }
 
     [Fact]

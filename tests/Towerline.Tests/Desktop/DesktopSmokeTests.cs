@@ -23,6 +23,8 @@ public sealed class DesktopSmokeTests : IDisposable
         // The title is written in the interface's ink: its letters cover a good few thousand pixels.
         Assert.InRange(PixelsNear(picture, UiKit.ink), 1500, int.MaxValue);
         Assert.True(File.Exists(folder.File("data/towerline.log")), "no log file in the data folder");
+        // The frames asked raylib for its pads; this machine has none to give.
+        Assert.Contains(File.ReadAllLines(folder.File("data/towerline.log")), line => line.EndsWith(" no game pad plugged in"));
     }
 
     [XvfbFact]

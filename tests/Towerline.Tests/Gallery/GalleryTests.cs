@@ -46,6 +46,31 @@ public sealed class GalleryTests
     }
 
     [Theory]
+    // the tileset viewed before (and left at its last building), or none -> the step right after opening
+    [InlineData(null, "Next")]
+    [InlineData(null, "Previous")]
+    [InlineData(2, "Next")]
+    [InlineData(2, "Previous")]
+    public void A_step_right_after_opening_slides_out_the_first_building(int? viewedBefore, string button)
+    {
+        using var scene = new GalleryScene(viewedBefore ?? 3);
+        if (viewedBefore != null)
+        {
+            scene.Previous();
+            scene.panel.Close();
+            scene.host.Step();
+            scene.panel.Open(3);
+            scene.host.Step();
+        }
+        var restingScale = scene.gallery.meshOut.transform.localScale;
+        scene.host.Press(GalleryScene.card + "/" + button);
+        scene.host.Step();
+        Assert.NotEqual(Towerline.Gallery.Direction.None, scene.gallery.swap);
+        Assert.Same(Buildings.Mesh(3, 1), scene.resting.mesh);
+        Assert.Equal(restingScale, scene.gallery.meshOut.transform.localScale);
+    }
+
+    [Theory]
     // pixels beyond the threshold, to the left (-1) or right (1) -> the building shown after the drag
     [InlineData(-1, 0f, 0)]
     [InlineData(1, 0f, 0)]

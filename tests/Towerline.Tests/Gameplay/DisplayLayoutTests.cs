@@ -17,8 +17,8 @@ public sealed class DisplayLayoutTests
     {
         using var game = new PlayedGame(mode: Engine.Mode.Time);
         var outline = game.host.Find(holder).GetComponent<Rect>()!.canvasBox;
-        // The tutorial's glows stand behind their controls on purpose.
-        var parts = game.host.Find(holder).Children.Where(c => !c.name.EndsWith("Shine")).ToArray();
+        // The tutorial's glows and the armed power-ups' rings stand behind their controls on purpose.
+        var parts = game.host.Find(holder).Children.Where(c => !c.name.EndsWith("Shine") && !c.name.EndsWith("Armed")).ToArray();
         Assert.True(parts.Length >= 3);
         for (int i = 0; i < parts.Length; i++)
         {

@@ -3,7 +3,7 @@ using Towerline.Platform;
 
 namespace Towerline.Tests.Gameplay;
 
-/// <summary>The gameplay scene played as a player does: swipes, keys and the controls of its display.</summary>
+/// <summary>The gameplay scene played as a player does: swipes, keys, a game pad and the controls of its display.</summary>
 public sealed class PlayingTests
 {
     /// <summary>A lone tile in the middle of a 3 x 3 board, above the spawned levels so no spawn is taken for it.</summary>
@@ -12,19 +12,26 @@ public sealed class PlayingTests
     static readonly int[] loneInTheMiddle = [0, 0, 0, 0, lone, 0, 0, 0, 0];
 
     [Theory]
-    [InlineData(1, 1, Key.Up, Key.W)]
-    [InlineData(1, -1, Key.Right, Key.D)]
-    [InlineData(-1, -1, Key.Down, Key.S)]
-    [InlineData(-1, 1, Key.Left, Key.A)]
-    public void A_swipe_or_its_key_moves_the_tiles_to_the_board_edge_drawn_that_way(int x, int y, Key key, Key letter)
+    [InlineData(1, 1, Key.Up, Key.W, PadButton.Up)]
+    [InlineData(1, -1, Key.Right, Key.D, PadButton.Right)]
+    [InlineData(-1, -1, Key.Down, Key.S, PadButton.Down)]
+    [InlineData(-1, 1, Key.Left, Key.A, PadButton.Left)]
+    public void A_swipe_its_key_or_the_pads_D_pad_or_stick_moves_the_tiles_to_the_board_edge_drawn_that_way(int x, int y, Key key, Key letter, PadButton way)
     {
         using var game = new PlayedGame();
         var quadrant = new Vector2(x, y);
-        Action[] moves = [() => game.Swipe(quadrant * 120), () => game.Key(key), () => game.Key(letter)];
+        // The stick pushed the way of the D-pad's button, on a second pad.
+        var stick = way switch { PadButton.Up => Vector2.UnitY, PadButton.Down => -Vector2.UnitY, PadButton.Left => -Vector2.UnitX, _ => Vector2.UnitX };
+        Action[] moves =
+        [
+            () => game.Swipe(quadrant * 120), () => game.Key(key), () => game.Key(letter),
+            () => game.host.PressPadButton(way), () => game.host.PushStick(stick, pad: 1),
+        ];
         foreach (var move in moves)
         {
             game.Arrange(loneInTheMiddle);
             move();
+            game.Settle();
             int at = Array.IndexOf(game.levels, lone);
             Assert.NotEqual(middle, at);
             var seen = game.OnScreen(at) - game.OnScreen(middle);
@@ -85,20 +92,27 @@ public sealed class PlayingTests
     {
         using var game = new PlayedGame();
         var undo = PlayedGame.powerBar + "/Undo";
-        game.Arrange(loneInTheMiddle);
-        var before = game.levels;
-        game.Key(Key.Up);
-        Assert.NotEqual(before, game.levels);
-        Assert.Equal("3", game.host.Label(undo + "/Uses/Label"));
+        var button = game.host.Find(undo).GetComponent<Button>()!;
+        Assert.Equal(Records.undoUses.ToString(), game.host.Label(undo + "/Uses/Label"));
 
         for (int left = Records.undoUses - 1; left >= 0; left--)
         {
+            game.Arrange(loneInTheMiddle);
+            var before = game.levels;
+            game.Key(Key.Up);
+            Assert.NotEqual(before, game.levels);
+            Assert.True(button.interactable);
+
             game.host.Press(undo);
             game.host.Step();
             Assert.Equal(before, game.levels);
             Assert.Equal(left.ToString(), game.host.Label(undo + "/Uses/Label"));
+            // Nothing is left to undo until the next move.
+            Assert.False(button.interactable);
         }
-        Assert.False(game.host.Find(undo).GetComponent<Button>()!.interactable);
+        game.Arrange(loneInTheMiddle);
+        game.Key(Key.Up);
+        Assert.False(button.interactable);
     }
 
     [Theory]
@@ -173,5 +187,51 @@ public sealed class PlayingTests
 
         game.host.Press(numbers);
         Assert.False(game.Shown("Numbers/Values"));
+    }
+
+    [Fact]
+    public void A_stick_held_out_makes_one_move_and_a_push_while_pieces_slide_is_made_when_they_arrive()
+    {
+        using var game = new PlayedGame();
+        game.Arrange(loneInTheMiddle);
+        game.host.SetPadAxis(PadAxis.LeftX, -1);
+        game.host.Step(60);
+        game.Settle();
+        Assert.Equal(1, Profile.instance.gameMoves);
+
+        game.host.SetPadAxis(PadAxis.LeftX, 0);
+        game.host.Step();
+        game.Arrange(loneInTheMiddle);
+        game.host.PushStick(Vector2.UnitX);
+        Assert.True(Field.mergingTilesCounter > 0, "the move must still slide when the next push comes");
+        game.host.PushStick(Vector2.UnitY);
+        game.Settle();
+        Assert.Equal(3, Profile.instance.gameMoves);
+    }
+
+    [Fact]
+    public void Start_pauses_and_resumes_and_on_the_pause_card_the_D_pad_walks_the_ring_instead_of_the_tiles()
+    {
+        using var game = new PlayedGame(mode: Engine.Mode.Time);
+        game.host.PressPadButton(PadButton.Start);
+        Assert.True(game.engine.isPause);
+        Assert.True(game.Shown("Interface/Pause"));
+
+        var before = game.levels;
+        game.host.PressPadButton(PadButton.Down);
+        game.host.PressPadButton(PadButton.Left);
+        game.Settle();
+        Assert.Equal(before, game.levels);
+        Assert.StartsWith("Interface/Pause/Card/", KeyboardFocus.current?.sceneObject.path);
+
+        game.host.PressPadButton(PadButton.Start);
+        Assert.False(game.engine.isPause);
+        Assert.False(game.Shown("Interface/Pause"));
+
+        // East is the back key: it pauses and resumes as Escape does.
+        game.host.PressPadButton(PadButton.East);
+        Assert.True(game.engine.isPause);
+        game.host.PressPadButton(PadButton.East);
+        Assert.False(game.engine.isPause);
     }
 }

@@ -10,7 +10,8 @@ public sealed class TutorialTests
     const string pointer = overlay + "/Pointer";
     static readonly string[] shines = ["UndoShine", "CleanShine", "AdvanceShine"];
 
-    static string Step(int step) => PlayedGame.Text("TID_TUTORIAL_0" + step);
+    /// <summary>The text of a step as the desktop shows it: the steps that name the controls name the keys and the mouse.</summary>
+    static string Step(int step) => PlayedGame.Text((step == 0 || step > 3 ? "TID_TUTORIAL_KEYS_0" : "TID_TUTORIAL_0") + step);
 
     static Tutorial tutorial => Tutorial.instance!;
 
@@ -196,13 +197,16 @@ public sealed class TutorialTests
     public void The_end_of_the_power_up_stage_leaves_a_power_up_spent_before_it_unusable()
     {
         using var game = new PlayedGame(tutorial: Default.tutorialIntroStep);
-        game.MakeCountedMoves(1);
-        for (int i = 0; i < Records.undoUses; i++) game.host.Press(PlayedGame.powerBar + "/Undo");
+        for (int i = 0; i < Records.undoUses; i++)
+        {
+            game.MakeCountedMoves(1);
+            game.host.Press(PlayedGame.powerBar + "/Undo");
+        }
         game.host.Press(PlayedGame.powerBar + "/Advance");
         game.Tap(game.OnScreen(0));
         Assert.Equal((0, 0), (game.engine.undoUses, game.engine.advanceUses));
 
-        game.MakeCountedMoves(4);
+        game.MakeCountedMoves(Default.tutorialMoves - Records.undoUses);
         for (int i = 0; i < 4; i++) game.host.Press(next);
         Assert.False(game.Shown(overlay));
 
@@ -213,5 +217,44 @@ public sealed class TutorialTests
         game.Tap(game.OnScreen(0));
         game.host.Press(PlayedGame.powerBar + "/Undo");
         Assert.Equal((0, 0), (game.engine.undoUses, game.engine.advanceUses));
+    }
+
+    [Theory]
+    [InlineData(true, false, "TID_TUTORIAL_KEYS_00", "← A")]
+    [InlineData(true, true, "TID_TUTORIAL_PAD_00", "←")]
+    [InlineData(false, false, "TID_TUTORIAL_00", null)]
+    public void The_first_step_speaks_to_the_device_in_use_and_shows_the_key_of_each_edge(bool desktop, bool pad, string id, string? upperLeftKey)
+    {
+        using var game = new PlayedGame(tutorial: 0);
+        Towerline.Platform.Input.isDesktop = desktop;
+        game.host.UsePad(pad);
+        // Paged on and back, the first step is said again for the device now in use.
+        game.host.Press(next);
+        game.host.Press(previous);
+        Assert.Equal(PlayedGame.Text(id), game.host.Label(text));
+        Assert.Equal(upperLeftKey != null, game.Shown(overlay + "/MoveKeys"));
+        if (upperLeftKey == null) return;
+        // The board is drawn turned: Left moves the tiles to the upper left edge, Up to the upper right.
+        var keys = Enumerable.Range(0, 4).Select(i => game.host.Find(overlay + "/MoveKeys/Key0" + i)).ToArray();
+        var leftKey = keys.Single(k => k.GetComponent<Rect>()!.canvasBox.center is { X: < 540, Y: > 900 });
+        Assert.Equal(upperLeftKey, leftKey.Child("Label")!.GetComponent<Label>()!.text);
+        var upKey = keys.Single(k => k.GetComponent<Rect>()!.canvasBox.center is { X: > 540, Y: > 900 });
+        Assert.StartsWith("↑", upKey.Child("Label")!.GetComponent<Label>()!.text);
+
+        game.host.Press(next);
+        Assert.False(game.Shown(overlay + "/MoveKeys"));
+    }
+
+    [Fact]
+    public void Taking_up_the_pad_mid_step_says_the_step_again_for_the_pad()
+    {
+        using var game = new PlayedGame(tutorial: 0);
+        Assert.Equal(Step(0), game.host.Label(text));
+        game.host.UsePad(true);
+        game.host.Step();
+        Assert.Equal(PlayedGame.Text("TID_TUTORIAL_PAD_00"), game.host.Label(text));
+        game.host.UsePad(false);
+        game.host.Step();
+        Assert.Equal(Step(0), game.host.Label(text));
     }
 }

@@ -53,6 +53,36 @@ public sealed class DebugToolsTests
         Assert.False(m.Shown(debug + "/Output"));
     }
 
+    [Theory]
+    // the stored switch at the start
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_overlay_follows_the_panel_switch_at_once_while_the_panel_stays_open(int storedDebug)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt(Name.debug, storedDebug);
+        using var m = new MenuDriver(store);
+        m.Key(Key.F3);
+        m.Key(Key.F4);
+        var toggle = cheats + "/DebugToggle";
+        Assert.Equal(storedDebug == 0, m.Shown(text));
+
+        m.Press(toggle);
+        m.host.Step();
+        Assert.Equal(storedDebug != 0, m.Shown(text));
+        m.Press(toggle);
+        m.host.Step();
+        Assert.Equal(storedDebug == 0, m.Shown(text));
+        Assert.True(m.Shown(cheats));
+
+        // F3 still hides and shows the text while the switch lets the overlay show.
+        if (storedDebug != 0) m.Press(toggle);
+        m.Key(Key.F3);
+        Assert.False(m.Shown(text));
+        m.Key(Key.F3);
+        Assert.True(m.Shown(text));
+    }
+
     [Fact]
     public void The_panel_reads_and_writes_the_debug_switch_and_picks_any_tileset()
     {

@@ -125,4 +125,67 @@ public sealed class FocusTests
         all.Reverse();
         Assert.Equal(all, titles);
     }
+
+    [Fact]
+    public void The_pad_walks_the_menu_to_the_nearest_button_each_way_while_the_arrow_keys_keep_picking_mode_and_size()
+    {
+        using var m = new MenuDriver();
+        // The first push shows the ring where Enter would press.
+        m.host.PressPadButton(PadButton.Down);
+        Assert.Equal(menu + "/Play", Focused());
+
+        m.host.PressPadButton(PadButton.Up);
+        Assert.Equal(menu + "/Size", Focused());
+        int size = m.menu.selectedSize;
+        m.host.PressPadButton(PadButton.South);
+        Assert.NotEqual(size, m.menu.selectedSize);
+
+        (PadButton way, string to)[] walk =
+        [
+            (PadButton.Up, "ModeInfo"), (PadButton.Left, "PreviousMode"), (PadButton.Right, "NextMode"),
+            (PadButton.Up, "ModeInfo"), (PadButton.Up, "Quit"), (PadButton.Up, "Quit"), (PadButton.Left, "Quit"),
+        ];
+        foreach (var (way, to) in walk)
+        {
+            m.host.PressPadButton(way);
+            Assert.Equal(menu + "/" + to, Focused());
+        }
+
+        // The keys keep their meaning here: the mode changes and the ring stays.
+        int mode = m.menu.selectedMode;
+        m.Key(Key.Right);
+        Assert.NotEqual(mode, m.menu.selectedMode);
+        Assert.Equal(menu + "/Quit", Focused());
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_D_pad_and_the_arrow_keys_walk_a_list_down_and_up_scrolling_each_row_whole_into_view(bool pad)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt(Name.coins, 100000);
+        using var m = new MenuDriver(store);
+        m.Press(menu + "/Shop");
+        const string rows = "Canvas/Shop/Body/Tilesets/Content/";
+        List<string> Walk(PadButton padWay, Key key)
+        {
+            // The row the ring is on counts as the first.
+            var titles = Focused()?.StartsWith(rows) == true ? new List<string> { RowTitle(m) } : new List<string>();
+            for (int i = 0; i < 40 && titles.Count < 9; i++)
+            {
+                if (pad) m.host.PressPadButton(padWay);
+                else m.Key(key);
+                if (Focused()?.StartsWith(rows) != true) continue;
+                AssertWhollyShown(KeyboardFocus.current!);
+                if (titles.LastOrDefault() != RowTitle(m)) titles.Add(RowTitle(m));
+            }
+            return titles;
+        }
+
+        var all = Enumerable.Range(0, 9).Select(k => MenuDriver.Text("TID_TILESET_TITLE_" + Default.digits(k))).ToList();
+        Assert.Equal(all, Walk(PadButton.Down, Key.Down));
+        all.Reverse();
+        Assert.Equal(all, Walk(PadButton.Up, Key.Up));
+    }
 }

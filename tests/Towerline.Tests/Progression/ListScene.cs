@@ -22,9 +22,11 @@ sealed class ListScene : IDisposable
     public readonly HeadlessHost host;
     public Coins coins = null!;
     public RecyclingList list = null!;
+    readonly int[] exhibits;
 
-    ListScene(Func<Coins, Template> row, bool oneRowPerRecord, float viewRows, int coinBalance, IReadOnlyDictionary<string, string>? descriptions)
+    ListScene(Func<Coins, Template> row, bool oneRowPerRecord, float viewRows, int coinBalance, IReadOnlyDictionary<string, string>? descriptions, int[]? exhibits = null)
     {
+        this.exhibits = exhibits ?? exhibitCosts;
         LanguagePack.Reset();
         LanguagePack.Create(Pack(descriptions), 0, "default");
         Profile.clear();
@@ -35,8 +37,9 @@ sealed class ListScene : IDisposable
         host.Step();
     }
 
-    /// <summary>A scene of one list; the balance is stored before the scene starts.</summary>
-    public static ListScene Shop(Func<Coins, Template> row, int coins = 0, float viewRows = 4.5f) => new(row, false, viewRows, coins, null);
+    /// <summary>A scene of one list; the balance is stored before the scene starts; the exhibits may be given.</summary>
+    public static ListScene Shop(Func<Coins, Template> row, int coins = 0, float viewRows = 4.5f, int[]? exhibits = null) =>
+        new(row, false, viewRows, coins, null, exhibits);
 
     public static ListScene Achievements(float viewRows = 4.5f, IReadOnlyDictionary<string, string>? descriptions = null) =>
         new(ListRows.Achievement, true, viewRows, 0, descriptions);
@@ -49,7 +52,7 @@ sealed class ListScene : IDisposable
             achievements = achievements.Select(a => new Achievement(a.reward, a.requirement)).ToArray(),
             tilesets = tilesetCosts.Select((cost, i) => new SceneObject("Tileset" + i, holder).Add(new Tileset { cost = cost })).ToArray(),
             paints = paintCosts.Select(cost => new Paint(cost)).ToArray(),
-            exhibits = exhibitCosts.Select(cost => new Exhibit(cost)).ToArray(),
+            exhibits = exhibits.Select(cost => new Exhibit(cost)).ToArray(),
         });
         world.AddRoot(holder);
 

@@ -34,6 +34,23 @@ public sealed class RecyclingListTests
         Assert.Equal(6, scene.host.Find(ListScene.listPath + "/Content").childCount);
     }
 
+    [Fact]
+    public void A_list_with_no_records_makes_no_row_shows_nothing_and_scrolls_without_fault()
+    {
+        using var scene = ListScene.Shop(coins => ListRows.Exhibit(coins, () => { }), exhibits: []);
+        scene.host.Step();
+        Assert.Equal(0, scene.list.rowCount);
+        Assert.Equal(0, scene.host.Find(ListScene.listPath + "/Content").childCount);
+        Assert.Equal(0, scene.list.content!.size.Y, 2);
+
+        scene.host.PressKey(Key.End);
+        scene.host.Step();
+        scene.list.checkElements();
+        scene.list.refresh();
+        Assert.Equal(0, scene.list.rowCount);
+        Assert.DoesNotContain(scene.host.log, line => line.StartsWith("Error"));
+    }
+
     public static TheoryData<string> Jumps => new() { "End key", "fast drag", "wheel", "glide" };
 
     [Theory]

@@ -58,7 +58,7 @@ public static class ScoreChartPanel
         empty.shrinkToFit = false;
         Translation.Bind(empty, "TID_UI_NO_GAMES");
 
-        return root.Add(new ScoreChart
+        var scores = root.Add(new ScoreChart
         {
             bars = bars,
             mark = mark,
@@ -70,5 +70,7 @@ public static class ScoreChartPanel
             tallest = tallest,
             halfWidth = size.X * 0.5f,
         });
+        root.Add(new ShoulderTabs { tabs = tabs, chosen = () => scores.mode });
+        return scores;
     }
 }

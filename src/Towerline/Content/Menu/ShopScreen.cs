@@ -32,6 +32,7 @@ public static class ShopScreen
             buttons[i].onClick.AddListener(() => Show(buttons, lists, shown));
         }
         Show(buttons, lists, 0);
+        frame.body.Add(new ShoulderTabs { tabs = buttons, chosen = () => Array.FindIndex(lists, static list => list.activeSelfFlag) });
         return frame;
     }
 

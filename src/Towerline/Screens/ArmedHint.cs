@@ -1,0 +1,45 @@
+using System.Numerics;
+using Towerline.Platform;
+
+namespace Towerline;
+
+/// <summary>
+/// What an armed power-up asks of the player: a line over the power bar saying what a click on a
+/// building does, and a pulsing ring round each armed control, until it is used up or put away.
+/// </summary>
+public sealed class ArmedHint : Component
+{
+    public const string advanceId = "TID_HINT_ADVANCE", cleanId = "TID_HINT_CLEAN";
+    const float pulseSpeed = 5f, pulseSize = 0.04f;
+
+    public Toggle advanceToggle = null!;
+    public Toggle cleanToggle = null!;
+    public SceneObject advanceRing = null!;
+    public SceneObject cleanRing = null!;
+    /// <summary>The line's panel, and the text bound in it.</summary>
+    public SceneObject line = null!;
+    public Translation lineText = null!;
+
+    protected override void OnUpdate()
+    {
+        bool advance = advanceToggle.isOn, clean = cleanToggle.isOn;
+        ring(advanceRing, advance);
+        ring(cleanRing, clean);
+        // Armed together, a click advances the building and then removes it: the removal is what stays.
+        showLine(clean ? cleanId : advance ? advanceId : null);
+    }
+
+    void ring(SceneObject o, bool armed)
+    {
+        o.SetActive(armed);
+        if (armed) o.transform.localScale = new Vector3(1f + pulseSize * MathF.Sin(Time.unscaledTime * pulseSpeed));
+    }
+
+    void showLine(string? tid)
+    {
+        line.SetActive(tid != null);
+        if (tid == null || lineText.tid == tid) return;
+        lineText.tid = tid;
+        lineText.RunShown();
+    }
+}
