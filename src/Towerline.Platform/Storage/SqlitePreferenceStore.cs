@@ -23,6 +23,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     public static readonly TimeSpan drainTime = TimeSpan.FromSeconds(3);
     /// <summary>Opening waits this long for another program's lock; only the start-up waits for it.</summary>
     const int openBusyTimeoutSeconds = 5;
+    /// <summary>How long opening asks before it takes the store for locked by another program.</summary>
+    const int lockProbeMs = 100;
     static readonly string[] companionSuffixes = ["-wal", "-shm", "-journal"];
 
     readonly SqliteConnection? connection;
@@ -173,6 +175,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         var connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
         try
         {
+            if (LockedOut(connection)) return WhileLocked(path, connection);
             Execute(connection, "PRAGMA journal_mode = WAL");
             Execute(connection, "PRAGMA synchronous = NORMAL");
             var check = Scalar(connection, "PRAGMA quick_check");
@@ -189,6 +192,49 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             connection.Dispose();
             throw;
         }
+    }
+
+    /// <summary>
+    /// Whether another program's lock keeps even reads out: BEGIN EXCLUSIVE on a store in
+    /// rollback-journal mode does. Asked with a short wait, since the start would wait for it.
+    /// </summary>
+    static bool LockedOut(SqliteConnection connection)
+    {
+        var db = connection.Handle!;
+        raw.sqlite3_busy_timeout(db, lockProbeMs);
+        int result = raw.sqlite3_exec(db, "SELECT count(*) FROM sqlite_master");
+        raw.sqlite3_busy_timeout(db, openBusyTimeoutSeconds * 1000);
+        return result is raw.SQLITE_BUSY or raw.SQLITE_LOCKED;
+    }
+
+    /// <summary>
+    /// The store while another program holds its lock: the values are read from the file as it
+    /// stands, without a lock, and the writer's passes wait for the lock as they always do. While
+    /// no journal is beside the file, the holder has written nothing into it, so the file holds the
+    /// last commit; with one, nothing read could be trusted, and the session keeps its changes in
+    /// memory rather than write over values it never saw.
+    /// </summary>
+    static SqlitePreferenceStore WhileLocked(string path, SqliteConnection connection)
+    {
+        var journal = path + "-journal";
+        try
+        {
+            if (!File.Exists(journal))
+            {
+                using var snapshot = Connect(new Uri(path).AbsoluteUri + "?immutable=1", SqliteOpenMode.ReadOnly);
+                var (values, history) = (ReadAll(snapshot), ReadGames(snapshot));
+                if (!File.Exists(journal))
+                {
+                    Log.Warning($"preference store {path} is locked by another program; its values are read as they stand and the game's changes are saved once it lets go");
+                    return new SqlitePreferenceStore(path, values, history, connection);
+                }
+            }
+        }
+        catch (SqliteException)
+        {
+        }
+        connection.Dispose();
+        return InMemory(path, new(), new(), "read", "another program holds its lock in the middle of changing it");
     }
 
     static SqliteConnection Connect(string source, SqliteOpenMode mode)

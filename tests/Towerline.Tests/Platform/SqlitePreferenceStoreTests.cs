@@ -112,6 +112,60 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         Assert.Equal((5, 0), (reopened.GetInt("Coins", 0), reopened.GetInt("Play0", 0)));
     }
 
+    void RollbackJournal()
+    {
+        using var connection = new SqliteConnection($"Data Source={storeFile};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA journal_mode = DELETE";
+        command.ExecuteNonQuery();
+    }
+
+    [Fact]
+    public void A_rollback_journal_store_locked_before_it_opens_serves_its_values_at_once_and_takes_the_writes_once_let_go()
+    {
+        using (var store = SqlitePreferenceStore.Open(folder.path))
+        {
+            store.SetInt("Coins", 1000);
+            store.AddGame(new FinishedGame(64, 0, 4, 1, 9, 30, 1));
+        }
+        RollbackJournal();
+        var holder = HoldLock();
+        using (var store = SqlitePreferenceStore.Open(folder.path))
+        {
+            Assert.Equal(1000, store.GetInt("Coins", 0));
+            Assert.Single(store.games);
+            store.SetInt("Coins", 1200);
+            store.SetInt("Stat6", 40);
+            Assert.False(store.Flush(TimeSpan.FromMilliseconds(300)));
+            holder.Dispose();
+            Assert.True(store.Flush(TimeSpan.FromSeconds(10)));
+        }
+        using var reopened = SqlitePreferenceStore.Open(folder.path);
+        Assert.Equal((1200, 40), (reopened.GetInt("Coins", 0), reopened.GetInt("Stat6", 0)));
+        Assert.DoesNotContain(log.lines, l => l.level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void A_store_locked_in_the_middle_of_another_programs_change_is_left_to_it_and_the_session_runs_on_memory()
+    {
+        using (var store = SqlitePreferenceStore.Open(folder.path))
+            store.SetInt("Coins", 1000);
+        RollbackJournal();
+        using (var holder = HoldLock())
+        {
+            using var change = holder.CreateCommand();
+            change.CommandText = "INSERT INTO preferences VALUES ('Theirs', 1)";
+            change.ExecuteNonQuery();
+            using var store = SqlitePreferenceStore.Open(folder.path);
+            store.SetInt("Coins", 3);
+            Assert.Equal(3, store.GetInt("Coins", 0));
+        }
+        using var reopened = SqlitePreferenceStore.Open(folder.path);
+        Assert.Equal(1000, reopened.GetInt("Coins", 0));
+        Assert.Contains(log.lines, l => l.level == LogLevel.Warning && l.line.Contains("holds its lock in the middle of changing it"));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
