@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Microsoft.Data.Sqlite;
 using SQLitePCL;
 
@@ -23,6 +24,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     public static readonly TimeSpan drainTime = TimeSpan.FromSeconds(3);
     /// <summary>Opening waits this long for another program's lock; only the start-up waits for it.</summary>
     const int openBusyTimeoutSeconds = 5;
+    /// <summary>The longest full path SQLite opens a store at: its limit of 512 bytes, less "-journal", which must fit too.</summary>
+    const int longestPath = 504;
     /// <summary>How long opening asks before it takes the store for locked by another program.</summary>
     const int lockProbeMs = 100;
     static readonly string[] companionSuffixes = ["-wal", "-shm", "-journal"];
@@ -54,6 +57,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     {
         Directory.CreateDirectory(folder);
         var path = Path.Combine(folder, fileName);
+        int pathBytes = Encoding.UTF8.GetByteCount(Path.GetFullPath(path));
+        if (pathBytes > longestPath)
+            return InMemory(path, new(), new(), "opened", $"its path is {pathBytes} bytes long, and SQLite opens none longer than {longestPath}; a data folder with a shorter path keeps them");
         if (Unusable(path) is { } unusable) return InMemory(path, new(), new(), "read", unusable);
         try
         {

@@ -112,6 +112,22 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         Assert.Equal((5, 0), (reopened.GetInt("Coins", 0), reopened.GetInt("Play0", 0)));
     }
 
+    [Fact]
+    public void A_folder_path_too_long_for_the_store_is_named_as_the_cause_and_the_session_runs_on_memory()
+    {
+        var deep = folder.path;
+        while (deep.Length < 600) deep = Path.Combine(deep, new string('d', 100));
+        using (var store = SqlitePreferenceStore.Open(deep))
+        {
+            store.SetInt("Coins", 30);
+            Assert.Equal(30, store.GetInt("Coins", 0));
+        }
+        var warning = Assert.Single(log.lines).line;
+        Assert.Contains("bytes long", warning);
+        Assert.DoesNotContain("cannot be read", warning);
+        Assert.Empty(Directory.GetFiles(deep));
+    }
+
     void RollbackJournal()
     {
         using var connection = new SqliteConnection($"Data Source={storeFile};Pooling=False");
