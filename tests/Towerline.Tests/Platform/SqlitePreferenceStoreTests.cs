@@ -182,6 +182,48 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         Assert.Contains(log.lines, l => l.level == LogLevel.Warning && l.line.Contains("holds its lock in the middle of changing it"));
     }
 
+    [Fact]
+    public void Writes_wait_out_a_lock_held_past_the_second_after_which_the_writer_says_so()
+    {
+        using (var store = SqlitePreferenceStore.Open(folder.path))
+        {
+            using (HoldLock())
+            {
+                store.SetInt("Coins", 8);
+                Assert.True(log.WaitFor("is locked by another program"));
+            }
+            Assert.True(store.Flush(TimeSpan.FromSeconds(30)));
+        }
+        using var reopened = SqlitePreferenceStore.Open(folder.path);
+        Assert.Equal(8, reopened.GetInt("Coins", 0));
+    }
+
+    [Fact]
+    public void A_pass_refused_after_it_began_is_rolled_back_and_retried_until_the_store_takes_it()
+    {
+        using var other = new SqliteConnection($"Data Source={storeFile};Pooling=False");
+        using (var store = SqlitePreferenceStore.Open(folder.path))
+        {
+            other.Open();
+            Run(other, "CREATE TRIGGER refuse BEFORE INSERT ON preferences WHEN NEW.key = 'Refused' BEGIN SELECT RAISE(ABORT, 'not now'); END");
+            store.SetInt("Taken", 1);
+            store.SetInt("Refused", 2);
+            store.SetInt("After", 3);
+            Assert.True(log.WaitFor("refused writes"));
+            Run(other, "DROP TRIGGER refuse");
+            Assert.True(store.Flush(TimeSpan.FromSeconds(30)));
+        }
+        using var reopened = SqlitePreferenceStore.Open(folder.path);
+        Assert.Equal((1, 2, 3), (reopened.GetInt("Taken", 0), reopened.GetInt("Refused", 0), reopened.GetInt("After", 0)));
+    }
+
+    static void Run(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
