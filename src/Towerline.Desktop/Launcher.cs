@@ -38,7 +38,7 @@ public static class Launcher
         Log.sink = log.Write;
         try
         {
-            if (lockNote != null) Log.Info(lockNote);
+            if (lockNote != null) Log.Warning(lockNote);
             RaylibLog.Install();
             Log.Info($"Towerline starting; data folder {folder ?? "none"}");
             // The store opens on a worker while the window opens; the first scene waits for it.

@@ -40,6 +40,11 @@ public sealed class FileLog : IDisposable
     {
         if (folder == null) return TerminalOnly(terminal);
         var path = Path.Combine(folder, fileName);
+        if (DataFile.IsFolder(path))
+        {
+            terminal.WriteLine($"towerline: warning: the log file {path} is a folder; it is left as it is and warnings and errors go here only");
+            return TerminalOnly(terminal);
+        }
         try
         {
             // Whatever is there moves, a link or a pipe too: the new log is made new, so it never writes through either.
