@@ -6,14 +6,15 @@ using Towerline.Desktop;
 // full 5 x 5 board (written by `Towerline.RenderBench --capture FILE`) the plainest way raylib
 // can: the same meshes with the game's shader into a render texture of twice the size, shrunk
 // into the window between the same panels, pictures and texts. No scene, no host, no game.
-//   Towerline.BareFrame FILE [--frames N] [--fps N] [--report]
+// With --empty it draws an empty raylib frame instead: only the window cleared.
+//   Towerline.BareFrame FILE [--frames N] [--fps N] [--report] [--empty]
 if (args.Length == 0 || !File.Exists(args[0]))
 {
-    Console.Error.WriteLine("usage: Towerline.BareFrame CAPTURE-FILE [--frames N] [--fps N] [--report]");
+    Console.Error.WriteLine("usage: Towerline.BareFrame CAPTURE-FILE [--frames N] [--fps N] [--report] [--empty]");
     return 2;
 }
 int frames = Option("--frames", 600), fps = Option("--fps", 60);
-bool report = args.Contains("--report");
+bool report = args.Contains("--report"), empty = args.Contains("--empty");
 
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -24,7 +25,8 @@ var measure = report ? new FrameReport(Math.Min(120, frames / 4), menuScene: -1)
 for (int i = 0; i < frames && !Raylib.WindowShouldClose(); i++)
 {
     Raylib.BeginDrawing();
-    frame.Draw();
+    if (empty) Raylib.ClearBackground(Color.SkyBlue);
+    else frame.Draw();
     Raylib.EndDrawing();
     measure?.FrameDone(drawn: true, sceneIndex: 0);
 }

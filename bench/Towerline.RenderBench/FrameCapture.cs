@@ -19,7 +19,7 @@ static class FrameCapture
         var host = new HeadlessHost(new GameScenes(), store, width, height);
         Splash.loadLanguage();
         host.Start(Default.sceneGameplay);
-        Scene.AddRoot(FullBoard.Make());
+        Scene.AddRoot(FullBoard.Make().sceneObject);
         host.StepSeconds(3f);
 
         using var output = new BinaryWriter(File.Create(file));

@@ -22,6 +22,7 @@ public sealed class GameWindow : IDisposable
     readonly UiRenderer ui;
     readonly SceneLayer sceneLayer;
     readonly DesktopInput input = new();
+    readonly WindowDamage? damage = WindowDamage.Watch();
     public readonly FullscreenSwitch fullscreen = new();
     static Task<string?>? askingDisplay;
     int appliedFrameRate = -1;
@@ -59,8 +60,9 @@ public sealed class GameWindow : IDisposable
     public static GameWindow? OpenOnDisplay(int width, int height, bool hidden = false)
     {
         // No multisampling: the supersampler already smooths the 3D edges, and a multisampled window
-        // on top of it costs a quarter of the frame and 16 MiB for no visible gain.
-        var flags = ConfigFlags.ResizableWindow;
+        // on top of it costs a quarter of the frame and 16 MiB for no visible gain. The loop runs on
+        // while the window is minimised, or the game would never hear of it and pause.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         if (hidden) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, "Towerline");
@@ -111,7 +113,8 @@ public sealed class GameWindow : IDisposable
             host.Frame(Math.Clamp(frameSeconds, 0f, 0.1f), input.frame);
             frame++;
             bool last = options.frames > 0 && frame >= options.frames;
-            bool drawn = last || redraw.ShouldDraw(host.screenChanged, Raylib.IsWindowResized(), focused, minimized);
+            bool damaged = Raylib.IsWindowResized() | (damage?.Take() ?? false);
+            bool drawn = last || redraw.ShouldDraw(host.screenChanged, damaged, focused, minimized);
             bool saved = true;
             if (drawn)
             {
@@ -144,12 +147,12 @@ public sealed class GameWindow : IDisposable
     public void Draw(GameArea area)
     {
         var camera = Camera.main;
-        if (!ui.BackdropHidesWindow(area, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
-            Raylib.ClearBackground(UiRenderer.ToRaylib(camera != null ? camera.backgroundColor.WithAlpha(1f) : barsWithoutCamera));
-        ui.Draw(area, 1f, behindScene: true);
-        if (camera != null) sceneLayer.Draw(camera, area);
-        views.Render(Canvas.scale);
-        ui.Draw(area, 1f, behindScene: false);
+        ui.Prepare(area, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        int factor = Supersampler.FactorFor(area);
+        views.Render(Canvas.scale, factor);
+        ui.DrawBehind(UiRenderer.ToRaylib(camera != null ? camera.backgroundColor.WithAlpha(1f) : barsWithoutCamera));
+        if (camera != null) sceneLayer.Draw(camera, area, factor);
+        ui.DrawFront();
         ui.EndFrame();
         views.EndFrame();
     }
@@ -169,6 +172,7 @@ public sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
+        damage?.Dispose();
         sceneLayer.Dispose();
         ui.Dispose();
         views.Dispose();

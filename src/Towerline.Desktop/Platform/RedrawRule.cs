@@ -2,9 +2,10 @@ namespace Towerline.Desktop;
 
 /// <summary>
 /// Whether the window draws a frame: always the first (a new window shows nothing yet), then only
-/// when the frame changed what the game shows, the window was resized, gained or lost focus or came
-/// back from being minimised (its picture may be stale), or the command line asks to hold the frame
-/// rate. Otherwise the last picture stays up.
+/// when the frame changed what the game shows, the window system damaged the picture (resized,
+/// uncovered, moved, shown again), the window gained or lost focus or came back from being
+/// minimised, or the command line asks to hold the frame rate. Otherwise the last picture stays up.
+/// A minimised window shows nothing, so it draws nothing.
 /// </summary>
 public sealed class RedrawRule
 {
@@ -13,11 +14,12 @@ public sealed class RedrawRule
 
     public RedrawRule(bool alwaysDraw) => this.alwaysDraw = alwaysDraw;
 
-    public bool ShouldDraw(bool screenChanged, bool resized, bool isFocused, bool isMinimized)
+    public bool ShouldDraw(bool screenChanged, bool damaged, bool isFocused, bool isMinimized)
     {
-        bool windowChanged = !drawnOnce || resized || isFocused != focused || isMinimized != minimized;
+        bool windowChanged = !drawnOnce || damaged || isFocused != focused || isMinimized != minimized;
         focused = isFocused;
         minimized = isMinimized;
+        if (isMinimized) return false;
         drawnOnce = true;
         return alwaysDraw || screenChanged || windowChanged;
     }

@@ -12,16 +12,14 @@ using Rectangle = Raylib_cs.Rectangle;
 /// </summary>
 public sealed class ModelViewPass : IDisposable
 {
-    const int one = 1, srcAlpha = 0x0302, oneMinusSrcAlpha = 0x0303, funcAdd = 0x8006;
-
     readonly SceneRenderer scene;
     readonly Dictionary<ModelView, Supersampler> targets = new(ReferenceEqualityComparer.Instance);
     readonly List<ModelView> gone = new();
 
     public ModelViewPass(SceneRenderer scene) => this.scene = scene;
 
-    /// <summary>Draws every shown view at the size its rectangle has on a canvas of the given scale.</summary>
-    public void Render(float pixelsPerCanvasUnit)
+    /// <summary>Draws every shown view at the size its rectangle has on a canvas of the given scale, supersampled by the factor.</summary>
+    public void Render(float pixelsPerCanvasUnit, int factor)
     {
         var views = ModelView.visible;
         for (int i = 0; i < views.Count; i++)
@@ -32,12 +30,10 @@ public sealed class ModelViewPass : IDisposable
             int width = Math.Max(1, (int)MathF.Round(box.width * pixelsPerCanvasUnit));
             int height = Math.Max(1, (int)MathF.Round(box.height * pixelsPerCanvasUnit));
             if (!targets.TryGetValue(view, out var target)) targets[view] = target = new Supersampler();
-            var inner = target.Prepare(new GameArea(0, 0, width, height));
+            var inner = target.Prepare(new GameArea(0, 0, width, height), factor);
             target.Begin(new Rectangle(0, 0, inner.width, inner.height));
-            // Colours are kept premultiplied and coverage adds up, so a see-through shadow over the
-            // clear texture is laid over the panel as it would have been drawn onto it.
-            Rlgl.SetBlendFactorsSeparate(srcAlpha, oneMinusSrcAlpha, one, oneMinusSrcAlpha, funcAdd, funcAdd);
-            Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+            // A see-through shadow over the clear texture is laid over the panel as it would have been drawn onto it.
+            LayerTextures.BeginPremultiplied();
             var viewProjection = view.viewProjection;
             scene.Begin(viewProjection, inner, inner.height, Lighting.Of(view.light, view.ambientColor));
             scene.DrawRenderers(view.models, viewProjection);

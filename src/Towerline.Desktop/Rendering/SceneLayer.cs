@@ -20,15 +20,15 @@ public sealed class SceneLayer : IDisposable
 
     public SceneLayer(SceneRenderer scene) => this.scene = scene;
 
-    public void Draw(Camera camera, GameArea area)
+    public void Draw(Camera camera, GameArea area, int factor)
     {
-        var inner = supersampler.Prepare(area);
+        var inner = supersampler.Prepare(area, factor);
         // The fingerprint holds the texture's size: a new, empty texture is always drawn.
         int fingerprint = SceneRenderer.Fingerprint(camera, inner);
         if (fingerprint != drawnFingerprint)
         {
             drawnFingerprint = fingerprint;
-            covered = SceneRenderer.Covered(camera, inner, Supersampler.factor);
+            covered = SceneRenderer.Covered(camera, inner, factor);
             if (covered.Width <= 0) return;
             supersampler.Begin(covered);
             scene.Draw(camera, inner, inner.height);

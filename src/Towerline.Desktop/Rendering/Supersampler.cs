@@ -4,21 +4,33 @@ using Raylib_cs;
 namespace Towerline.Desktop;
 
 /// <summary>
-/// Draws the 3D scene at twice the game area's size into a clear texture and lays it, shrunk,
-/// over what the window shows, so every edge is smoothed from four samples per pixel.
+/// Draws the 3D scene at a multiple of the game area's size into a clear texture and lays it, shrunk,
+/// over what the window shows, so every edge is smoothed from several samples per pixel.
 /// This is the game's only anti-aliasing: it works the same on every driver, and the window asks
 /// for no multisampling, which would smooth the same edges a second time at a high cost.
 /// </summary>
 public sealed class Supersampler : IDisposable
 {
-    public const int factor = 2;
+    /// <summary>The highest game area still drawn at twice its size; taller ones are drawn at their own.</summary>
+    public const int largestSmoothedHeight = 1080;
 
     RenderTexture2D target;
     int width, height;
 
-    /// <summary>The texture's own area for drawing into an area of the window: twice its size (a new texture, empty, when the size changes).</summary>
-    public GameArea Prepare(GameArea area)
+    /// <summary>How many texture pixels a window pixel spans each way, the same for every texture of a frame.</summary>
+    public int factor { get; private set; } = 1;
+
+    /// <summary>
+    /// Twice the size in a game area up to <see cref="largestSmoothedHeight"/>, else once: in a taller
+    /// one a pixel is small enough that its steps hardly show, and four times its pixels would cost
+    /// the frame rate on a software GL.
+    /// </summary>
+    public static int FactorFor(GameArea gameArea) => gameArea.height <= largestSmoothedHeight ? 2 : 1;
+
+    /// <summary>The texture's own area for drawing into an area of the window: the given multiple of its size (a new texture, empty, when the size changes).</summary>
+    public GameArea Prepare(GameArea area, int factor)
     {
+        this.factor = factor;
         int w = area.width * factor, h = area.height * factor;
         if (w != width || h != height)
         {

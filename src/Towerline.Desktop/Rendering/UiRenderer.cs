@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Towerline.Platform;
 
@@ -9,14 +11,20 @@ using Image = Towerline.Platform.Image;
 using Rectangle = Raylib_cs.Rectangle;
 
 /// <summary>
-/// Draws the interface over the 3D scene: every shown canvas in order, each tree in order,
+/// Draws the interface around the 3D scene: every shown canvas in order, each tree in order,
 /// panels, pictures, texts and 3D views scaled from the reference canvas, scroll views and clipping rectangles clipped.
 /// </summary>
+/// <remarks>
+/// The canvases behind the scene make one layer, those over it one layer more than they hold 3D
+/// views: a view's models stand between what is drawn before and after it. Each frame first walks
+/// the trees to take a fingerprint of what every layer would draw; a layer whose fingerprint is
+/// the one its texture shows is not drawn again, so a frame in which only the buildings move, or a
+/// counter in one layer, costs a few quads for the rest.
+/// </remarks>
 public sealed class UiRenderer : IDisposable
 {
     // A soft shadow a little below the panel, reaching past its edges.
     const float shadowOffset = 12f, shadowSpread = 20f, shadowAlpha = 0.22f;
-    const float smallestShrunkSize = 36f;
     // The keyboard's focus ring: a bold dark outline that reads on the sky and on white cards alike.
     const float focusGap = 10f, focusWidth = 8f;
     static readonly Color focusColor = Color.Hex(0x23395B);
@@ -26,9 +34,23 @@ public sealed class UiRenderer : IDisposable
     readonly TextLayout layout = new();
     readonly PictureTextures textures = new();
     readonly PanelTextures panels = new();
+    readonly LayerTextures layers = new();
+    /// <summary>The 3D views met by the walk, in order, each with where it goes and its clip.</summary>
+    readonly List<(ModelView view, Rectangle window, Rectangle? clip)> shownViews = new();
+    HashCode[] fingerprints = new HashCode[4];
+    /// <summary>Per layer, the bands of the window it draws into: only those are laid over the window.</summary>
+    ulong[] bands = new ulong[4];
+    int windowHeight;
     GameArea area;
     float scale;
     Vector2 offset;
+    bool behindHidesWindow;
+    int layerCount;
+    // The walk's place: the layer it is in, the layer it draws (none while it takes fingerprints), the clip it is under and the one the GL has.
+    int layer, drawnLayer = -1;
+    Rectangle? clip, appliedClip;
+
+    enum Drawing { Picture, Panel, Shadow, Text, Ring }
 
     public UiRenderer(Fonts fonts, ModelViewPass views)
     {
@@ -37,17 +59,66 @@ public sealed class UiRenderer : IDisposable
     }
 
     /// <summary>
-    /// Draws the canvases of one layer, the backdrops behind the 3D scene or the interface over it,
-    /// into an area with the given number of pixels per game pixel.
+    /// Takes the fingerprints of the frame's layers in a game area of the window and draws anew the
+    /// ones that changed, before the window's own drawing begins.
     /// </summary>
-    public void Draw(GameArea target, float pixelsPerGamePixel, bool behindScene)
+    public void Prepare(GameArea target, int windowWidth, int windowHeight)
     {
         area = target;
-        scale = Canvas.scale * pixelsPerGamePixel;
-        offset = Canvas.offset * pixelsPerGamePixel;
+        scale = Canvas.scale;
+        offset = Canvas.offset;
+        this.windowHeight = windowHeight;
+        behindHidesWindow = BackdropHidesWindow(windowWidth, windowHeight);
+        shownViews.Clear();
+        drawnLayer = -1;
+        Walk(behindScene: true, first: 0);
+        Walk(behindScene: false, first: 1);
+        layerCount = layer + 1;
+        layers.Prepare(layerCount, windowWidth, windowHeight);
+        for (int i = 0; i < layerCount; i++)
+        {
+            int fingerprint = fingerprints[i].ToHashCode();
+            if (layers.Shows(i, fingerprint)) continue;
+            layers.Begin(i, fingerprint);
+            drawnLayer = i;
+            Walk(behindScene: i == 0, first: i == 0 ? 0 : 1);
+            if (appliedClip.HasValue) Raylib.EndScissorMode();
+            appliedClip = null;
+            layers.End();
+        }
+        drawnLayer = -1;
+    }
+
+    /// <summary>The canvases behind the scene; the window's background colour first where they leave it uncovered.</summary>
+    public void DrawBehind(Raylib_cs.Color background)
+    {
+        if (!behindHidesWindow) Raylib.ClearBackground(background);
+        layers.LayOver(0, bands[0], opaque: behindHidesWindow);
+    }
+
+    /// <summary>The canvases over the scene, with the 3D views the view pass drew laid in between.</summary>
+    public void DrawFront()
+    {
+        for (int i = 1; i < layerCount; i++)
+        {
+            layers.LayOver(i, bands[i], opaque: false);
+            if (i - 1 >= shownViews.Count) continue;
+            var (view, window, viewClip) = shownViews[i - 1];
+            if (viewClip.HasValue) SetScissor(viewClip.Value);
+            views.Draw(view, window);
+            if (viewClip.HasValue) Raylib.EndScissorMode();
+        }
+    }
+
+    /// <summary>One walk over the canvases of one side of the scene, its layers numbered from the first.</summary>
+    void Walk(bool behindScene, int first)
+    {
+        layer = first;
+        clip = null;
+        if (drawnLayer < 0) StartLayer();
         var canvases = Canvas.visible;
         for (int i = 0; i < canvases.Count; i++)
-            if (canvases[i].behindScene == behindScene) Walk(canvases[i].sceneObject, null);
+            if (canvases[i].behindScene == behindScene) Walk(canvases[i].sceneObject);
         if (!behindScene) DrawFocusRing();
     }
 
@@ -55,11 +126,8 @@ public sealed class UiRenderer : IDisposable
     /// Whether a backdrop hides the whole window: an opaque picture at full opacity, on a canvas
     /// behind the scene or straight under it, over every pixel. Clearing the window under it would be work for nothing.
     /// </summary>
-    public bool BackdropHidesWindow(GameArea target, int windowWidth, int windowHeight)
+    bool BackdropHidesWindow(int windowWidth, int windowHeight)
     {
-        area = target;
-        scale = Canvas.scale;
-        offset = Canvas.offset;
         var canvases = Canvas.visible;
         for (int i = 0; i < canvases.Count; i++)
         {
@@ -91,12 +159,21 @@ public sealed class UiRenderer : IDisposable
         var dest = ToWindow(box);
         float radius = ((widget.targetGraphic as Image)?.cornerRadius ?? 0f) + focusGap;
         float roundness = Math.Clamp(2f * radius * scale / MathF.Min(dest.Width, dest.Height), 0f, 1f);
-        Raylib.DrawRectangleRoundedLinesEx(dest, roundness, 16, MathF.Max(2f, focusWidth * scale), ToRaylib(focusColor));
+        float width = MathF.Max(2f, focusWidth * scale);
+        var color = ToRaylib(focusColor);
+        if (Fingerprinting(Drawing.Ring, dest.Y - width, dest.Y + dest.Height + width))
+        {
+            Add(dest);
+            Print.Add(roundness);
+            Print.Add(width);
+            Print.Add(Packed(color));
+        }
+        else if (InDrawnLayer()) Raylib.DrawRectangleRoundedLinesEx(dest, roundness, 16, width, color);
     }
 
     public void EndFrame() => textures.EndFrame();
 
-    void Walk(SceneObject o, Rectangle? clip)
+    void Walk(SceneObject o)
     {
         if (!o.activeInHierarchy) return;
         var rect = o.GetComponent<Rect>();
@@ -107,20 +184,125 @@ public sealed class UiRenderer : IDisposable
             if (o.GetComponent<ModelView>() is { enabled: true } view) DrawView(view, rect);
             if (Clipping.Clips(o))
             {
+                var outer = clip;
                 var inner = ToWindow(rect.canvasBox);
-                if (clip.HasValue) inner = Intersect(inner, clip.Value);
-                SetScissor(inner);
-                WalkChildren(o, inner);
-                if (clip.HasValue) SetScissor(clip.Value); else Raylib.EndScissorMode();
+                clip = outer.HasValue ? Intersect(inner, outer.Value) : inner;
+                WalkChildren(o);
+                clip = outer;
                 return;
             }
         }
-        WalkChildren(o, clip);
+        WalkChildren(o);
     }
 
-    void WalkChildren(SceneObject o, Rectangle? clip)
+    void WalkChildren(SceneObject o)
     {
-        for (int i = 0; i < o.childCount; i++) Walk(o.GetChild(i), clip);
+        for (int i = 0; i < o.childCount; i++) Walk(o.GetChild(i));
+    }
+
+    ref HashCode Print => ref fingerprints[layer];
+
+    void StartLayer()
+    {
+        if (layer == fingerprints.Length)
+        {
+            Array.Resize(ref fingerprints, layer * 2);
+            Array.Resize(ref bands, layer * 2);
+        }
+        fingerprints[layer] = new HashCode();
+        bands[layer] = 0;
+    }
+
+    /// <summary>
+    /// While the walk takes fingerprints: adds a drawing's kind and clip to its layer's, and the
+    /// rows of the window it may cover (within its clip) to the layer's bands; and says so.
+    /// </summary>
+    bool Fingerprinting(Drawing kind, float top, float bottom)
+    {
+        if (drawnLayer >= 0) return false;
+        Print.Add(kind);
+        Print.Add(clip.HasValue);
+        if (clip.HasValue)
+        {
+            Add(clip.Value);
+            top = MathF.Max(top, clip.Value.Y);
+            bottom = MathF.Min(bottom, clip.Value.Y + clip.Value.Height);
+        }
+        bands[layer] |= LayerTextures.Bands(top, bottom, windowHeight);
+        return true;
+    }
+
+    bool Fingerprinting(Drawing kind, Rectangle covered) => Fingerprinting(kind, covered.Y, covered.Y + covered.Height);
+
+    /// <summary>While the walk draws: whether the drawing belongs to the layer drawn, with the GL clipped as the walk is.</summary>
+    bool InDrawnLayer()
+    {
+        if (layer != drawnLayer) return false;
+        if (!Same(clip, appliedClip))
+        {
+            if (clip.HasValue) SetScissor(clip.Value); else Raylib.EndScissorMode();
+            appliedClip = clip;
+        }
+        return true;
+    }
+
+    static bool Same(Rectangle? a, Rectangle? b) =>
+        a.HasValue == b.HasValue && (!a.HasValue || (a.Value.X == b!.Value.X && a.Value.Y == b.Value.Y && a.Value.Width == b.Value.Width && a.Value.Height == b.Value.Height));
+
+    void Add(Rectangle r)
+    {
+        Print.Add(r.X);
+        Print.Add(r.Y);
+        Print.Add(r.Width);
+        Print.Add(r.Height);
+    }
+
+    static int Packed(Raylib_cs.Color c) => c.R << 24 | c.G << 16 | c.B << 8 | c.A;
+
+    void Picture(Picture picture, Texture2D texture, Rectangle source, Rectangle dest, Raylib_cs.Color tint, bool covers)
+    {
+        if (Fingerprinting(Drawing.Picture, dest))
+        {
+            // The picture itself and its version too: the GL may give a new texture a freed one's number.
+            Print.Add(RuntimeHelpers.GetHashCode(picture));
+            Print.Add(picture.version);
+            Print.Add(texture.Id);
+            Add(source);
+            Add(dest);
+            Print.Add(Packed(tint));
+            Print.Add(covers);
+            return;
+        }
+        if (!InDrawnLayer()) return;
+        if (covers) DrawWithoutBlending(texture, source, dest, tint);
+        else Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0, tint);
+    }
+
+    void Panel(Drawing kind, Rectangle dest, float radius, Raylib_cs.Color color)
+    {
+        if (Fingerprinting(kind, dest))
+        {
+            Add(dest);
+            Print.Add(radius);
+            Print.Add(Packed(color));
+        }
+        else if (!InDrawnLayer()) return;
+        else if (kind == Drawing.Shadow) panels.DrawShadow(dest, radius, color);
+        else panels.DrawPanel(dest, radius, color);
+    }
+
+    void Text(ReadOnlySpan<char> line, Vector2 at, float size, bool bold, Raylib_cs.Color tint)
+    {
+        // Accents and descenders reach a little past the line's height.
+        if (Fingerprinting(Drawing.Text, at.Y - size * 0.5f, at.Y + size * 1.5f))
+        {
+            Print.AddBytes(MemoryMarshal.AsBytes(line));
+            Print.Add(at);
+            Print.Add(size);
+            Print.Add(bold);
+            Print.Add(Packed(tint));
+        }
+        else if (InDrawnLayer()) fonts.Draw(line, at, size, bold, tint);
     }
 
     void DrawImage(Image image, Rect rect)
@@ -137,41 +319,45 @@ public sealed class UiRenderer : IDisposable
             var source = new Rectangle(0, 0, picture.width * fill, picture.height);
             dest.Width *= fill;
             // An opaque picture (a backdrop fills the screen) covers what is under it: blending it would only read it.
-            bool covers = opaque && color.a >= 1f;
-            if (covers) DrawWithoutBlending(texture, source, dest, color);
-            else Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0, ToRaylib(color));
+            Picture(picture, texture, source, dest, ToRaylib(color), covers: opaque && color.a >= 1f);
             return;
         }
         float radius = image.cornerRadius * scale * UiScale(rect, box);
         if (image.shadow) DrawShadow(dest, radius, color.a);
         dest.Width *= fill;
-        panels.DrawPanel(dest, radius, ToRaylib(color));
+        Panel(Drawing.Panel, dest, radius, ToRaylib(color));
     }
 
-    static void DrawWithoutBlending(Texture2D texture, Rectangle source, Rectangle dest, Color color)
+    static void DrawWithoutBlending(Texture2D texture, Rectangle source, Rectangle dest, Raylib_cs.Color tint)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0, ToRaylib(color));
+        Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0, tint);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
     }
 
-    /// <summary>The view's background as a rounded panel, then its models as the view pass drew them.</summary>
+    /// <summary>The view's background as a rounded panel, then its models as the view pass drew them, between this layer and the next.</summary>
     void DrawView(ModelView view, Rect rect)
     {
         var box = rect.canvasBox;
         if (box.width <= 0 || box.height <= 0) return;
         var dest = ToWindow(box);
-        panels.DrawPanel(dest, view.cornerRadius * scale * UiScale(rect, box), ToRaylib(view.backgroundColor));
-        views.Draw(view, dest);
+        Panel(Drawing.Panel, dest, view.cornerRadius * scale * UiScale(rect, box), ToRaylib(view.backgroundColor));
+        if (drawnLayer < 0)
+        {
+            shownViews.Add((view, dest, clip));
+            layer++;
+            StartLayer();
+        }
+        else layer++;
     }
 
     void DrawShadow(Rectangle panel, float radius, float alpha)
     {
         float spread = shadowSpread * scale;
         var shadow = new Rectangle(panel.X - spread, panel.Y - spread + shadowOffset * scale, panel.Width + spread * 2, panel.Height + spread * 2);
-        panels.DrawShadow(shadow, radius + spread * 2, ToRaylib(new Color(0.05f, 0.08f, 0.15f, shadowAlpha * alpha)));
+        Panel(Drawing.Shadow, shadow, radius + spread * 2, ToRaylib(new Color(0.05f, 0.08f, 0.15f, shadowAlpha * alpha)));
     }
 
     void DrawLabel(Label label, Rect rect)
@@ -180,14 +366,13 @@ public sealed class UiRenderer : IDisposable
         var color = label.drawColor;
         if (text.IsEmpty || color.a <= 0) return;
         var box = rect.canvasBox;
-        float size = label.fontSize * UiScale(rect, box);
+        var (fittedSize, wraps) = label.Fitted();
+        float uiScale = UiScale(rect, box);
+        float size = fittedSize * uiScale;
         if (size <= 0) return;
-        if (label.shrinkToFit && !label.wrap)
-        {
-            float width = fonts.MeasureWidth(text, size, label.bold);
-            if (width > box.width && width > 0) size = MathF.Max(smallestShrunkSize * UiScale(rect, box), size * box.width / width);
-        }
-        layout.Layout(text, label.wrap, box.width, size, label.bold, fonts);
+        // A fitted text keeps its margin at the sides, as it was fitted.
+        if (label.shrinkToFit) box = new Box(box.x + TextFit.margin * uiScale, box.y, box.width - 2 * TextFit.margin * uiScale, box.height);
+        layout.Layout(text, wraps, box.width, size, label.bold, fonts);
         float lineHeight = fonts.lineHeight(size);
         float total = layout.lines.Count * lineHeight;
         float top = label.alignment switch
@@ -210,7 +395,7 @@ public sealed class UiRenderer : IDisposable
             };
             float glyphTop = top - i * lineHeight - (lineHeight - size) * 0.5f;
             var at = ToWindow(new Vector2(x, glyphTop));
-            fonts.Draw(line, new Vector2(MathF.Round(at.X), MathF.Round(at.Y)), size * scale, label.bold, tint);
+            Text(line, new Vector2(MathF.Round(at.X), MathF.Round(at.Y)), size * scale, label.bold, tint);
         }
     }
 
@@ -263,5 +448,6 @@ public sealed class UiRenderer : IDisposable
     {
         textures.Dispose();
         panels.Dispose();
+        layers.Dispose();
     }
 }

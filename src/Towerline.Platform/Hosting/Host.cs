@@ -38,7 +38,7 @@ public class Host
         Light.Reset();
         MeshRenderer.Reset();
         ModelView.Reset();
-        BoxCollider.Reset();
+        Collider.Reset();
         ParticleBurst.Reset();
         Canvas.Reset();
         AudioPlayer.Reset();
@@ -57,9 +57,10 @@ public class Host
     /// <summary>One frame of the given real length with the input read for it.</summary>
     public void Frame(float realSeconds, Input.Frame input)
     {
+        bool quiet = changes.Quiet(input);
         Input.Apply(input);
         Time.Advance(realSeconds);
-        UiInput.Process();
+        UiInput.Process(quiet);
         world.RunStarts();
         world.RunUpdates();
         RoutineRunner.Step();

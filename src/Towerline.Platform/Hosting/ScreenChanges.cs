@@ -14,6 +14,10 @@ sealed class ScreenChanges
 {
     int lastFingerprint;
     Vector2 lastPointer;
+    bool lastChanged = true;
+
+    /// <summary>The last frame changed nothing, and this one's input brings nothing new: no press, key, wheel or pointer move.</summary>
+    public bool Quiet(Input.Frame input) => !lastChanged && !input.hasEvents && input.mousePosition == lastPointer;
 
     public bool Changed(World world, Input.Frame input)
     {
@@ -22,7 +26,8 @@ sealed class ScreenChanges
         int fingerprint = Fingerprint(world);
         bool drawnStateChanged = fingerprint != lastFingerprint;
         lastFingerprint = fingerprint;
-        return drawnStateChanged || inputArrived || TweenRunner.hasRunning || RoutineRunner.hasRunning;
+        lastChanged = drawnStateChanged || inputArrived || TweenRunner.hasRunning || RoutineRunner.hasRunning;
+        return lastChanged;
     }
 
     static int Fingerprint(World world)

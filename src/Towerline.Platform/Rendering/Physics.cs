@@ -2,33 +2,33 @@ using System.Numerics;
 
 namespace Towerline.Platform;
 
-/// <summary>A box in its object's local space that rays can hit.</summary>
-public sealed class BoxCollider : Component
+/// <summary>Something of its object that rays can hit.</summary>
+public abstract class Collider : Component
 {
-    public Vector3 center;
-    public Vector3 size = Vector3.One;
-
-    internal static readonly List<BoxCollider> shown = new();
+    internal static readonly List<Collider> shown = new();
 
     protected internal override void OnShown() => shown.Add(this);
     protected internal override void OnHidden() => shown.Remove(this);
     internal static void Reset() => shown.Clear();
 
-    /// <summary>Distance along the ray to this box, or -1 when missed.</summary>
+    /// <summary>Distance along the ray to the nearest point hit, or -1 when missed.</summary>
     public float Intersect(Ray ray)
     {
         if (!Matrix4x4.Invert(transform.localToWorld, out var toLocal)) return -1;
-        var o = Vector3.Transform(ray.origin, toLocal);
-        var d = Vector3.TransformNormal(ray.direction, toLocal);
-        var min = center - size * 0.5f;
-        var max = center + size * 0.5f;
+        // The same parameter walks both rays, so the local one measures world distances too.
+        return IntersectLocal(Vector3.Transform(ray.origin, toLocal), Vector3.TransformNormal(ray.direction, toLocal));
+    }
+
+    /// <summary>The hit along origin + t x direction in the object's local space: the smallest t from 0, or -1.</summary>
+    protected abstract float IntersectLocal(Vector3 origin, Vector3 direction);
+
+    /// <summary>Where the ray enters the box (0 when it starts inside), or -1 when it misses it.</summary>
+    protected static float EnterBox(Vector3 o, Vector3 d, Vector3 min, Vector3 max)
+    {
         float tMin = float.NegativeInfinity, tMax = float.PositiveInfinity;
         for (int axis = 0; axis < 3; axis++)
         {
-            float oa = axis == 0 ? o.X : axis == 1 ? o.Y : o.Z;
-            float da = axis == 0 ? d.X : axis == 1 ? d.Y : d.Z;
-            float lo = axis == 0 ? min.X : axis == 1 ? min.Y : min.Z;
-            float hi = axis == 0 ? max.X : axis == 1 ? max.Y : max.Z;
+            float oa = o[axis], da = d[axis], lo = min[axis], hi = max[axis];
             if (MathF.Abs(da) < 1e-9f)
             {
                 if (oa < lo || oa > hi) return -1;
@@ -40,16 +40,65 @@ public sealed class BoxCollider : Component
             tMax = MathF.Min(tMax, t2);
             if (tMin > tMax) return -1;
         }
-        if (tMax < 0) return -1;
-        // The local direction may be scaled; measure along the world ray.
-        var hit = Vector3.Transform(o + d * MathF.Max(tMin, 0), transform.localToWorld);
-        return Vector3.Distance(ray.origin, hit);
+        return tMax < 0 ? -1 : MathF.Max(tMin, 0);
+    }
+}
+
+/// <summary>A box in its object's local space that rays can hit.</summary>
+public sealed class BoxCollider : Collider
+{
+    public Vector3 center;
+    public Vector3 size = Vector3.One;
+
+    protected override float IntersectLocal(Vector3 origin, Vector3 direction) =>
+        EnterBox(origin, direction, center - size * 0.5f, center + size * 0.5f);
+}
+
+/// <summary>
+/// The triangles of its object's mesh renderer: a ray hits exactly what is drawn, whatever the
+/// shape, where a box around a tower would also catch the air beside its spire.
+/// </summary>
+public sealed class MeshCollider : Collider
+{
+    protected override float IntersectLocal(Vector3 origin, Vector3 direction)
+    {
+        var mesh = GetComponent<MeshRenderer>()?.mesh;
+        if (mesh == null || mesh.vertexCount == 0) return -1;
+        var (min, max) = mesh.Bounds();
+        if (EnterBox(origin, direction, min, max) < 0) return -1;
+        var p = mesh.positions;
+        float best = float.PositiveInfinity;
+        for (int i = 0; i < p.Length; i += 3)
+        {
+            float t = Triangle(origin, direction, p[i], p[i + 1], p[i + 2]);
+            if (t >= 0 && t < best) best = t;
+        }
+        return best < float.PositiveInfinity ? best : -1;
+    }
+
+    /// <summary>Möller and Trumbore's test, from either side of the triangle: the ray's t, or -1.</summary>
+    static float Triangle(Vector3 o, Vector3 d, Vector3 a, Vector3 b, Vector3 c)
+    {
+        var ab = b - a;
+        var ac = c - a;
+        var q = Vector3.Cross(d, ac);
+        float det = Vector3.Dot(ab, q);
+        if (MathF.Abs(det) < 1e-12f) return -1;
+        float inv = 1f / det;
+        var s = o - a;
+        float u = Vector3.Dot(s, q) * inv;
+        if (u < 0 || u > 1) return -1;
+        var r = Vector3.Cross(s, ab);
+        float v = Vector3.Dot(d, r) * inv;
+        if (v < 0 || u + v > 1) return -1;
+        float t = Vector3.Dot(ac, r) * inv;
+        return t >= 0 ? t : -1;
     }
 }
 
 public struct RaycastHit
 {
-    public BoxCollider collider;
+    public Collider collider;
     public float distance;
     public SceneObject sceneObject => collider.sceneObject;
 }
@@ -61,7 +110,7 @@ public static class Physics
     {
         hit = default;
         float best = float.PositiveInfinity;
-        foreach (var c in BoxCollider.shown)
+        foreach (var c in Collider.shown)
         {
             float t = c.Intersect(ray);
             if (t >= 0 && t < best)

@@ -15,6 +15,9 @@ public sealed class World
     readonly List<SceneObject> destroyQueue = new();
     readonly ISceneCatalog catalog;
     int requestedScene = -1;
+    // A component waiting to start was shown: pending ones that are hidden cannot start, and a
+    // still frame need not look at them.
+    bool startsDue;
     SceneLoad? backgroundLoad;
 
     public World(ISceneCatalog catalog) => this.catalog = catalog;
@@ -62,6 +65,7 @@ public sealed class World
     internal void Show(Component c)
     {
         c.isShown = true;
+        if (!c.started) startsDue = true;
         c.OnShown();
     }
 
@@ -94,7 +98,8 @@ public sealed class World
     /// <summary>Before-first-frame steps of components that are active and have not started.</summary>
     internal void RunStarts()
     {
-        if (pendingStart.Count == 0) return;
+        if (!startsDue) return;
+        startsDue = false;
         int count = pendingStart.Count;
         SortByOrder(pendingStart, count);
         for (int i = 0; i < count; i++)

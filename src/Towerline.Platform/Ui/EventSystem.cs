@@ -7,19 +7,30 @@ namespace Towerline.Platform;
 public sealed class EventSystem : Component
 {
     static int shownCount;
+    // Every one made, so that the input asks a list of one each frame rather than walking the scene.
+    static readonly List<EventSystem> made = new();
+
+    public EventSystem() => made.Add(this);
 
     protected internal override void OnShown() => shownCount++;
     protected internal override void OnHidden() => shownCount--;
-    internal static void Reset() => shownCount = 0;
+
+    internal static void Reset()
+    {
+        shownCount = 0;
+        made.Clear();
+    }
 
     public static bool allowsInput => shownCount > 0 || !SceneHasOne();
 
+    /// <summary>Whether one is in the running scene, shown or hidden.</summary>
     static bool SceneHasOne()
     {
         var world = World.current;
         if (world == null) return false;
-        for (int i = 0; i < world.roots.Count; i++)
-            if (world.roots[i].GetComponentInChildren<EventSystem>(includeInactive: true) != null) return true;
+        made.RemoveAll(static e => e.isDestroyed);
+        foreach (var e in made)
+            if (e.sceneObject is { } o && o.world == world) return true;
         return false;
     }
 }

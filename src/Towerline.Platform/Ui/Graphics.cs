@@ -137,8 +137,16 @@ public sealed class Label : Graphic
     public TextAlign alignment = TextAlign.MiddleCenter;
     /// <summary>Wraps at the rectangle's width instead of running past it.</summary>
     public bool wrap;
-    /// <summary>Shrinks the text to fit its rectangle's width (down to 36 units).</summary>
+    /// <summary>Shrinks the text to fit its rectangle (down to 36 units), and wraps it where that is not enough and the rectangle has the height.</summary>
     public bool shrinkToFit;
+    /// <summary>The labels this one shares its fitted size with.</summary>
+    public FitGroup? fitGroup;
+
+    // The last fit, kept until the text, the size or the rectangle changes.
+    int fitText;
+    float fitFontSize, fitWidth = -1, fitHeight = -1;
+    bool fitBold, fitWrap;
+    (float size, bool wraps) fitted;
 
     public Label() => raycastTarget = false;
 
@@ -153,6 +161,31 @@ public sealed class Label : Graphic
     {
         measuring.Layout(chars, wrap, width, fontSize, bold, metrics);
         return measuring.lines.Count * metrics.lineHeight(fontSize);
+    }
+
+    /// <summary>
+    /// The size (canvas units, before the rectangle's scale) and wrapping the text is drawn with:
+    /// its own, or the fitted ones of a label that shrinks to fit, its group's smallest size at most.
+    /// </summary>
+    public (float size, bool wraps) Fitted()
+    {
+        if (!shrinkToFit) return (fontSize, wrap);
+        var box = rect.localBox;
+        int text = string.GetHashCode(chars);
+        if (text != fitText || fontSize != fitFontSize || box.width != fitWidth || box.height != fitHeight || bold != fitBold || wrap != fitWrap)
+        {
+            (fitText, fitFontSize, fitWidth, fitHeight, fitBold, fitWrap) = (text, fontSize, box.width, box.height, bold, wrap);
+            fitted = TextFit.Fit(chars, fontSize, bold, wrap, box.width, box.height, metrics);
+            fitGroup?.Include(fitted.size);
+        }
+        return fitGroup == null ? fitted : (MathF.Min(fitted.size, fitGroup.size), fitted.wraps);
+    }
+
+    /// <summary>Lets the group take another text this label will show, as if it showed it now.</summary>
+    public void FitAlso(ReadOnlySpan<char> other)
+    {
+        var box = rect.localBox;
+        fitGroup?.Include(TextFit.Fit(other, fontSize, bold, wrap, box.width, box.height, metrics).size);
     }
 
     protected internal override void AddDrawnState(ref HashCode drawn)

@@ -17,7 +17,7 @@ public static class UiInput
     static Selectable? pressedWidget, hoveredWidget;
     static ScrollView? dragging;
     static Vector2 pressPosition, lastPosition;
-    static bool dragStarted;
+    static bool dragStarted, tookInput;
 
     internal static void Reset()
     {
@@ -25,10 +25,15 @@ public static class UiInput
         pointerOnUi = false;
         pressedWidget = hoveredWidget = null;
         dragging = null;
+        tookInput = false;
     }
 
-    internal static void Process()
+    /// <summary>One frame of input; a quiet one (nothing came in, nothing on screen changed since the last) finds what it found then.</summary>
+    internal static void Process(bool quiet)
     {
+        bool takesInput = enabled && EventSystem.allowsInput;
+        if (quiet && takesInput == tookInput) return;
+        tookInput = takesInput;
         bool down, held, up;
         Vector2 screen;
         if (Input.touchCount > 0)
@@ -48,7 +53,7 @@ public static class UiInput
         }
         var p = Canvas.ScreenToCanvas(screen);
 
-        if (!enabled || !EventSystem.allowsInput)
+        if (!takesInput)
         {
             SetHover(null);
             if (pressedWidget != null) pressedWidget.pressed = false;

@@ -11,6 +11,8 @@ namespace Towerline;
 public sealed class GameplayHud
 {
     static readonly Vector2 top = new(0, 1), bottom = new(0, 0), middle = new(0.5f, 0.5f);
+    // Wide enough for the longest power-up name ("Rückgängig") with a margin at either side.
+    static readonly Vector2 powerSize = new(232, 210);
 
     public SceneObject hud = null!, lost = null!, win = null!;
     public SceneObject undoShine = null!, cleanShine = null!, advanceShine = null!;
@@ -88,7 +90,7 @@ public sealed class GameplayHud
         var at = new Func<int, Vector2>(i => new Vector2(-382 + i * 255, 10));
 
         undoShine = Shine(bar.sceneObject, "UndoShine", at(0));
-        undo = UiKit.Button(bar.sceneObject, "Undo", "", middle, at(0), new Vector2(210, 210), UiKit.primary);
+        undo = UiKit.Button(bar.sceneObject, "Undo", "", middle, at(0), powerSize, UiKit.primary);
         Decorate(undo.sceneObject, UiIcons.undo, "TID_UI_UNDO", UsesBadge.Power.Undo);
         Translation.Bind(KeyTag(undo, new Vector2(0.5f, 1f), 60), "TID_KEY_UNDO");
 
@@ -96,17 +98,17 @@ public sealed class GameplayHud
         // An armed power-up also wears a pulsing ring, which the flat shade alone does not make plain.
         advanceShine = Shine(bar.sceneObject, "AdvanceShine", at(1));
         advanceRing = Ring(bar.sceneObject, "AdvanceArmed", at(1));
-        advance = UiKit.Toggle(bar.sceneObject, "Advance", middle, at(1), new Vector2(210, 210), UiKit.accent, Color.Hex(0xC27A12));
+        advance = UiKit.Toggle(bar.sceneObject, "Advance", middle, at(1), powerSize, UiKit.accent, Color.Hex(0xC27A12));
         Decorate(advance.sceneObject, UiIcons.advance, "TID_UI_ADVANCE", UsesBadge.Power.Advance);
         KeyTag(advance, new Vector2(0.5f, 1f), 60).text = "1";
 
         cleanShine = Shine(bar.sceneObject, "CleanShine", at(2));
         cleanRing = Ring(bar.sceneObject, "CleanArmed", at(2));
-        clean = UiKit.Toggle(bar.sceneObject, "Clean", middle, at(2), new Vector2(210, 210), UiKit.danger, Color.Hex(0xB23C2C));
+        clean = UiKit.Toggle(bar.sceneObject, "Clean", middle, at(2), powerSize, UiKit.danger, Color.Hex(0xB23C2C));
         Decorate(clean.sceneObject, UiIcons.clean, "TID_UI_CLEAN", UsesBadge.Power.Clean);
         KeyTag(clean, new Vector2(0.5f, 1f), 60).text = "2";
 
-        numbers = UiKit.Toggle(bar.sceneObject, "Numbers", middle, at(3), new Vector2(210, 210), UiKit.inkSoft, Color.Hex(0x33425A));
+        numbers = UiKit.Toggle(bar.sceneObject, "Numbers", middle, at(3), powerSize, UiKit.inkSoft, Color.Hex(0x33425A));
         Decorate(numbers.sceneObject, UiIcons.numbers, "TID_UI_NUMBERS", null);
         KeyTag(numbers, new Vector2(0.5f, 1f), 60).text = "3";
 
@@ -128,7 +130,7 @@ public sealed class GameplayHud
     /// <summary>The ring round an armed power-up's control, behind it; hidden while it is not armed.</summary>
     static SceneObject Ring(SceneObject parent, string name, Vector2 position)
     {
-        var ring = UiKit.Panel(parent, name, middle, position, new Vector2(246, 246), UiKit.ink, 54, shadow: false);
+        var ring = UiKit.Panel(parent, name, middle, position, powerSize + new Vector2(36, 36), UiKit.ink, 54, shadow: false);
         ring.raycastTarget = false;
         ring.sceneObject.SetActive(false);
         return ring.sceneObject;
@@ -152,7 +154,7 @@ public sealed class GameplayHud
     /// <summary>The glow the tutorial puts behind one control; hidden until then.</summary>
     static SceneObject Shine(SceneObject parent, string name, Vector2 position)
     {
-        var glow = UiKit.Panel(parent, name, middle, position, new Vector2(250, 250), Color.Hex(0xFFE27A), 70, shadow: false);
+        var glow = UiKit.Panel(parent, name, middle, position, powerSize + new Vector2(40, 40), Color.Hex(0xFFE27A), 70, shadow: false);
         glow.raycastTarget = false;
         // It grows into place when the tutorial points at its control, which catches the eye.
         glow.sceneObject.Add(new ScaleAnimation { initScale = 0.8f, speed = 1f });
@@ -164,7 +166,7 @@ public sealed class GameplayHud
     {
         var symbol = UiKit.Icon(control, icon, 96, Color.white);
         symbol.rect.anchoredPosition = new Vector2(0, 24);
-        var caption = UiKit.Text(control, "Caption", tid, 36, Color.white, new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(196, 50), bold: true);
+        var caption = UiKit.Text(control, "Caption", tid, 36, Color.white, new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(powerSize.X, 50), bold: true);
         Translation.Bind(caption, tid);
         if (uses == null) return;
         var badge = UiKit.Panel(control, "Uses", new Vector2(1, 1), new Vector2(-14, -14), new Vector2(72, 72), UiKit.paper, 36, shadow: true);

@@ -37,6 +37,7 @@ public static class GameplayScene
         paintImage.raycastTarget = false;
 
         var numbers = UiKit.Canvas(world, "Numbers", 0);
+        var picked = PickMarker(numbers);
         var values = UiKit.Group(numbers, "Values");
 
         // Over the board's numbers, under the display and its cards.
@@ -74,7 +75,7 @@ public static class GameplayScene
         engineObject.Add(new WarmUp());
         world.AddRoot(engineObject);
 
-        var board = BuildBoard(world, size, values, paint);
+        var board = BuildBoard(world, size, values, paint, picked);
         display.Wire(board.GetComponent<Board>()!, board.GetComponent<Controls>()!, engineObject.GetComponent<Engine>()!);
     }
 
@@ -93,7 +94,16 @@ public static class GameplayScene
         world.AddRoot(o);
     }
 
-    static SceneObject BuildBoard(World world, int size, SceneObject values, SceneObject backdrop)
+    /// <summary>The disc a pad moves over the board to pick the field of an armed power-up; under the numbers.</summary>
+    static WorldLabel PickMarker(SceneObject canvas)
+    {
+        var disc = UiKit.Panel(canvas, "PadPick", Vector2.Zero, Vector2.Zero, new Vector2(190, 190), UiKit.primary.WithAlpha(0.55f), 95, shadow: false);
+        disc.raycastTarget = false;
+        disc.sceneObject.SetActive(false);
+        return disc.sceneObject.AddComponent<WorldLabel>();
+    }
+
+    static SceneObject BuildBoard(World world, int size, SceneObject values, SceneObject backdrop, WorldLabel picked)
     {
         var o = new SceneObject("Board");
         var space = new SceneObject("Space", o);
@@ -130,6 +140,7 @@ public static class GameplayScene
             advanceParticle = Burst(world, "AdvanceParticle", Effects.advance),
             cleanParticle = Burst(world, "CleanParticle", Effects.clean),
         });
+        o.Add(new PadPicker { marker = picked });
         values.SetActive(false);
         world.AddRoot(o);
         return o;

@@ -4,26 +4,19 @@ using Towerline.Platform;
 namespace Towerline;
 
 /// <summary>
-/// The board pieces of each tileset: the field template (its plate, the collider the pick ray
-/// hits, the field itself) and the eleven tile templates (a building per level).
+/// The board pieces of each tileset: the field template (its plate and the field itself) and the
+/// eleven tile templates (a building per level); the pick ray hits the triangles of either.
 /// </summary>
 public static class TilesetTemplates
 {
-    /// <summary>Height of the pick collider: the plate and the lower part of a building.</summary>
-    const float pickHeight = 0.6f;
-
-    /// <summary>One board field: the field with its plate as its model and a collider over the cell.</summary>
+    /// <summary>One board field: the field with its plate as its model; a pick hits the plate as drawn.</summary>
     public static Template FieldTemplate(Tileset.Variant variant) => new("Field", () =>
     {
         var root = new SceneObject("Field");
         var plate = new SceneObject("Mesh", root);
         plate.AddComponent<MeshRenderer>().mesh = Plates.Mesh((int)variant);
+        plate.AddComponent<MeshCollider>();
         root.AddComponent<Field>().mesh = plate;
-        // The whole cell, gaps included, so that a tap between two plates still picks one; low,
-        // so that a tap on a plate is not caught by the building in front of it.
-        var collider = root.AddComponent<BoxCollider>();
-        collider.center = new Vector3(0, pickHeight / 2, 0);
-        collider.size = new Vector3(1f, pickHeight, 1f);
         return root;
     });
 
@@ -38,6 +31,8 @@ public static class TilesetTemplates
             {
                 var root = new SceneObject("Tile");
                 root.AddComponent<MeshRenderer>().mesh = Buildings.Mesh((int)variant, level);
+                // A pick hits the building as drawn, so a tall one in front takes the taps on its picture.
+                root.AddComponent<MeshCollider>();
                 root.AddComponent<Tile>();
                 return root;
             });

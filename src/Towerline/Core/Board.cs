@@ -255,6 +255,15 @@ public sealed class Board : Component
         }
     }
 
+    /// <summary>The field the piece stands on; none for a piece still sliding, or none at all.</summary>
+    public Field? fieldOf(Tile? piece)
+    {
+        if (piece == null) return null;
+        foreach (var f in fields)
+            if (f.tile == piece) return f;
+        return null;
+    }
+
     /// <summary>Whether every field holds the level of the undo snapshot, so that an undo would change nothing.</summary>
     public bool isAtSnapshot()
     {

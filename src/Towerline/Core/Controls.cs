@@ -126,12 +126,17 @@ public sealed class Controls : Component, IDirectionUser
     /// <summary>Applies the armed power-ups to the field under the screen point, if there is one.</summary>
     public void checkPointer(Vector2 position)
     {
-        // Pieces still sliding belong to fields whose levels already changed.
-        if (Field.mergingTilesCounter > 0) return;
         var camera = Camera.main;
         if (camera == null || !Physics.Raycast(camera.ScreenPointToRay(position), out hit)) return;
-        var field = hit.sceneObject.GetComponent<Field>();
-        if (field == null) return;
+        var field = hit.sceneObject.GetComponentInParent<Field>() ?? board.fieldOf(hit.sceneObject.GetComponent<Tile>());
+        if (field != null) pick(field);
+    }
+
+    /// <summary>Applies the armed power-ups to the field, as a tap on it does.</summary>
+    public void pick(Field field)
+    {
+        // Pieces still sliding belong to fields whose levels already changed.
+        if (Field.mergingTilesCounter > 0) return;
         var engine = Engine.instance;
         bool used = isAdvance;
         if (isAdvance)

@@ -5,8 +5,9 @@ namespace Towerline;
 /// <summary>
 /// The power-ups as named actions, for the keys and the game pad alike. Each presses its control
 /// as a tap would, so a spent, hidden or covered control (the pause card, a question, the result)
-/// ignores it. Undo is Ctrl+Z or Backspace, Advance, Clean and Numbers are 1, 2 and 3; a right
-/// click, or the back key through the navigator, puts an armed power-up away.
+/// ignores it. Undo is Ctrl+Z or Backspace, Advance, Clean and Numbers are 1, 2 and 3; on a pad
+/// they are the west button, the left and right shoulders and the north button. A right click, or
+/// the back key through the navigator, puts an armed power-up away.
 /// </summary>
 public sealed class PowerUps : Component
 {
@@ -26,10 +27,10 @@ public sealed class PowerUps : Component
 
     protected override void OnUpdate()
     {
-        if (Input.GetKeyDown(Key.CtrlZ) || Input.GetKeyDown(Key.Backspace)) undo();
-        if (Input.GetKeyDown(Key.Digit1)) switchAdvance();
-        if (Input.GetKeyDown(Key.Digit2)) switchClean();
-        if (Input.GetKeyDown(Key.Digit3)) switchNumbers();
+        if (Input.GetKeyDown(Key.CtrlZ) || Input.GetKeyDown(Key.Backspace) || Pads.GetButtonDown(PadButton.West)) undo();
+        if (Input.GetKeyDown(Key.Digit1) || Pads.GetButtonDown(PadButton.LeftShoulder)) switchAdvance();
+        if (Input.GetKeyDown(Key.Digit2) || Pads.GetButtonDown(PadButton.RightShoulder)) switchClean();
+        if (Input.GetKeyDown(Key.Digit3) || Pads.GetButtonDown(PadButton.North)) switchNumbers();
         if (Input.GetMouseButtonDown(1)) disarm();
     }
 

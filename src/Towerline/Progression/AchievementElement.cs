@@ -50,7 +50,7 @@ public sealed class AchievementElement : Element
     {
         index = i;
         achievement = Data.instance!.achievements[i];
-        if (title != null) title.text = Translation.Text(TID.achievementTitles[i]);
+        if (title != null) title.text = titleOf(i);
         string text = describe(i, Translation.Text(TID.achievementDescriptions[i]));
         if (description != null) description.text = text;
 
@@ -69,6 +69,8 @@ public sealed class AchievementElement : Element
         }
         setDescription(isReset);
     }
+
+    public override string titleOf(int i) => Translation.Text(TID.achievementTitles[i]);
 
     /// <summary>
     /// The description with the requirement filled in (play time in whole hours). A translation that

@@ -39,6 +39,9 @@ public abstract class Element : Component
     /// <summary>Binds the row to record i; isReset restarts the row's own animations.</summary>
     public abstract void set(int i, bool isReset);
 
+    /// <summary>The title record i shows.</summary>
+    public abstract string titleOf(int i);
+
     public virtual void onClick() { }
 
     public virtual void setState(Color color, bool isActive) { }

@@ -50,6 +50,7 @@ public abstract class RecyclingList : Component
             scrollRect?.onValueChanged.AddListener(onScrolled);
         }
         if (scrollRect != null) scrollRect.normalizedPosition = Default.scrollPosition;
+        fitEveryRecord();
         // Rows exist from the first frame on; the first showing comes before it.
         for (int k = 0; k < rowCount; k++)
         {
@@ -80,6 +81,19 @@ public abstract class RecyclingList : Component
         rowCount = rows;
         for (int k = 0; k < rows; k++) elements[k].set(k, true);
         content.sizeDelta = new Vector2(content.sizeDelta.X, rowHeight * maxNumber);
+        fitEveryRecord();
+    }
+
+    /// <summary>
+    /// The rows' titles share one size: the smallest at which every record's title fits, not only
+    /// those of the rows shown, so scrolling never changes it. Shown again after a change of
+    /// language, the list measures anew.
+    /// </summary>
+    void fitEveryRecord()
+    {
+        if (rowCount == 0 || elements[0].title is not { fitGroup: { } titles } title) return;
+        titles.Reset();
+        for (int i = 0; i < maxNumber; i++) title.FitAlso(elements[0].titleOf(i));
     }
 
     Element makeRow(int k)

@@ -41,7 +41,7 @@ public abstract class ShopElement : Element
         index = i;
         record = records[i];
         isBought = isFree(i) || Prefs.GetInt(unlockKeys[i]) == 1;
-        if (title != null) title.text = Translation.Text(titleIds[i]);
+        if (title != null) title.text = titleOf(i);
         if (icon != null) icon.picture = record.icon;
         if (button != null)
         {
@@ -66,6 +66,8 @@ public abstract class ShopElement : Element
             if (frame != null) frame.color = Default.inactive;
         }
     }
+
+    public override string titleOf(int i) => Translation.Text(titleIds[i]);
 
     public override void setState(Color color, bool isActive)
     {
@@ -121,6 +123,8 @@ public abstract class ChoiceElement<T> : ShopElement where T : ChoiceElement<T>
         setState(selected, false);
         return true;
     }
+
+    public override string titleOf(int i) => Translation.Text(titleIds[i]);
 
     public override void setState(Color color, bool isActive)
     {

@@ -5,11 +5,14 @@ namespace Towerline;
 
 /// <summary>
 /// What an armed power-up asks of the player: a line over the power bar saying what a click on a
-/// building does, and a pulsing ring round each armed control, until it is used up or put away.
+/// building does (or, with a pad, how to pick one), and a pulsing ring round each armed control,
+/// until it is used up or put away.
 /// </summary>
 public sealed class ArmedHint : Component
 {
     public const string advanceId = "TID_HINT_ADVANCE", cleanId = "TID_HINT_CLEAN";
+    /// <summary>With a pad the building is picked with the D-pad, not clicked.</summary>
+    public const string padAdvanceId = "TID_HINT_PAD_ADVANCE", padCleanId = "TID_HINT_PAD_CLEAN";
     const float pulseSpeed = 5f, pulseSize = 0.04f;
 
     public Toggle advanceToggle = null!;
@@ -26,7 +29,8 @@ public sealed class ArmedHint : Component
         ring(advanceRing, advance);
         ring(cleanRing, clean);
         // Armed together, a click advances the building and then removes it: the removal is what stays.
-        showLine(clean ? cleanId : advance ? advanceId : null);
+        bool pad = Input.padInUse;
+        showLine(clean ? (pad ? padCleanId : cleanId) : advance ? (pad ? padAdvanceId : advanceId) : null);
     }
 
     void ring(SceneObject o, bool armed)

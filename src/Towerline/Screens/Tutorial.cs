@@ -146,14 +146,15 @@ public sealed class Tutorial : Component
 
     /// <summary>
     /// The step's text for the device in use. The first step tells how to move the tiles and the
-    /// last three how to use a power-up: a pad has its own first step, the keys and the mouse
-    /// their own four; the touch screen's texts serve for the rest.
+    /// last three how to use a power-up: a pad, and the keys and the mouse, have their own four;
+    /// the touch screen's texts serve for the rest.
     /// </summary>
     static string textId(int step, bool pad)
     {
         string digits = Default.digits(step);
-        if (pad && step == 0) return TID.tutorialPad + digits;
-        if (Input.isDesktop && (step == 0 || step > Default.tutorialIntroStep)) return TID.tutorialKeys + digits;
+        bool ownText = step == 0 || step > Default.tutorialIntroStep;
+        if (pad && ownText) return TID.tutorialPad + digits;
+        if (Input.isDesktop && ownText) return TID.tutorialKeys + digits;
         return TID.tutorial + digits;
     }
 }

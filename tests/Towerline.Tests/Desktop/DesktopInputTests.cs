@@ -81,14 +81,18 @@ public sealed class DesktopInputTests
     }
 
     [Fact]
-    public void A_new_window_draws_its_first_frame_even_when_the_game_saw_no_change_and_then_only_on_a_change()
+    public void A_new_window_draws_its_first_frame_even_when_the_game_saw_no_change_and_then_only_on_a_change_it_can_show()
     {
         // The first scene's first step runs before the window's loop, so its first frame may see nothing new.
         var rule = new RedrawRule(alwaysDraw: false);
-        Assert.True(rule.ShouldDraw(screenChanged: false, resized: false, isFocused: false, isMinimized: false));
-        Assert.False(rule.ShouldDraw(screenChanged: false, resized: false, isFocused: false, isMinimized: false));
-        Assert.True(rule.ShouldDraw(screenChanged: true, resized: false, isFocused: false, isMinimized: false));
-        Assert.True(rule.ShouldDraw(screenChanged: false, resized: false, isFocused: true, isMinimized: false));
+        Assert.True(rule.ShouldDraw(screenChanged: false, damaged: false, isFocused: false, isMinimized: false));
+        Assert.False(rule.ShouldDraw(screenChanged: false, damaged: false, isFocused: false, isMinimized: false));
+        Assert.True(rule.ShouldDraw(screenChanged: true, damaged: false, isFocused: false, isMinimized: false));
+        Assert.True(rule.ShouldDraw(screenChanged: false, damaged: false, isFocused: true, isMinimized: false));
+        Assert.True(rule.ShouldDraw(screenChanged: false, damaged: true, isFocused: true, isMinimized: false));
+        // Minimised, nothing is seen: a pause card opening then is drawn when the window comes back.
+        Assert.False(rule.ShouldDraw(screenChanged: true, damaged: false, isFocused: false, isMinimized: true));
+        Assert.True(rule.ShouldDraw(screenChanged: false, damaged: false, isFocused: false, isMinimized: false));
     }
 
     [Theory]

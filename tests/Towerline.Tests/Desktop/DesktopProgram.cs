@@ -88,13 +88,16 @@ public sealed class XvfbFactAttribute : FactAttribute
 
 /// <summary>
 /// A test that plays the window with xdotool on an Xvfb display of its own: skipped with the
-/// reason where Xvfb or xdotool is missing, except where TOWERLINE_REQUIRE_XVFB=1 makes it mandatory.
+/// reason where Xvfb, xdotool or another tool it names is missing, except where
+/// TOWERLINE_REQUIRE_XVFB=1 makes it mandatory.
 /// </summary>
 public sealed class PlayedWindowFactAttribute : FactAttribute
 {
-    public PlayedWindowFactAttribute()
+    public PlayedWindowFactAttribute(params string[] tools)
     {
-        if ((DesktopProgram.FindOnPath("Xvfb") == null || DesktopProgram.FindOnPath("xdotool") == null) && !DesktopProgram.xvfbRequired)
-            Skip = "Xvfb or xdotool is not installed (apt-get install xvfb xdotool); .ci/run installs them and makes this test mandatory";
+        string[] needed = ["Xvfb", "xdotool", .. tools];
+        var missing = needed.Where(tool => DesktopProgram.FindOnPath(tool) == null).ToArray();
+        if (missing.Length > 0 && !DesktopProgram.xvfbRequired)
+            Skip = $"{string.Join(", ", missing)} not installed (see the package list of .ci/run, which installs them and makes this test mandatory)";
     }
 }

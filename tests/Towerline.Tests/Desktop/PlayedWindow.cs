@@ -16,19 +16,46 @@ public sealed class PlayedWindow : IDisposable
 
     readonly Process xvfb;
     readonly Process game;
+    readonly Process? windowManager;
     readonly string window;
     public readonly string display, dataFolder;
     readonly Task<string> errors;
 
+    /// <summary>The game at 540 x 960 on a 1280 x 1024 screen without a window manager.</summary>
     public PlayedWindow(string dataFolder, params string[] args)
+        : this(new Desk(), dataFolder, ["--width", width.ToString(), "--height", height.ToString(), .. args])
+    {
+    }
+
+    /// <summary>The game on the desk given, at the size it picks itself unless the arguments give one.</summary>
+    public PlayedWindow(Desk desk, string dataFolder, params string[] args)
     {
         this.dataFolder = dataFolder;
         // -displayfd picks a free display and prints its number once the server is ready.
-        xvfb = Start("Xvfb", ["-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp"]);
+        xvfb = Start("Xvfb", ["-displayfd", "1", "-screen", "0", desk.screen, "-nolisten", "tcp"]);
         display = ":" + (xvfb.StandardOutput.ReadLine() ?? throw new XunitException("Xvfb did not start"));
-        game = DesktopProgram.Start(display, ["--data-dir", dataFolder, "--width", width.ToString(), "--height", height.ToString(), .. args]);
+        if (desk.windowManager) windowManager = StartWindowManager();
+        game = DesktopProgram.Start(display, ["--data-dir", dataFolder, .. args]);
         errors = game.StandardError.ReadToEndAsync();
         window = Run("search", "--sync", "--pid", game.Id.ToString()).Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
+    }
+
+    /// <summary>The screen of the Xvfb display (WIDTHxHEIGHTxDEPTH) and whether openbox manages its windows.</summary>
+    public sealed record Desk(string screen = "1280x1024x24", bool windowManager = false);
+
+    /// <summary>openbox on the display, once it has taken the screen (it names itself on the root window then).</summary>
+    Process StartWindowManager()
+    {
+        var start = new ProcessStartInfo("openbox") { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.Environment["DISPLAY"] = display;
+        var manager = Process.Start(start)!;
+        var clock = Stopwatch.StartNew();
+        while (!Tool("xprop", "-root", "_NET_SUPPORTING_WM_CHECK").Contains("window id"))
+        {
+            if (clock.Elapsed > patience) throw new XunitException("openbox did not take the screen");
+            Thread.Sleep(100);
+        }
+        return manager;
     }
 
     /// <summary>A click as a touchpad's tap sends it: press and release at once, at window pixels from the top left.</summary>
@@ -36,6 +63,29 @@ public sealed class PlayedWindow : IDisposable
 
     /// <summary>Key taps as xdotool sends them, the given milliseconds apart.</summary>
     public void Keys(int apartMs, params string[] keys) => Run(["key", "--window", window, "--delay", apartMs.ToString(), .. keys]);
+
+    public void Minimize() => Run("windowminimize", "--sync", window);
+
+    public void Restore() => Run("windowmap", "--sync", window);
+
+
+    /// <summary>Waits until the window's picture shows the text (read by OCR), and returns what it read last.</summary>
+    public string WaitForText(string text)
+    {
+        var clock = Stopwatch.StartNew();
+        string read;
+        do read = Tool("tesseract", Capture(), "stdout");
+        while (!read.Contains(text) && clock.Elapsed < patience);
+        return read;
+    }
+
+    /// <summary>What the window shows now, as the X server has it, in a PNG file.</summary>
+    string Capture()
+    {
+        var picture = Path.Combine(dataFolder, "window.png");
+        Tool("import", "-window", window, "PNG24:" + picture);
+        return picture;
+    }
 
     /// <summary>Waits until the window has the size, and returns the size it has then.</summary>
     public (int width, int height) WaitForSize(int width, int height)
@@ -63,12 +113,29 @@ public sealed class PlayedWindow : IDisposable
     }
 
     /// <summary>Waits until the stored value satisfies the test, and returns it (null when absent).</summary>
-    public long? WaitForStored(string key, Func<long?, bool> test)
+    public long? WaitForStored(string key, Func<long?, bool> test) => WaitFor(() => Stored(dataFolder, key), test);
+
+    /// <summary>Waits until what the game wrote, as read, satisfies the test, and returns it.</summary>
+    public static T WaitFor<T>(Func<T> read, Func<T, bool> test)
     {
         var clock = Stopwatch.StartNew();
-        long? value;
-        while (!test(value = Stored(dataFolder, key)) && clock.Elapsed < patience) Thread.Sleep(100);
+        T value;
+        while (!test(value = read()) && clock.Elapsed < patience) Thread.Sleep(100);
         return value;
+    }
+
+    /// <summary>Waits until the data folder holds the file and its bytes satisfy the test, and returns them.</summary>
+    public byte[] WaitForFile(string name, Func<byte[], bool> test)
+    {
+        var clock = Stopwatch.StartNew();
+        var path = Path.Combine(dataFolder, name);
+        while (clock.Elapsed < patience)
+        {
+            // The game writes beside the file and renames over it: a read sees the old or the new one whole.
+            if (File.Exists(path) && File.ReadAllBytes(path) is var bytes && test(bytes)) return bytes;
+            Thread.Sleep(100);
+        }
+        throw new XunitException($"{name} was not written as waited for");
     }
 
     public static long? Stored(string dataFolder, string key)
@@ -83,14 +150,17 @@ public sealed class PlayedWindow : IDisposable
         return query.ExecuteScalar() is long value ? value : null;
     }
 
-    string Run(params string[] args)
+    string Run(params string[] args) => Tool("xdotool", args);
+
+    /// <summary>Runs an X tool on the display and returns what it printed.</summary>
+    string Tool(string program, params string[] args)
     {
-        var start = new ProcessStartInfo("xdotool", args) { RedirectStandardOutput = true, RedirectStandardError = true };
+        var start = new ProcessStartInfo(program, args) { RedirectStandardOutput = true, RedirectStandardError = true };
         start.Environment["DISPLAY"] = display;
         using var p = Process.Start(start)!;
         var output = p.StandardOutput.ReadToEndAsync();
-        if (!p.WaitForExit(patience)) throw new XunitException("xdotool " + string.Join(' ', args) + " did not finish");
-        if (p.ExitCode != 0) throw new XunitException($"xdotool {string.Join(' ', args)} failed: {p.StandardError.ReadToEnd()}");
+        if (!p.WaitForExit(patience)) throw new XunitException($"{program} {string.Join(' ', args)} did not finish");
+        if (p.ExitCode != 0) throw new XunitException($"{program} {string.Join(' ', args)} failed: {p.StandardError.ReadToEnd()}");
         return output.Result;
     }
 
@@ -101,6 +171,8 @@ public sealed class PlayedWindow : IDisposable
     {
         if (!game.HasExited) game.Kill();
         game.Dispose();
+        windowManager?.Kill();
+        windowManager?.Dispose();
         xvfb.Kill();
         xvfb.WaitForExit();
         xvfb.Dispose();

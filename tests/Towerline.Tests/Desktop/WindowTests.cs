@@ -1,4 +1,5 @@
 using Towerline.Desktop;
+using Towerline.Platform;
 using Towerline.Tests.Platform;
 
 namespace Towerline.Tests.Desktop;
@@ -44,6 +45,23 @@ public sealed class WindowTests : IDisposable
         Assert.Equal((1280, 1024), window.WaitForSize(1280, 1024));
         window.Keys(0, "F11");
         Assert.Equal((PlayedWindow.width, PlayedWindow.height), window.WaitForSize(PlayedWindow.width, PlayedWindow.height));
+    }
+
+    [PlayedWindowFact("openbox", "xprop", "import", "tesseract")]
+    public void A_running_game_minimised_and_restored_shows_its_pause_card()
+    {
+        var data = folder.File("data");
+        using var window = new PlayedWindow(new PlayedWindow.Desk(windowManager: true), data, "--scene", "2", "--set", "Size=3", "--set", "Tutorial=7", "--set", "Language=0");
+        // A move makes the game one that a pause saves: the pause shows in the file while the window is away.
+        window.Keys(400, "Left", "Right");
+        var moved = window.WaitForFile(FileSaveSlot.fileName, _ => true);
+        window.Minimize();
+        window.WaitForFile(FileSaveSlot.fileName, bytes => !bytes.AsSpan().SequenceEqual(moved));
+        window.Restore();
+        // Nothing moves the mouse: the picture must come back, with the card on it, by itself. Of the
+        // card's texts, OCR reads its Options button the most surely (the board has no such word).
+        var read = window.WaitForText("Options");
+        Assert.True(read.Contains("Options"), $"the restored window shows no pause card; it reads: {read}");
     }
 
     [PlayedWindowFact]

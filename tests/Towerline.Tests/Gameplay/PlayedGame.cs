@@ -20,9 +20,10 @@ public sealed class PlayedGame : IDisposable
     /// <summary>Where the running game is saved, as the desktop's file would keep it.</summary>
     public readonly MemorySaveSlot saves;
 
-    /// <summary>A game of a player who has seen the whole tutorial, unless told how far they got.</summary>
-    public PlayedGame(int size = 3, Engine.Mode mode = Engine.Mode.Classic, int variant = 0, int seed = 1, int tutorial = Default.tutorialFinalStep)
-        : this(Chosen(size, mode, variant, tutorial), new MemorySaveSlot(), seed)
+    /// <summary>A game of a player who has seen the whole tutorial, unless told how far they got, on a screen of the given pixels.</summary>
+    public PlayedGame(int size = 3, Engine.Mode mode = Engine.Mode.Classic, int variant = 0, int seed = 1, int tutorial = Default.tutorialFinalStep,
+        int width = 1080, int height = 1920)
+        : this(Chosen(size, mode, variant, tutorial), new MemorySaveSlot(), seed, width, height)
     {
     }
 
@@ -37,11 +38,11 @@ public sealed class PlayedGame : IDisposable
     }
 
     /// <summary>The gameplay scene opened on the store and save a player left.</summary>
-    public PlayedGame(MemoryPreferenceStore store, MemorySaveSlot saves, int seed = 1)
+    public PlayedGame(MemoryPreferenceStore store, MemorySaveSlot saves, int seed = 1, int width = 1080, int height = 1920)
     {
         this.store = store;
         this.saves = saves;
-        host = new HeadlessHost(new GameScenes(), store, slot: saves);
+        host = new HeadlessHost(new GameScenes(), store, width, height, saves);
         // A new host is a new run of the app: the profile and texts are read from its store again.
         Profile.clear();
         LanguagePack.Reset();

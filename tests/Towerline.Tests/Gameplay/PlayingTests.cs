@@ -125,14 +125,15 @@ public sealed class PlayingTests
         var toggle = game.host.Find(PlayedGame.powerBar + "/" + power).GetComponent<Toggle>()!;
         var uses = PlayedGame.powerBar + "/" + power + "/Uses/Label";
         int usesBefore = power == "Advance" ? Records.advanceUses : Records.cleanUses;
-        game.Arrange(5, 0, 0, 0, level, 0, 0, 0, 6);
+        // The tall buildings stand beside the middle field, not in front, where they would hide the point tapped.
+        game.Arrange(5, 0, 6, 0, level, 0, 0, 0, 0);
         Assert.Equal(usesBefore.ToString(), game.host.Label(uses));
 
         game.host.Press(PlayedGame.powerBar + "/" + power);
         Assert.True(toggle.isOn);
         game.Tap(game.OnScreen(middle));
         game.host.Step();
-        Assert.Equal([5, 0, 0, 0, becomes, 0, 0, 0, 6], game.levels);
+        Assert.Equal([5, 0, 6, 0, becomes, 0, 0, 0, 0], game.levels);
         Assert.Equal((usesBefore - 1).ToString(), game.host.Label(uses));
         // The last use switches the toggle off for good, and the pointer swipes again.
         Assert.Equal(usesBefore > 1, toggle.isOn);

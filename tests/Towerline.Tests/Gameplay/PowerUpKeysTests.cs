@@ -22,28 +22,72 @@ public sealed class PowerUpKeysTests
     static Vector2 OnScreen(PlayedGame game, string path) => Canvas.CanvasToScreen(game.host.Find(path).GetComponent<Rect>()!.canvasBox.center);
 
     [Theory]
-    [InlineData(Key.Digit1, "Advance")]
-    [InlineData(Key.Digit2, "Clean")]
-    [InlineData(Key.Digit3, "Numbers")]
-    public void A_digit_switches_its_control_as_a_click_does_and_again_switches_it_off(Key key, string control)
+    [InlineData(Key.Digit1, PadButton.LeftShoulder, "Advance")]
+    [InlineData(Key.Digit2, PadButton.RightShoulder, "Clean")]
+    [InlineData(Key.Digit3, PadButton.North, "Numbers")]
+    public void A_digit_or_its_pad_button_switches_its_control_as_a_click_does_and_again_switches_it_off(Key key, PadButton button, string control)
     {
         using var game = Game();
         game.Key(key);
         Assert.True(Toggle(game, control).isOn);
         game.Key(key);
         Assert.False(Toggle(game, control).isOn);
+        game.host.PressPadButton(button);
+        Assert.True(Toggle(game, control).isOn);
+        game.host.PressPadButton(button);
+        Assert.False(Toggle(game, control).isOn);
     }
 
     [Theory]
     [InlineData(Key.CtrlZ)]
     [InlineData(Key.Backspace)]
-    public void Ctrl_Z_and_Backspace_undo_the_last_move(Key key)
+    [InlineData(null)]
+    public void Ctrl_Z_Backspace_and_the_pads_west_button_undo_the_last_move(Key? key)
     {
         using var game = Game();
         int uses = game.engine.undoUses;
-        game.Key(key);
+        if (key is { } k) game.Key(k);
+        else game.host.PressPadButton(PadButton.West);
+        game.Settle();
         Assert.Equal(uses - 1, game.engine.undoUses);
         Assert.Equal(PlayedGame.lone, game.levels);
+    }
+
+    [Fact]
+    public void With_a_pad_an_armed_power_up_is_used_on_the_field_its_marker_was_moved_to()
+    {
+        using var game = Game();
+        // Uses to spare: the power-up stays armed after the first.
+        game.engine.advanceUses = 3;
+        const string marker = "Numbers/PadPick";
+        // Armed from the keys, the marker waits for the pad.
+        game.Key(Key.Digit1);
+        Assert.False(game.Shown(marker));
+        game.Key(Key.Digit1);
+
+        game.host.PressPadButton(PadButton.LeftShoulder);
+        Assert.True(game.Shown(marker));
+        Assert.Equal(PlayedGame.Text("TID_HINT_PAD_ADVANCE"), game.host.Label(hint + "/Label"));
+        // From the middle: up to row 0, right to the last column, and on past the edge, which holds it.
+        foreach (var way in new[] { PadButton.Up, PadButton.Right, PadButton.Right }) game.host.PressPadButton(way);
+        var before = game.levels;
+        int uses = game.engine.advanceUses;
+        game.host.PressPadButton(PadButton.South);
+        game.Settle();
+        Assert.Equal(uses - 1, game.engine.advanceUses);
+        var changed = Enumerable.Range(0, before.Length).Where(i => game.levels[i] != before[i]).ToArray();
+        Assert.Equal([2], changed);
+        Assert.Equal(before[2] + 1, game.levels[2]);
+        // The stick moves it too, and the marker stands over the field it picks.
+        game.host.PushStick(-Vector2.UnitY);
+        var markerAt = Canvas.CanvasToScreen(game.host.Find(marker).GetComponent<Rect>()!.canvasBox.center);
+        Assert.True(game.Shown(marker));
+        Assert.True(Vector2.Distance(game.OnScreen(5), markerAt) < 2f, $"the marker stands at {markerAt}, the field at {game.OnScreen(5)}");
+
+        // Put away, the marker goes with it.
+        game.host.PressPadButton(PadButton.East);
+        Assert.False(game.Shown(marker));
+        Assert.False(game.engine.isPause);
     }
 
     [Fact]

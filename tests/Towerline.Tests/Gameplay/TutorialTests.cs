@@ -257,4 +257,18 @@ public sealed class TutorialTests
         game.host.Step();
         Assert.Equal(Step(0), game.host.Label(text));
     }
+
+    [Fact]
+    public void With_the_pad_in_use_the_power_up_steps_name_its_buttons_and_its_south_button_pages_on()
+    {
+        using var game = new PlayedGame(tutorial: Default.tutorialIntroStep);
+        game.host.UsePad(true);
+        game.MakeCountedMoves(5);
+        Assert.Equal(PlayedGame.Text("TID_TUTORIAL_03"), game.host.Label(text));
+        for (int step = 4; step <= 6; step++)
+        {
+            game.host.PressPadButton(PadButton.South);
+            Assert.Equal(PlayedGame.Text("TID_TUTORIAL_PAD_0" + step), game.host.Label(text));
+        }
+    }
 }

@@ -92,4 +92,22 @@ public sealed class RaycastTests
         Assert.False(Physics.Raycast(new Ray(new Vector3(0, 0, -10), -Vector3.UnitZ), out _));
         GC.KeepAlive(host);
     }
+
+    [Theory]
+    // where the ray starts (x, y; it goes along +z from z = -10) -> the distance to the hit, or -1 for a miss
+    [InlineData(0f, 1.5f, 9.9f)]     // the spire, 0.2 wide on a turned object
+    [InlineData(0.8f, 1.5f, -1f)]    // the air beside the spire, inside the bounds
+    [InlineData(0.8f, 0.2f, 9f)]     // the wide base
+    [InlineData(3f, 0.2f, -1f)]
+    public void A_mesh_collider_is_hit_only_where_its_triangles_are(float x, float y, float distance)
+    {
+        var shape = new MeshBuilder();
+        shape.Box(new Vector3(0, 0.25f, 0), new Vector3(2, 0.5f, 2), Color.white);
+        shape.Box(new Vector3(0, 1.5f, 0), new Vector3(0.2f, 2f, 0.2f), Color.white);
+        var tower = new SceneObject("Tower");
+        tower.transform.localRotation = Rotation.Euler(0, 90, 0);
+        tower.AddComponent<MeshRenderer>().mesh = shape.Build("Tower");
+        var collider = tower.AddComponent<MeshCollider>();
+        Assert.Equal(distance, collider.Intersect(new Ray(new Vector3(x, y, -10), Vector3.UnitZ)), 4);
+    }
 }

@@ -62,6 +62,24 @@ public sealed class UiInputTests
     }
 
     [Theory]
+    [InlineData("moved")]
+    [InlineData("shown")]
+    public void A_button_that_comes_under_a_still_pointer_is_hovered(string how)
+    {
+        var host = Run();
+        var image = ok.GetComponent<Image>()!;
+        // Frames with nothing new: the pointer rests where no button is shown.
+        if (how == "shown") ok.sceneObject.SetActive(false);
+        host.MoveMouse(Screen(how == "shown" ? centre : outside));
+        host.Step(5);
+
+        if (how == "moved") ok.GetComponent<Rect>()!.anchoredPosition = outside - centre;
+        else ok.sceneObject.SetActive(true);
+        host.Step(2);
+        Assert.Equal(ok.highlightedColor, image.tint);
+    }
+
+    [Theory]
     [InlineData("released elsewhere")]
     [InlineData("pressed elsewhere")]
     [InlineData("not interactable")]

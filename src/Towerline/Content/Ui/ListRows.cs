@@ -12,57 +12,87 @@ public static class ListRows
     public const float width = 880f;
     public const float shopHeight = 230f, achievementHeight = 290f;
     const float gap = 20f, iconSize = 170f, textLeft = 220f;
+    // A price's number holds four digits; a shop row's title ends before it, on two lines where it needs them.
+    const float coinSize = 64f, numberWidth = 170f, priceRight = 30f;
+    const float shopTitleWidth = width - textLeft - priceRight - coinSize - 12 - numberWidth - 10, shopTitleHeight = 140f;
 
     static readonly Color owned = Color.Hex(0xE3F4E6);
     static readonly Color chosen = Color.Hex(0xD8E9FF);
     static readonly Color claimable = Color.Hex(0xFFE9B8);
     static readonly Color track = Color.Hex(0xE4E9F0);
 
-    public static Template Tileset(Coins coins) => new("TilesetRow", () => Choice(new TilesetElement(), coins));
+    /// <summary>The texts that every row of one list shows at one size.</summary>
+    sealed class Columns
+    {
+        public readonly FitGroup titles = new(), prices = new(), hints = new();
+    }
 
-    public static Template Paint(Coins coins) => new("PaintRow", () => Choice(new PaintElement(), coins));
+    public static Template Tileset(Coins coins)
+    {
+        var columns = new Columns();
+        return new("TilesetRow", () => Choice(new TilesetElement(), coins, columns));
+    }
+
+    public static Template Paint(Coins coins)
+    {
+        var columns = new Columns();
+        return new("PaintRow", () => Choice(new PaintElement(), coins, columns));
+    }
 
     /// <summary>An exhibit row; pressing a bought exhibit stores its tileset and then opens the gallery.</summary>
-    public static Template Exhibit(Coins coins, Action openGallery) => new("ExhibitRow", () =>
+    public static Template Exhibit(Coins coins, Action openGallery)
+    {
+        var columns = new Columns();
+        return new("ExhibitRow", () => ExhibitRow(coins, openGallery, columns));
+    }
+
+    static SceneObject ExhibitRow(Coins coins, Action openGallery, Columns columns)
     {
         var row = new ExhibitElement();
-        var o = Shop(row, coins);
+        var o = Shop(row, coins, columns);
         row.onBought.AddListener(openGallery);
         var open = UiKit.Icon(row.frame!.sceneObject, UiIcons.next, 72, UiKit.primary, "Open");
         UiKit.Place(open.sceneObject, new Vector2(1, 0.5f), new Vector2(-80, 0), new Vector2(72, 72));
         row.ownedHint = open.sceneObject;
         return o;
-    });
+    }
 
-    static SceneObject Choice<T>(ChoiceElement<T> row, Coins coins) where T : ChoiceElement<T>
+    static SceneObject Choice<T>(ChoiceElement<T> row, Coins coins, Columns columns) where T : ChoiceElement<T>
     {
-        var o = Shop(row, coins);
+        var o = Shop(row, coins, columns);
         row.selected = chosen;
         var tick = UiKit.Icon(row.frame!.sceneObject, UiIcons.tick, 96, UiKit.primary, "Tick");
         UiKit.Place(tick.sceneObject, new Vector2(1, 0.5f), new Vector2(-90, 0), new Vector2(96, 96));
         row.tick = tick.sceneObject;
         var select = UiKit.Text(row.frame.sceneObject, "Select", "TID_UI_SELECT", 44, UiKit.primary, new Vector2(1, 0.5f), new Vector2(-130, 0), new Vector2(200, 70), bold: true, alignment: TextAlign.MiddleRight);
+        select.fitGroup = columns.hints;
         row.ownedHint = Translation.Bind(select, "TID_UI_SELECT").sceneObject;
         return o;
     }
 
-    static SceneObject Shop(ShopElement row, Coins coins)
+    static SceneObject Shop(ShopElement row, Coins coins, Columns columns)
     {
         var o = Card(row, coins, shopHeight);
-        row.title = Title(row.frame!.sceneObject, new Vector2(textLeft, 0), width - textLeft - 250);
-        row.cost = Price(row.frame.sceneObject, new Vector2(-30, 0));
+        row.title = Title(row.frame!.sceneObject, new Vector2(textLeft, 0), new Vector2(shopTitleWidth, shopTitleHeight), columns.titles);
+        row.cost = Price(row.frame.sceneObject, new Vector2(-priceRight, 0), columns.prices);
         row.locked = UiKit.paper;
         row.unlocked = owned;
         return o;
     }
 
-    public static Template Achievement(Coins coins) => new("AchievementRow", () =>
+    public static Template Achievement(Coins coins)
+    {
+        var columns = new Columns();
+        return new("AchievementRow", () => AchievementRow(coins, columns));
+    }
+
+    static SceneObject AchievementRow(Coins coins, Columns columns)
     {
         var row = new AchievementElement();
         var o = Card(row, coins, achievementHeight);
         var face = row.frame!.sceneObject;
         float textWidth = width - textLeft - 30;
-        row.title = Title(face, new Vector2(textLeft, 70), textWidth);
+        row.title = Title(face, new Vector2(textLeft, 70), new Vector2(textWidth, 76), columns.titles);
 
         var mask = new SceneObject("Window", face);
         row.descriptionMask = UiKit.Place(mask, new Vector2(0, 0.5f), new Vector2(textLeft + textWidth * 0.5f, 0), new Vector2(textWidth, 64));
@@ -79,8 +109,9 @@ public static class ListRows
         fill.raycastTarget = false;
         row.progressBar = fill;
 
-        row.bonus = Price(face, new Vector2(-30, -80));
+        row.bonus = Price(face, new Vector2(-priceRight, -80), columns.prices);
         var claim = UiKit.Text(row.bonus.sceneObject, "Claim", "TID_UI_CLAIM", 44, UiKit.ink, new Vector2(0, 0.5f), new Vector2(-170, 0), new Vector2(300, 70), bold: true, alignment: TextAlign.MiddleRight);
+        claim.fitGroup = columns.hints;
         Translation.Bind(claim, "TID_UI_CLAIM");
 
         row.icon!.picture = UiIcons.medal;
@@ -88,7 +119,7 @@ public static class ListRows
         row.unlocked = claimable;
         row.claimed = owned;
         return o;
-    });
+    }
 
     /// <summary>The row: a rectangle one row high at the top of the list content, and the pressable card in it.</summary>
     static SceneObject Card(Element row, Coins coins, float height)
@@ -111,16 +142,20 @@ public static class ListRows
         return o;
     }
 
-    static Label Title(SceneObject face, Vector2 offset, float textWidth) =>
-        UiKit.Text(face, "Title", "", 54, UiKit.ink, new Vector2(0, 0.5f), new Vector2(offset.X + textWidth * 0.5f, offset.Y), new Vector2(textWidth, 76), bold: true, alignment: TextAlign.MiddleLeft);
+    static Label Title(SceneObject face, Vector2 offset, Vector2 size, FitGroup group)
+    {
+        var title = UiKit.Text(face, "Title", "", 54, UiKit.ink, new Vector2(0, 0.5f), new Vector2(offset.X + size.X * 0.5f, offset.Y), size, bold: true, alignment: TextAlign.MiddleLeft);
+        title.fitGroup = group;
+        return title;
+    }
 
     /// <summary>A number with a coin after it, at the right edge of the card; the number grows to the left.</summary>
-    static Label Price(SceneObject face, Vector2 offset)
+    static Label Price(SceneObject face, Vector2 offset, FitGroup group)
     {
-        const float coinSize = 64, numberWidth = 200;
         var number = UiKit.Text(face, "Price", "", 52, UiKit.ink, new Vector2(1, 0.5f), new Vector2(offset.X - coinSize - 12 - numberWidth * 0.5f, offset.Y), new Vector2(numberWidth, 70), bold: true, alignment: TextAlign.MiddleRight);
         var coin = UiKit.Icon(number.sceneObject, CoinDisplay.picture, coinSize, Color.white, "Coin");
         UiKit.Place(coin.sceneObject, new Vector2(1, 0.5f), new Vector2(12 + coinSize * 0.5f, 0), new Vector2(coinSize, coinSize));
+        number.fitGroup = group;
         return number;
     }
 }

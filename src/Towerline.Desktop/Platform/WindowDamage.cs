@@ -1,0 +1,92 @@
+namespace Towerline.Desktop;
+
+/// <summary>
+/// Tells when the window system has damaged the window's picture: uncovered, moved (partly off the
+/// screen and back), mapped again after being minimised, resized. The window library hears these
+/// too but keeps them to itself, and a still screen would show the damage until something moved;
+/// so a connection of our own listens to the same window. X11 only: elsewhere there is none.
+/// </summary>
+public sealed unsafe class WindowDamage : IDisposable
+{
+    readonly nint display;
+    readonly byte* events;
+
+    WindowDamage(nint display)
+    {
+        this.display = display;
+        events = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc(X11.eventBytes);
+    }
+
+    /// <summary>Listens to this process's window on the display; null when there is none to listen to.</summary>
+    public static WindowDamage? Watch()
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        try
+        {
+            var display = X11.XOpenDisplay(null);
+            if (display == 0) return null;
+            var window = OwnWindow(display, X11.XDefaultRootWindow(display), X11.XInternAtom(display, "_NET_WM_PID", 1));
+            if (window == 0)
+            {
+                X11.XCloseDisplay(display);
+                return null;
+            }
+            X11.XSelectInput(display, window, X11.exposureMask | X11.structureNotifyMask);
+            return new WindowDamage(display);
+        }
+        catch (DllNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Whether anything reached the window since the last call; reads every waiting event.</summary>
+    public bool Take()
+    {
+        bool damaged = false;
+        while (X11.XPending(display) > 0)
+        {
+            X11.XNextEvent(display, events);
+            damaged = true;
+        }
+        return damaged;
+    }
+
+    /// <summary>The window under top that carries this process's id (the window library sets it), or 0.</summary>
+    static nuint OwnWindow(nint display, nuint top, nuint pidAtom)
+    {
+        if (pidAtom == 0) return 0;
+        if (Pid(display, top, pidAtom) == Environment.ProcessId) return top;
+        if (X11.XQueryTree(display, top, out _, out _, out var children, out uint count) == 0) return 0;
+        try
+        {
+            for (uint i = 0; i < count; i++)
+                if (OwnWindow(display, children[i], pidAtom) is var found and not 0) return found;
+            return 0;
+        }
+        finally
+        {
+            if (children != null) X11.XFree(children);
+        }
+    }
+
+    static long Pid(nint display, nuint window, nuint pidAtom)
+    {
+        if (X11.XGetWindowProperty(display, window, pidAtom, 0, 1, 0, X11.cardinal, out _, out int format, out var items, out _, out var value) != 0) return -1;
+        try
+        {
+            // Format 32 comes back as C longs.
+            return format == 32 && items == 1 ? *(long*)value : -1;
+        }
+        finally
+        {
+            if (value != null) X11.XFree(value);
+        }
+    }
+
+    public void Dispose()
+    {
+        X11.XCloseDisplay(display);
+        System.Runtime.InteropServices.NativeMemory.Free(events);
+    }
+}

@@ -1,0 +1,46 @@
+using System.Runtime.InteropServices;
+
+namespace Towerline.Desktop;
+
+/// <summary>The few Xlib calls the program makes on its own connections, beside the window library's.</summary>
+static unsafe class X11
+{
+    const string library = "libX11.so.6";
+
+    public const nint exposureMask = 1 << 15, structureNotifyMask = 1 << 17;
+    /// <summary>XA_CARDINAL.</summary>
+    public const nuint cardinal = 6;
+    /// <summary>An XEvent is a union of 24 longs.</summary>
+    public const int eventBytes = 24 * 8;
+
+    [DllImport(library)]
+    public static extern nint XOpenDisplay([MarshalAs(UnmanagedType.LPUTF8Str)] string? name);
+
+    [DllImport(library)]
+    public static extern int XCloseDisplay(nint display);
+
+    [DllImport(library)]
+    public static extern nuint XDefaultRootWindow(nint display);
+
+    [DllImport(library)]
+    public static extern nuint XInternAtom(nint display, [MarshalAs(UnmanagedType.LPUTF8Str)] string name, int onlyIfExists);
+
+    [DllImport(library)]
+    public static extern int XQueryTree(nint display, nuint window, out nuint root, out nuint parent, out nuint* children, out uint count);
+
+    [DllImport(library)]
+    public static extern int XGetWindowProperty(nint display, nuint window, nuint property, nint offset, nint length, int delete, nuint type,
+        out nuint actualType, out int actualFormat, out nuint items, out nuint bytesAfter, out byte* value);
+
+    [DllImport(library)]
+    public static extern int XFree(void* data);
+
+    [DllImport(library)]
+    public static extern int XSelectInput(nint display, nuint window, nint mask);
+
+    [DllImport(library)]
+    public static extern int XPending(nint display);
+
+    [DllImport(library)]
+    public static extern int XNextEvent(nint display, byte* events);
+}

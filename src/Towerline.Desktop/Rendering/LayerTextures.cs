@@ -1,0 +1,113 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Towerline.Desktop;
+
+/// <summary>
+/// The interface's layers kept as textures of the window's size. A layer is drawn into its
+/// texture again only when what it shows has changed; every other frame lays the texture over
+/// the window as it is, one quad in place of all its panels, pictures and texts.
+/// </summary>
+public sealed class LayerTextures : IDisposable
+{
+    const int one = 1, srcAlpha = 0x0302, oneMinusSrcAlpha = 0x0303, funcAdd = 0x8006;
+    /// <summary>A layer is laid over in bands of the window's height, only those it draws into: a bar at the top and one at the bottom leave the middle alone.</summary>
+    public const int bandCount = 64;
+
+    readonly List<RenderTexture2D> targets = new();
+    readonly List<int?> drawn = new();
+    int width, height;
+
+    /// <summary>Keeps a texture for each of the given number of layers at the window's size; a new size empties them all.</summary>
+    public void Prepare(int count, int windowWidth, int windowHeight)
+    {
+        if (windowWidth != width || windowHeight != height)
+        {
+            Free(0);
+            (width, height) = (windowWidth, windowHeight);
+        }
+        // Layers left over from a closed panel go: their textures are a window's size each.
+        Free(count);
+        while (targets.Count < count)
+        {
+            targets.Add(Raylib.LoadRenderTexture(width, height));
+            drawn.Add(null);
+        }
+    }
+
+    /// <summary>Whether the layer's texture shows what has this fingerprint.</summary>
+    public bool Shows(int layer, int fingerprint) => drawn[layer] == fingerprint;
+
+    /// <summary>Starts drawing a layer anew into its texture, cleared; see <see cref="BeginPremultiplied"/>.</summary>
+    public void Begin(int layer, int fingerprint)
+    {
+        drawn[layer] = fingerprint;
+        Raylib.BeginTextureMode(targets[layer]);
+        Raylib.ClearBackground(Raylib_cs.Color.Blank);
+        BeginPremultiplied();
+    }
+
+    public void End()
+    {
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>
+    /// Blending into a clear texture that keeps its colours premultiplied and adds up coverage, so
+    /// that the texture laid over the window later gives what drawing straight onto it would have.
+    /// </summary>
+    public static void BeginPremultiplied()
+    {
+        Rlgl.SetBlendFactorsSeparate(srcAlpha, oneMinusSrcAlpha, one, oneMinusSrcAlpha, funcAdd, funcAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
+    /// <summary>The bands of a window of the given height that rows from top to bottom reach into.</summary>
+    public static ulong Bands(float top, float bottom, int windowHeight)
+    {
+        top = MathF.Max(top, 0);
+        bottom = MathF.Min(bottom, windowHeight);
+        if (bottom <= top) return 0;
+        float band = windowHeight / (float)bandCount;
+        int first = Math.Min((int)(top / band), bandCount - 1), last = Math.Clamp((int)MathF.Ceiling(bottom / band) - 1, first, bandCount - 1);
+        int n = last - first + 1;
+        return (n == bandCount ? ulong.MaxValue : (1UL << n) - 1) << first;
+    }
+
+    /// <summary>Lays the given bands of a layer over the window; an opaque layer replaces what is there without reading it.</summary>
+    public void LayOver(int layer, ulong bands, bool opaque)
+    {
+        if (bands == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        if (opaque) Rlgl.DisableColorBlend();
+        else Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        float band = height / (float)bandCount;
+        for (int first = 0; first < bandCount; first++)
+        {
+            if ((bands >> first & 1) == 0) continue;
+            int last = first;
+            while (last + 1 < bandCount && (bands >> (last + 1) & 1) != 0) last++;
+            float top = MathF.Floor(first * band), bottom = last == bandCount - 1 ? height : MathF.Floor((last + 1) * band);
+            // Render textures are stored bottom row first: read them upside down.
+            var source = new Rectangle(0, height - bottom, width, -(bottom - top));
+            Raylib.DrawTexturePro(targets[layer].Texture, source, new Rectangle(0, top, width, bottom - top), Vector2.Zero, 0, Raylib_cs.Color.White);
+            first = last;
+        }
+        Rlgl.DrawRenderBatchActive();
+        if (opaque) Rlgl.EnableColorBlend();
+        else Raylib.EndBlendMode();
+    }
+
+    void Free(int from)
+    {
+        for (int i = from; i < targets.Count; i++) Raylib.UnloadRenderTexture(targets[i]);
+        if (from < targets.Count)
+        {
+            targets.RemoveRange(from, targets.Count - from);
+            drawn.RemoveRange(from, drawn.Count - from);
+        }
+    }
+
+    public void Dispose() => Free(0);
+}
