@@ -61,8 +61,8 @@ public sealed class SavedGame
         bool timed = mode == Engine.Mode.Time;
         if (!(timeLeft >= 0 && timeLeft <= mostTime) || (timed && timeLeft == 0)) return false;
         if (!(seconds >= 0 && seconds < clockLimit)) return false;
-        return advanceUses is >= 0 and <= Records.advanceUses && cleanUses is >= 0 and <= Records.cleanUses
-            && undoUses is >= 0 and <= Records.undoUses;
+        // Uses only ever count down; more than this version hands out is a game of one that handed out more.
+        return advanceUses >= 0 && cleanUses >= 0 && undoUses >= 0;
     }
 
     /// <summary>Writes the record into the buffer (at least maxLength long) and tells its length.</summary>
