@@ -61,7 +61,7 @@ public sealed class SavedGame
         bool timed = mode == Engine.Mode.Time;
         if (!(timeLeft >= 0 && timeLeft <= mostTime) || (timed && timeLeft == 0)) return false;
         if (!(seconds >= 0 && seconds < clockLimit)) return false;
-        // Uses only ever count down; more than this version hands out is a game of one that handed out more.
+        // Uses only count down; a save holding more than this version hands out comes from one that handed out more.
         return advanceUses >= 0 && cleanUses >= 0 && undoUses >= 0;
     }
 
