@@ -29,6 +29,7 @@ public static class Launcher
             GameWindow.AskDisplayInBackground();
             FileLog.PrepareInBackground();
             Fonts.PrepareInBackground();
+            WindowIcon.PaintInBackground();
             GameScenes.PrepareInBackground(options.scene);
         }
         var folder = PrepareDataFolder(options.dataDir, errors);
@@ -217,7 +218,7 @@ public static class Launcher
         var folder = DataFolder.Resolve(overridePath, Environment.GetEnvironmentVariable);
         if (folder == null)
         {
-            errors.WriteLine("towerline: warning: no data folder is known (XDG_DATA_HOME and HOME are unset and the account has no home folder); nothing is kept this run");
+            errors.WriteLine("towerline: warning: no data folder is known (no home or application data folder is set, and the account has no home folder); nothing is kept this run");
             return null;
         }
         try

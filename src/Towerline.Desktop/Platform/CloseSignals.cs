@@ -16,12 +16,28 @@ public sealed class CloseSignals : IDisposable
     {
         registrations =
         [
-            .. new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP }.Select(signal => PosixSignalRegistration.Create(signal, context =>
+            .. new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP }.Select(signal => Register(signal, close)).OfType<PosixSignalRegistration>(),
+        ];
+    }
+
+    /// <summary>
+    /// On Windows SIGINT is the console's Ctrl+C and SIGHUP its closing; a signal the system does
+    /// not have is left to it (null), and the window's close button still closes the game.
+    /// </summary>
+    static PosixSignalRegistration? Register(PosixSignal signal, Action close)
+    {
+        try
+        {
+            return PosixSignalRegistration.Create(signal, context =>
             {
                 context.Cancel = true;
                 close();
-            })),
-        ];
+            });
+        }
+        catch (PlatformNotSupportedException)
+        {
+            return null;
+        }
     }
 
     public void Dispose()

@@ -70,7 +70,12 @@ public static class KeyboardFocus
         {
             // The first push only shows the ring, where Enter would press.
             var next = i < 0 ? Start() : Nearest(reachable[i], direction);
-            if (next == null) return;
+            if (next == null)
+            {
+                // Nothing to press that way: the list in front scrolls on, so rows that take no press can be read too.
+                if (direction.Y != 0) UiInput.Uncovered(ScrollView.latest)?.Step(direction.Y);
+                return;
+            }
             focused = next;
             RevealInList(down: direction.Y < 0);
             return;

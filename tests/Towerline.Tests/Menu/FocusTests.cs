@@ -188,4 +188,24 @@ public sealed class FocusTests
         all.Reverse();
         Assert.Equal(all, Walk(PadButton.Up, Key.Up));
     }
+
+    [Fact]
+    public void Where_no_button_lies_that_way_the_D_pad_scrolls_the_list_so_rows_that_take_no_press_are_read_too()
+    {
+        using var m = new MenuDriver();
+        m.Press(menu + "/Achievements");
+        var list = m.host.Find("Canvas/Achievements/Body/List").GetComponent<ScrollView>()!;
+        Assert.Equal(1f, list.verticalNormalizedPosition);
+        m.host.PressPadButton(PadButton.Down);
+        Assert.Equal("Canvas/Achievements/Back", Focused());
+        m.host.PressPadButton(PadButton.Down);
+        float once = list.verticalNormalizedPosition;
+        Assert.True(once < 1f, "the list scrolls down");
+        m.Key(Key.Down);
+        Assert.True(list.verticalNormalizedPosition < once, "the arrow key scrolls it on");
+        m.host.PressPadButton(PadButton.Up);
+        m.host.PressPadButton(PadButton.Up);
+        Assert.Equal(1f, list.verticalNormalizedPosition);
+        Assert.Equal("Canvas/Achievements/Back", Focused());
+    }
 }
