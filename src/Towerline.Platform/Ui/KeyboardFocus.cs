@@ -153,11 +153,14 @@ public static class KeyboardFocus
         return null;
     }
 
-    /// <summary>Presses the widget in the ring as a tap would; false when the ring is on none.</summary>
+    /// <summary>
+    /// Presses the widget in the ring as a tap would; false when the ring is on none, or on one a
+    /// tap cannot reach now (a question opened over it: Enter is then the question's).
+    /// </summary>
     public static bool PressFocused()
     {
         var widget = current;
-        if (widget == null || !EventSystem.allowsInput) return false;
+        if (widget == null || !UiInput.Reachable(widget)) return false;
         widget.Click();
         return true;
     }

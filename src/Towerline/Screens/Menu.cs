@@ -68,8 +68,8 @@ public sealed class Menu : Component, IDirectionUser
 
     protected override void OnUpdate()
     {
-        // The keys wait out the same first second as the pointer.
-        if (!eventSystemObject.activeSelfFlag) return;
+        // The keys wait out the same first second as the pointer, and leave the menu alone under a question.
+        if (!eventSystemObject.activeSelfFlag || Popup.instance is { isOpen: true }) return;
         if (Input.GetKeyDown(Key.Right)) nextMode();
         else if (Input.GetKeyDown(Key.Left)) previousMode();
         else if (Input.GetKeyDown(Key.Up)) changeSize();

@@ -53,7 +53,8 @@ public sealed class ContinueTests : IDisposable
         using var again = game.Restart();
         Assert.NotNull(again.engine.restored);
         Assert.Equal(before, State(again));
-        Assert.Equal(mode == Engine.Mode.Time ? time - again.host.frameTime : 0f, again.engine.time, 3);
+        // It opens paused: the clock stands where it was left.
+        Assert.Equal(mode == Engine.Mode.Time ? time : 0f, again.engine.time, 3);
         again.AssertQuietLog();
     }
 
@@ -70,7 +71,8 @@ public sealed class ContinueTests : IDisposable
         Assert.Equal(saved, game.engine.time);
 
         using var again = game.Crash();
-        Assert.Equal(saved - again.host.frameTime, again.engine.time, 3);
+        Assert.Equal(saved, again.engine.time, 3);
+        again.Resume();
         again.host.StepSeconds(1f);
         Assert.Equal(saved - 1f - again.host.frameTime, again.engine.time, 2);
         Assert.Equal(Engine.clock(again.engine.time), again.host.Label(remaining));
@@ -91,6 +93,7 @@ public sealed class ContinueTests : IDisposable
         using var again = game.Crash();
         Assert.Equal(0, again.store.GetInt(Name.coins, 0));
         Assert.Equal((16, 3, 1), (Profile.instance.gameScore, Profile.instance.gameScoreOld, Profile.instance.gameMoves));
+        again.Resume();
         again.Arrange(GameEndTests.oneMergeFromTheEnd);
         again.Key(Key.Left);
         again.host.StepSeconds(4f);

@@ -100,7 +100,12 @@ public sealed class WindowPlayTests : IDisposable
         // The menu comes up again first; Continue opens the game, and closing it saves what it shows.
         using (var window = new PlayedWindow(data, "--scene", "1", "--set", "Scene=1"))
         {
+            var save = Path.Combine(data, FileSaveSlot.fileName);
+            var written = File.GetLastWriteTimeUtc(save);
             OpenGame(window, continueAt);
+            // It opens paused, on the pause card, which writes the save; Enter resumes it.
+            for (int i = 0; i < 100 && File.GetLastWriteTimeUtc(save) <= written; i++) Thread.Sleep(100);
+            window.Keys(0, "Return");
             Thread.Sleep(2000);
             window.Signal("TERM");
             Assert.Equal(0, window.Exit().exitCode);

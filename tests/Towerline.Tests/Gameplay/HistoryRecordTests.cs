@@ -30,6 +30,7 @@ public sealed class HistoryRecordTests
         game.Key(Key.Left);
         game.host.StepSeconds(30f);
         using var again = game.Restart();
+        again.Resume();
         again.host.StepSeconds(20f);
         again.engine.isLost = true;
         again.host.StepSeconds(3f);

@@ -197,6 +197,7 @@ public sealed class PowerUpKeysTests
             Assert.True(game.Shown("Numbers/Values"));
             Assert.Equal(1, game.store.GetInt(Name.numbers, 0));
             using var next = game.Restart();
+            next.Resume();
             Assert.True(Toggle(next, "Numbers").isOn);
             Assert.True(next.Shown("Numbers/Values"));
             next.Key(Key.Digit3);
