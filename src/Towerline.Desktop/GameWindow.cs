@@ -98,7 +98,7 @@ public sealed class GameWindow : IDisposable
         var redraw = new RedrawRule(alwaysDraw: options.fps != null);
         var clock = new FrameClock();
         float frameSeconds = 0;
-        int frame = 0;
+        int frame = 0, scene = -1;
         while (!Raylib.WindowShouldClose() && !Device.quitRequested && !closeRequested)
         {
             int fps = options.fps ?? Time.targetFrameRate;
@@ -113,6 +113,12 @@ public sealed class GameWindow : IDisposable
             // A stalled frame (a drag of the window, a breakpoint) must not throw the game forward.
             host.Frame(Math.Clamp(frameSeconds, 0f, 0.1f), input.frame);
             frame++;
+            if (host.world.sceneIndex != scene)
+            {
+                scene = host.world.sceneIndex;
+                // The scene left behind is garbage now, and the loading screen has nothing that a pause would show.
+                if (scene == Default.sceneLoading) Resources.ReclaimFreeMemory();
+            }
             bool last = options.frames > 0 && frame >= options.frames;
             bool damaged = Raylib.IsWindowResized() | (damage?.Take() ?? false);
             bool drawn = last || redraw.ShouldDraw(host.screenChanged, damaged, focused, minimized);
