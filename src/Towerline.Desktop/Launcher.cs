@@ -126,8 +126,9 @@ public static class Launcher
     static int Play(GameScenes scenes, Task<IPreferenceStore> opening, Options options, TextWriter output, Action<Host>? started, string? folder, CloseSignals signals)
     {
         if (!GameWindow.DisplayAnswers()) return exitFailed;
-        // The window opens as the player left it, unless the command line gives a size for this run.
-        var kept = options.sizeGiven ? new WindowSettings { width = options.width, height = options.height } : WindowSettings.Load(folder);
+        // The window opens as the player left it, fitted to the screen, unless the command line gives a size for this run.
+        var area = WorkArea.Read();
+        var kept = options.sizeGiven ? new WindowSettings { width = options.width, height = options.height } : WindowSettings.Load(folder).FitInto(area);
         // Disposed after the shutdown, whose last save it still writes; without a folder the game is kept in memory.
         using var saves = folder != null ? new FileSaveSlot(Path.Combine(folder, FileSaveSlot.fileName)) : null;
         // Opening the window keeps this thread in raylib for a tenth of a second: the first scene is built meanwhile.
@@ -136,7 +137,7 @@ public static class Launcher
         GameWindow? window;
         try
         {
-            window = GameWindow.OpenOnDisplay(kept.width, kept.height);
+            window = GameWindow.OpenOnDisplay(kept.width, kept.height, centreIn: area);
         }
         finally
         {

@@ -14,9 +14,39 @@ public sealed class WindowSettings
     public const string fileName = "window.ini";
     /// <summary>The sides a window may have, in pixels, kept or given on the command line.</summary>
     public const int smallest = 100, largest = 8192;
+    /// <summary>The smallest window whose texts stay readable: it cannot be made smaller, and no smaller size is kept.</summary>
+    public const int readableWidth = 270, readableHeight = 480;
+    /// <summary>The first window takes this share of the work area, leaving a margin round it.</summary>
+    const float firstShare = 0.9f;
 
     public int width = 540, height = 960;
     public bool fullscreen;
+    /// <summary>The file gave a size: the window opens at it when it fits the screen.</summary>
+    public bool sizeKept;
+
+    /// <summary>
+    /// The window to open in the work area: the kept size, shrunk to fit the area (keeping its shape)
+    /// when it does not; without a kept size, the largest 9:16 window in 90% of the area. Never
+    /// smaller than readable. Without a known area, the kept size as it is.
+    /// </summary>
+    public WindowSettings FitInto(WorkArea? area)
+    {
+        float w = width, h = height;
+        if (area is { } a)
+        {
+            if (!sizeKept) (w, h) = (9f, 16f);
+            float fit = MathF.Min(a.width / w, a.height / h);
+            float scale = sizeKept && fit >= 1f ? 1f : fit * firstShare;
+            (w, h) = (w * scale, h * scale);
+        }
+        return new WindowSettings
+        {
+            width = Math.Max(readableWidth, (int)w),
+            height = Math.Max(readableHeight, (int)h),
+            fullscreen = fullscreen,
+            sizeKept = sizeKept,
+        };
+    }
 
     /// <summary>The kept window, or the default one when there is no data folder or file.</summary>
     public static WindowSettings Load(string? folder)
@@ -45,8 +75,8 @@ public sealed class WindowSettings
         if (!int.TryParse(line[(eq + 1)..].Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out int value)) return false;
         switch (key)
         {
-            case "width" when value is >= smallest and <= largest: width = value; return true;
-            case "height" when value is >= smallest and <= largest: height = value; return true;
+            case "width" when value is >= smallest and <= largest: width = value; sizeKept = true; return true;
+            case "height" when value is >= smallest and <= largest: height = value; sizeKept = true; return true;
             case "fullscreen" when value is 0 or 1: fullscreen = value == 1; return true;
             default: return false;
         }
@@ -61,7 +91,7 @@ public sealed class WindowSettings
         DataFile.ReadSmall(path, out var refusal);
         if (refusal != null) return;
         var text = string.Create(CultureInfo.InvariantCulture,
-            $"# Towerline's window, written when the game closes\nwidth={width}\nheight={height}\nfullscreen={(fullscreen ? 1 : 0)}\n");
+            $"# Towerline's window, written when the game closes\nwidth={Math.Max(readableWidth, width)}\nheight={Math.Max(readableHeight, height)}\nfullscreen={(fullscreen ? 1 : 0)}\n");
         try
         {
             DataFile.RemoveTemporaries(path);

@@ -76,10 +76,14 @@ public sealed class Menu : Component, IDirectionUser
         else if (Input.GetKeyDown(Key.Down)) stepSize(-1);
     }
 
+    public const string inputTaken = "the menu takes input";
+
     IEnumerator EnableEventSystem()
     {
         yield return Wait.Seconds(inputBlock);
         eventSystemObject.SetActive(true);
+        // Said in the log, so that whoever drives the window from outside knows when a click counts.
+        Log.Info(inputTaken);
     }
 
     public void nextMode()

@@ -15,6 +15,17 @@ public class EngineTests
         game.Settle();
     }
 
+    /// <summary>Two level-5 tiles that one left swipe merges, scoring 64.</summary>
+    static void mergeFives(TestGame game)
+    {
+        game.Arrange(
+            5, 5, 0,
+            0, 0, 0,
+            0, 0, 0);
+        game.board.shiftRowsLeft();
+        game.Settle();
+    }
+
     [Theory]
     [InlineData(Engine.Mode.Classic)]
     [InlineData(Engine.Mode.Moves)]
@@ -190,12 +201,7 @@ public class EngineTests
         var game = TestGame.Start(3, Engine.Mode.Moves);
         game.store.SetInt("Stat7", 100);
         game.store.SetInt("Stat2", 10);
-        game.Arrange(
-            5, 5, 0,
-            0, 0, 0,
-            0, 0, 0);
-        game.board.shiftRowsLeft();
-        game.Settle();
+        mergeFives(game);
         game.engine.pause();
         game.host.StepSeconds(5);
         game.engine.resume();
@@ -220,12 +226,7 @@ public class EngineTests
         game.host.StepSeconds(6f);
         Assert.InRange(game.store.GetInt("Stat7", 0), 105, 106);
 
-        game.Arrange(
-            5, 5, 0,
-            0, 0, 0,
-            0, 0, 0);
-        game.board.shiftRowsLeft();
-        game.Settle();
+        mergeFives(game);
         Assert.Equal(64, game.store.GetInt("Stat0", 0));
 
         // Stored in steps, the seconds are counted once: the end adds only what is left.
