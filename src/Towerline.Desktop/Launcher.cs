@@ -35,12 +35,13 @@ public static class Launcher
             GameScenes.PrepareInBackground(options.scene);
         }
         var folder = PrepareDataFolder(options.dataDir, errors);
-        using var folderLock = DataFolderLock.TryTake(folder, out bool inUse);
-        if (inUse) return AlreadyRunning(folder!, options, errors, signals);
+        using var folderLock = DataFolderLock.TryTake(folder, out bool inUse, out var lockNote);
+        if (inUse) return AlreadyRunning(folder!, options, errors, signals, lockNote);
         using var log = FileLog.Open(folder, errors);
         Log.sink = log.Write;
         try
         {
+            if (lockNote != null) Log.Warning(lockNote);
             RaylibLog.Install();
             Log.Info($"Towerline starting; data folder {folder ?? "none"}");
             // The store opens on a worker while the window opens; the first scene waits for it.
@@ -76,8 +77,9 @@ public static class Launcher
     /// Another copy plays on this folder: said on the terminal and, for a player who started the
     /// game from a desktop menu, in the window too. The folder's log and store are the other copy's.
     /// </summary>
-    static int AlreadyRunning(string folder, Options options, TextWriter errors, CloseSignals signals)
+    static int AlreadyRunning(string folder, Options options, TextWriter errors, CloseSignals signals, string? why)
     {
+        if (why != null) errors.WriteLine("towerline: error: " + why);
         errors.WriteLine($"towerline: error: the game is already running on the data folder {folder}; close it, or give this copy another folder with --data-dir");
         using var log = FileLog.TerminalOnly(errors);
         Log.sink = log.Write;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Towerline.Platform;
 
 namespace Towerline.Desktop;
@@ -53,17 +54,10 @@ public sealed class WindowSettings
         var settings = new WindowSettings();
         if (folder == null) return settings;
         var path = Path.Combine(folder, fileName);
-        string[] lines;
-        try
-        {
-            if (!File.Exists(path)) return settings;
-            lines = File.ReadAllLines(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"{path} cannot be read ({e.Message}); the window opens at its default size");
-            return settings;
-        }
+        var bytes = DataFile.ReadSmall(path, out var refusal);
+        if (refusal != null) Log.Warning($"{path} cannot be read ({refusal}); it is left as it is and the window opens at its default size");
+        if (bytes == null) return settings;
+        var lines = Encoding.UTF8.GetString(bytes).Split('\n');
         for (int i = 0; i < lines.Length; i++)
         {
             var line = lines[i].Trim();
@@ -93,13 +87,15 @@ public sealed class WindowSettings
     {
         if (folder == null) return;
         var path = Path.Combine(folder, fileName);
+        // What the start could not read is left as it is, as its warning said.
+        DataFile.ReadSmall(path, out var refusal);
+        if (refusal != null) return;
         var text = string.Create(CultureInfo.InvariantCulture,
             $"# Towerline's window, written when the game closes\nwidth={Math.Max(readableWidth, width)}\nheight={Math.Max(readableHeight, height)}\nfullscreen={(fullscreen ? 1 : 0)}\n");
         try
         {
-            var temporary = path + ".tmp";
-            File.WriteAllText(temporary, text);
-            File.Move(temporary, path, overwrite: true);
+            DataFile.RemoveTemporaries(path);
+            DataFile.Replace(path, Encoding.UTF8.GetBytes(text));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

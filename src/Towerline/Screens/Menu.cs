@@ -124,7 +124,7 @@ public sealed class Menu : Component, IDirectionUser
 
     public void setMode()
     {
-        int balance = Prefs.GetInt(Name.coins, 0);
+        int balance = Prefs.GetCount(Name.coins);
         bool isSizeOpen = sizeOpen(size);
         int cost = modes[index].cost;
         bool isModeOpen = modeOpen(index);

@@ -300,7 +300,8 @@ public class EngineTests
 
     [Theory]
     [InlineData("Coins", int.MaxValue, int.MaxValue)]
-    [InlineData("Coins", -50, 0)]
+    // A stored negative balance reads as none, so the reward is all there is.
+    [InlineData("Coins", -50, 5)]
     [InlineData("Stat6", int.MaxValue, int.MaxValue)]
     [InlineData("Stat7", int.MaxValue - 1, int.MaxValue)]
     public void counters_stop_at_the_largest_int_and_the_balance_never_goes_below_zero(string key, int stored, int expected)
