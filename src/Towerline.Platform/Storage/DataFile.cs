@@ -127,12 +127,30 @@ public static class DataFile
     public static FileStream OpenToAppend(string path)
     {
         if (Misplaced(path) is { } what) throw new IOException("it is " + what);
+        CreateIfMissing(path);
         var file = OperatingSystem.IsWindows()
             ? new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read)
             : new FileStream(UnixOpen(path, Unix.append), FileAccess.Write);
-        if (file.CanSeek) return file;
+        if (file.CanSeek)
+        {
+            // A stream made from a handle writes where it stands, and not every system lets O_APPEND move that to the end.
+            file.Seek(0, SeekOrigin.End);
+            return file;
+        }
         file.Dispose();
         throw new IOException("it is " + specialFile);
+    }
+
+    /// <summary>Made new, which never follows a link; open(2) is left to open only, since its mode argument is one C passes in a way of its own.</summary>
+    static void CreateIfMissing(string path)
+    {
+        try
+        {
+            new FileStream(path, FileMode.CreateNew, FileAccess.Write).Dispose();
+        }
+        catch (IOException) when (File.Exists(path) || IsLink(path))
+        {
+        }
     }
 
     static FileStream OpenToRead(string path) => OperatingSystem.IsWindows()
@@ -152,7 +170,7 @@ public static class DataFile
     /// </summary>
     static SafeFileHandle UnixOpen(string path, int flags)
     {
-        int fd = open(path, flags | Unix.noFollow | Unix.nonBlock | Unix.closeOnExec, Unix.readWriteForTheUser);
+        int fd = open(path, flags | Unix.noFollow | Unix.nonBlock | Unix.closeOnExec);
         if (fd >= 0) return new SafeFileHandle(fd, ownsHandle: true);
         int errno = Marshal.GetLastPInvokeError();
         var message = Marshal.GetPInvokeErrorMessage(errno);
@@ -165,7 +183,7 @@ public static class DataFile
     }
 
     [DllImport("libc", SetLastError = true)]
-    static extern int open(string path, int flags, int mode);
+    static extern int open(string path, int flags);
 
     /// <summary>The open(2) flags of the systems the game ships for, which number them differently.</summary>
     static class Unix
@@ -174,12 +192,10 @@ public static class DataFile
         static readonly bool arm = RuntimeInformation.ProcessArchitecture == Architecture.Arm64;
 
         public const int read = 0, noEntry = 2, accessDenied = 13;
-        /// <summary>rw-r--r--, as .NET makes files.</summary>
-        public const int readWriteForTheUser = 0b110_100_100;
         public static readonly int nonBlock = mac ? 0x4 : 0x800;
         public static readonly int noFollow = mac ? 0x100 : arm ? 0x8000 : 0x20000;
         public static readonly int closeOnExec = mac ? 0x1000000 : 0x80000;
-        /// <summary>O_WRONLY | O_APPEND | O_CREAT.</summary>
-        public static readonly int append = mac ? 0x1 | 0x8 | 0x200 : 0x1 | 0x400 | 0x40;
+        /// <summary>O_WRONLY | O_APPEND.</summary>
+        public static readonly int append = mac ? 0x1 | 0x8 : 0x1 | 0x400;
     }
 }
