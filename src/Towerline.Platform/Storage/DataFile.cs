@@ -31,29 +31,9 @@ public static class DataFile
     /// </summary>
     public static string? Refusal(string path, out bool misplaced)
     {
-        misplaced = true;
-        if (Misplaced(path) is { } what) return what;
-        try
-        {
-            using var file = OpenToRead(path);
-            if (!file.CanSeek) return specialFile;
-            misplaced = false;
-            return null;
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            misplaced = false;
-            return null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            misplaced = false;
-            return e.Message.TrimEnd('.');
-        }
+        using var file = OpenOwn(path, out var refusal, out misplaced);
+        return refusal;
     }
-
-    /// <summary>A link or a folder at path, which no open should be tried on; null for anything else.</summary>
-    static string? Misplaced(string path) => IsLink(path) ? "a symbolic link" : IsFolder(path) ? "a folder" : null;
 
     /// <summary>
     /// The bytes of a small regular file; null when nothing is there, or when what is there was
@@ -61,25 +41,58 @@ public static class DataFile
     /// </summary>
     public static byte[]? ReadSmall(string path, out string? refusal)
     {
-        refusal = Misplaced(path);
-        if (refusal != null) return null;
+        using var file = OpenOwn(path, out refusal, out _);
+        if (file == null) return null;
         try
         {
-            using var file = OpenToRead(path);
-            if (!file.CanSeek) return Refused(specialFile, out refusal);
             long length = file.Length;
-            if (length > smallLimit) return Refused($"{length} bytes, larger than the game writes", out refusal);
+            if (length > smallLimit)
+            {
+                refusal = $"{length} bytes, larger than the game writes";
+                return null;
+            }
             var bytes = new byte[length];
             file.ReadExactly(bytes);
             return bytes;
         }
+        catch (IOException e)
+        {
+            refusal = e.Message.TrimEnd('.');
+            return null;
+        }
+    }
+
+    /// <summary>A link or a folder at path, which no open is tried on; null for anything else.</summary>
+    static string? Misplaced(string path) => IsLink(path) ? "a symbolic link" : IsFolder(path) ? "a folder" : null;
+
+    /// <summary>The regular file at path, opened to read; else null, and why (no reason when nothing is there).</summary>
+    static FileStream? OpenOwn(string path, out string? refusal, out bool misplaced)
+    {
+        misplaced = true;
+        refusal = Misplaced(path);
+        if (refusal != null) return null;
+        try
+        {
+            var file = OpenToRead(path);
+            if (file.CanSeek)
+            {
+                misplaced = false;
+                return file;
+            }
+            file.Dispose();
+            refusal = specialFile;
+            return null;
+        }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
+            misplaced = false;
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return Refused(e.Message.TrimEnd('.'), out refusal);
+            misplaced = false;
+            refusal = e.Message.TrimEnd('.');
+            return null;
         }
     }
 
@@ -156,12 +169,6 @@ public static class DataFile
     static FileStream OpenToRead(string path) => OperatingSystem.IsWindows()
         ? new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read)
         : new FileStream(UnixOpen(path, Unix.read), FileAccess.Read);
-
-    static byte[]? Refused(string why, out string? refusal)
-    {
-        refusal = why;
-        return null;
-    }
 
     /// <summary>
     /// open(2) with O_NOFOLLOW, so a link at the name fails instead of being followed, and
