@@ -23,8 +23,9 @@ build() {
 # SCREEN sets the size of the virtual screen (1280x1024 holds the 540 x 960 window).
 under_x() { xvfb-run -a -s "-screen 0 ${SCREEN:-1280x1024}x24" "$@" 2>/dev/null; }
 
-# game ARGS...: the desktop program with its own fresh data folder; prints its report line.
-game() { rm -rf "$WORK/data"; under_x dotnet "$GAME" --data-dir "$WORK/data" --report "$@"; }
+# game ARGS...: the desktop program with its own fresh data folder, at the bare program's window size
+# (left to itself, the first window fits the screen); prints its report line.
+game() { rm -rf "$WORK/data"; under_x dotnet "$GAME" --data-dir "$WORK/data" --width 540 --height 960 --report "$@"; }
 # board ARGS...: the desktop program on the full 5 x 5 board.
 board() { under_x dotnet "$BOARD" --report "$@"; }
 # bare ARGS...: the bare raylib program drawing the captured frame (with --empty, an empty frame).

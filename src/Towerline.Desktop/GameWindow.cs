@@ -57,7 +57,7 @@ public sealed class GameWindow : IDisposable
     static string? WhyNoDisplay() => OperatingSystem.IsLinux() ? DisplayProbe.Unreachable(Environment.GetEnvironmentVariable) : null;
 
     /// <summary>Opens the window on a display that answers; null with an error in the log when the window system refuses it.</summary>
-    public static GameWindow? OpenOnDisplay(int width, int height, bool hidden = false)
+    public static GameWindow? OpenOnDisplay(int width, int height, bool hidden = false, WorkArea? centreIn = null)
     {
         // No multisampling: the supersampler already smooths the 3D edges, and a multisampled window
         // on top of it costs a quarter of the frame and 16 MiB for no visible gain. The loop runs on
@@ -71,11 +71,14 @@ public sealed class GameWindow : IDisposable
             Log.Error(windowNotOpened + "the window system refused it");
             return null;
         }
-        Raylib.SetWindowMinSize(180, 320);
+        // raylib centres the window on the whole monitor, panels included.
+        if (centreIn is { } area) Raylib.SetWindowPosition(Math.Max(area.x, area.x + (area.width - width) / 2), Math.Max(area.y, area.y + (area.height - height) / 2));
+        Raylib.SetWindowMinSize(WindowSettings.readableWidth, WindowSettings.readableHeight);
         WindowIcon.Apply();
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         var window = new GameWindow(Fonts.Load());
+        DisplayLoss.Watch(window.RequestClose, window.damage?.connection ?? 0);
         // The log keeps raylib's start-up report; past it, a line per loaded mesh or texture is only noise.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         return window;

@@ -66,7 +66,7 @@ public sealed class Data : Singleton<Data>
     }
 
     /// <summary>The stored progress of an achievement.</summary>
-    public static int progress(Achievement.Id id) => Prefs.GetInt(progressKeys[(int)id], 0);
+    public static int progress(Achievement.Id id) => Prefs.GetCount(progressKeys[(int)id]);
 
     /// <summary>The rewards claimed so far.</summary>
     public static int claimedRewards()

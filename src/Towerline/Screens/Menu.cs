@@ -76,10 +76,14 @@ public sealed class Menu : Component, IDirectionUser
         else if (Input.GetKeyDown(Key.Down)) stepSize(-1);
     }
 
+    public const string inputTaken = "the menu takes input";
+
     IEnumerator EnableEventSystem()
     {
         yield return Wait.Seconds(inputBlock);
         eventSystemObject.SetActive(true);
+        // Said in the log, so that whoever drives the window from outside knows when a click counts.
+        Log.Info(inputTaken);
     }
 
     public void nextMode()
@@ -120,7 +124,7 @@ public sealed class Menu : Component, IDirectionUser
 
     public void setMode()
     {
-        int balance = Prefs.GetInt(Name.coins, 0);
+        int balance = Prefs.GetCount(Name.coins);
         bool isSizeOpen = sizeOpen(size);
         int cost = modes[index].cost;
         bool isModeOpen = modeOpen(index);

@@ -65,11 +65,24 @@ public sealed class WindowTests : IDisposable
     }
 
     [PlayedWindowFact]
+    public void A_display_that_goes_away_ends_the_game_as_its_close_button_does()
+    {
+        var data = folder.File("data");
+        using var window = new PlayedWindow(data, "--scene", "2", "--set", "Tutorial=7");
+        // The game's start marks the mode as played; the server goes while it runs.
+        Assert.Equal(1, window.WaitForStored("Play0", v => v == 1));
+        window.EndDisplay();
+        var (exitCode, errors) = window.Exit();
+        Assert.True(exitCode == 0, $"exit code {exitCode}: {errors}");
+        Assert.Contains("the display went away", errors);
+    }
+
+    [PlayedWindowFact]
     public void Fast_Shift_Tabs_go_back_round_the_ring_every_time()
     {
         using var window = new PlayedWindow(folder.File("data"), "--scene", "1");
         // Past the menu's first second, in which it takes no input.
-        Thread.Sleep(4000);
+        window.WaitForLog(Towerline.Menu.inputTaken);
         // Tab rings the first button (quit); each Shift+Tab goes back round to the last, each Tab on to quit
         // again; Enter asks, Enter answers yes. A Shift lost would leave the ring one further each time.
         string[] keys = ["Tab", .. Enumerable.Repeat<string[]>(["shift+Tab", "Tab"], 8).SelectMany(pair => pair), "Return", "Return"];
