@@ -78,6 +78,7 @@ public sealed class GameWindow : IDisposable
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         var window = new GameWindow(Fonts.Load());
+        DisplayLoss.Watch(window.RequestClose, window.damage?.connection ?? 0);
         // The log keeps raylib's start-up report; past it, a line per loaded mesh or texture is only noise.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         return window;
@@ -122,7 +123,9 @@ public sealed class GameWindow : IDisposable
                 if (scene == Default.sceneLoading) Resources.ReclaimFreeMemory();
             }
             bool last = options.frames > 0 && frame >= options.frames;
-            bool damaged = Raylib.IsWindowResized() | (damage?.Take() ?? false);
+            bool resized = Raylib.IsWindowResized();
+            if (resized) KeepReadable();
+            bool damaged = resized | (damage?.Take() ?? false);
             bool drawn = last || redraw.ShouldDraw(host.screenChanged, damaged, focused, minimized);
             bool saved = true;
             if (drawn)
@@ -168,6 +171,14 @@ public sealed class GameWindow : IDisposable
 
     /// <summary>Shows a message that stops the game from starting, until the player has read it.</summary>
     public void ShowMessage(string text, int frames) => MessageScreen.Show(text, fonts, input, frames, () => closeRequested);
+
+    /// <summary>A window manager keeps the window from going below its smallest size; without one, nothing else does.</summary>
+    static void KeepReadable()
+    {
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        if (width < WindowSettings.readableWidth || height < WindowSettings.readableHeight)
+            Raylib.SetWindowSize(Math.Max(width, WindowSettings.readableWidth), Math.Max(height, WindowSettings.readableHeight));
+    }
 
     void ApplyFrameRate(int fps)
     {

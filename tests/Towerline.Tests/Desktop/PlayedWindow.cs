@@ -66,6 +66,8 @@ public sealed class PlayedWindow : IDisposable
     /// <summary>Key taps as xdotool sends them, the given milliseconds apart.</summary>
     public void Keys(int apartMs, params string[] keys) => Run(["key", "--window", window, "--delay", apartMs.ToString(), .. keys]);
 
+    public void Resize(int width, int height) => Run("windowsize", window, width.ToString(), height.ToString());
+
     public void Minimize() => Run("windowminimize", "--sync", window);
 
     public void Restore() => Run("windowmap", "--sync", window);
@@ -120,6 +122,9 @@ public sealed class PlayedWindow : IDisposable
         int Value(string name) => int.Parse(lines.First(l => l.StartsWith(name + "="))[(name.Length + 1)..]);
         return (Value("X"), Value("Y"), Value("WIDTH"), Value("HEIGHT"));
     }
+
+    /// <summary>The display goes away under the game.</summary>
+    public void EndDisplay() => xvfb.Dispose();
 
     public void Signal(string name) => Process.Start("kill", ["-" + name, game.Id.ToString()])!.WaitForExit();
 

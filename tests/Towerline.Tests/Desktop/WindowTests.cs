@@ -37,7 +37,7 @@ public sealed class WindowTests : IDisposable
     }
 
     [PlayedWindowFact]
-    public void F11_tapped_fills_the_screen_and_tapped_again_gives_the_window_back()
+    public void F11_tapped_fills_the_screen_and_tapped_again_gives_the_window_back_which_stays_readable()
     {
         using var window = new PlayedWindow(folder.File("data"), "--scene", "1");
         Assert.Equal((PlayedWindow.width, PlayedWindow.height), window.WaitForSize(PlayedWindow.width, PlayedWindow.height));
@@ -45,6 +45,9 @@ public sealed class WindowTests : IDisposable
         Assert.Equal((1280, 1024), window.WaitForSize(1280, 1024));
         window.Keys(0, "F11");
         Assert.Equal((PlayedWindow.width, PlayedWindow.height), window.WaitForSize(PlayedWindow.width, PlayedWindow.height));
+        // Without a window manager to hold the window's smallest size, the game holds it.
+        window.Resize(100, 100);
+        Assert.Equal((WindowSettings.readableWidth, WindowSettings.readableHeight), window.WaitForSize(WindowSettings.readableWidth, WindowSettings.readableHeight));
     }
 
     [PlayedWindowFact("openbox", "xprop", "import", "tesseract")]
@@ -62,6 +65,19 @@ public sealed class WindowTests : IDisposable
         // card's texts, OCR reads its Options button the most surely (the board has no such word).
         var read = window.WaitForText("Options");
         Assert.True(read.Contains("Options"), $"the restored window shows no pause card; it reads: {read}");
+    }
+
+    [PlayedWindowFact]
+    public void A_display_that_goes_away_ends_the_game_as_its_close_button_does()
+    {
+        var data = folder.File("data");
+        using var window = new PlayedWindow(data, "--scene", "2", "--set", "Tutorial=7");
+        // The game's start marks the mode as played; the server goes while it runs.
+        Assert.Equal(1, window.WaitForStored("Play0", v => v == 1));
+        window.EndDisplay();
+        var (exitCode, errors) = window.Exit();
+        Assert.True(exitCode == 0, $"exit code {exitCode}: {errors}");
+        Assert.Contains("the display went away", errors);
     }
 
     [PlayedWindowFact]
