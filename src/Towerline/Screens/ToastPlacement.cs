@@ -55,7 +55,8 @@ public sealed class ToastPlacement
     void CollectShownTexts()
     {
         labels.Clear();
-        foreach (var canvas in Canvas.visible) canvas.sceneObject.GetComponentsInChildren(labels);
+        var canvases = Canvas.visible;
+        for (int i = 0; i < canvases.Count; i++) canvases[i].sceneObject.GetComponentsInChildren(labels);
         labels.RemoveAll(hidden);
     }
 
