@@ -21,6 +21,8 @@ public sealed class GameWindow : IDisposable
     readonly ModelViewPass views;
     readonly UiRenderer ui;
     readonly SceneLayer sceneLayer;
+    /// <summary>The backdrops with the 3D scene over them, kept while the scene stands.</summary>
+    readonly LayerTextures underlay = new();
     readonly DesktopInput input = new();
     readonly WindowDamage? damage = WindowDamage.Watch();
     public readonly FullscreenSwitch fullscreen = new();
@@ -57,7 +59,7 @@ public sealed class GameWindow : IDisposable
     static string? WhyNoDisplay() => OperatingSystem.IsLinux() ? DisplayProbe.Unreachable(Environment.GetEnvironmentVariable) : null;
 
     /// <summary>Opens the window on a display that answers; null with an error in the log when the window system refuses it.</summary>
-    public static GameWindow? OpenOnDisplay(int width, int height, bool hidden = false)
+    public static GameWindow? OpenOnDisplay(int width, int height, bool hidden = false, WorkArea? centreIn = null)
     {
         // No multisampling: the supersampler already smooths the 3D edges, and a multisampled window
         // on top of it costs a quarter of the frame and 16 MiB for no visible gain. The loop runs on
@@ -71,10 +73,14 @@ public sealed class GameWindow : IDisposable
             Log.Error(windowNotOpened + "the window system refused it");
             return null;
         }
-        Raylib.SetWindowMinSize(180, 320);
+        // raylib centres the window on the whole monitor, panels included.
+        if (centreIn is { } area) Raylib.SetWindowPosition(Math.Max(area.x, area.x + (area.width - width) / 2), Math.Max(area.y, area.y + (area.height - height) / 2));
+        Raylib.SetWindowMinSize(WindowSettings.readableWidth, WindowSettings.readableHeight);
+        WindowIcon.Apply();
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         var window = new GameWindow(Fonts.Load());
+        DisplayLoss.Watch(window.RequestClose, window.damage?.connection ?? 0);
         // The log keeps raylib's start-up report; past it, a line per loaded mesh or texture is only noise.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         return window;
@@ -97,7 +103,7 @@ public sealed class GameWindow : IDisposable
         var redraw = new RedrawRule(alwaysDraw: options.fps != null);
         var clock = new FrameClock();
         float frameSeconds = 0;
-        int frame = 0;
+        int frame = 0, scene = -1;
         while (!Raylib.WindowShouldClose() && !Device.quitRequested && !closeRequested)
         {
             int fps = options.fps ?? Time.targetFrameRate;
@@ -112,8 +118,16 @@ public sealed class GameWindow : IDisposable
             // A stalled frame (a drag of the window, a breakpoint) must not throw the game forward.
             host.Frame(Math.Clamp(frameSeconds, 0f, 0.1f), input.frame);
             frame++;
+            if (host.world.sceneIndex != scene)
+            {
+                scene = host.world.sceneIndex;
+                // The scene left behind is garbage now, and the loading screen has nothing that a pause would show.
+                if (scene == Default.sceneLoading) Resources.ReclaimFreeMemory();
+            }
             bool last = options.frames > 0 && frame >= options.frames;
-            bool damaged = Raylib.IsWindowResized() | (damage?.Take() ?? false);
+            bool resized = Raylib.IsWindowResized();
+            if (resized) KeepReadable();
+            bool damaged = resized | (damage?.Take() ?? false);
             bool drawn = last || redraw.ShouldDraw(host.screenChanged, damaged, focused, minimized);
             bool saved = true;
             if (drawn)
@@ -147,18 +161,48 @@ public sealed class GameWindow : IDisposable
     public void Draw(GameArea area)
     {
         var camera = Camera.main;
-        ui.Prepare(area, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        ui.Prepare(area, width, height);
         int factor = Supersampler.FactorFor(area);
         views.Render(Canvas.scale, factor);
-        ui.DrawBehind(UiRenderer.ToRaylib(camera != null ? camera.backgroundColor.WithAlpha(1f) : barsWithoutCamera));
-        if (camera != null) sceneLayer.Draw(camera, area, factor);
+        bool sceneMoved = camera != null && sceneLayer.Prepare(camera, area, factor);
+        var background = UiRenderer.ToRaylib(camera != null ? camera.backgroundColor.WithAlpha(1f) : barsWithoutCamera);
+        int behind = HashCode.Combine(ui.behindFingerprint, camera != null ? sceneLayer.fingerprint : 0, background.R, background.G, background.B);
+        underlay.Prepare(1, width, height);
+        // While the scene moves it is laid straight onto the window; once it stands, what stands
+        // behind the interface is kept, and the next frames copy it in one go.
+        if (sceneMoved) DrawBehindInterface(camera, area, background);
+        else
+        {
+            if (!underlay.Shows(0, behind))
+            {
+                underlay.Begin(0, behind);
+                DrawBehindInterface(camera, area, background);
+                underlay.End();
+            }
+            underlay.LayOver(0, LayerTextures.wholeWindow, opaque: true);
+        }
         ui.DrawFront();
         ui.EndFrame();
         views.EndFrame();
     }
 
+    void DrawBehindInterface(Camera? camera, GameArea area, Raylib_cs.Color background)
+    {
+        ui.DrawBehind(background);
+        if (camera != null) sceneLayer.LayOver(area);
+    }
+
     /// <summary>Shows a message that stops the game from starting, until the player has read it.</summary>
     public void ShowMessage(string text, int frames) => MessageScreen.Show(text, fonts, input, frames, () => closeRequested);
+
+    /// <summary>A window manager keeps the window from going below its smallest size; without one, nothing else does.</summary>
+    static void KeepReadable()
+    {
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        if (width < WindowSettings.readableWidth || height < WindowSettings.readableHeight)
+            Raylib.SetWindowSize(Math.Max(width, WindowSettings.readableWidth), Math.Max(height, WindowSettings.readableHeight));
+    }
 
     void ApplyFrameRate(int fps)
     {
@@ -174,6 +218,7 @@ public sealed class GameWindow : IDisposable
     {
         damage?.Dispose();
         sceneLayer.Dispose();
+        underlay.Dispose();
         ui.Dispose();
         views.Dispose();
         scene.Dispose();

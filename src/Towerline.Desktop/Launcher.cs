@@ -20,6 +20,8 @@ public static class Launcher
         var scenes = new GameScenes();
         if (options.scene >= scenes.sceneCount)
             return BadUsage(errors, $"--scene needs a scene from 0 to {scenes.sceneCount - 1}, not {options.scene}");
+        // Before the first file of the data folder is opened, so that no signal ends the process before its shutdown.
+        using var signals = new CloseSignals();
 
         if (options.contactSheet == null)
         {
@@ -29,20 +31,22 @@ public static class Launcher
             GameWindow.AskDisplayInBackground();
             FileLog.PrepareInBackground();
             Fonts.PrepareInBackground();
+            WindowIcon.PaintInBackground();
             GameScenes.PrepareInBackground(options.scene);
         }
         var folder = PrepareDataFolder(options.dataDir, errors);
-        using var folderLock = DataFolderLock.TryTake(folder, out bool inUse);
-        if (inUse) return AlreadyRunning(folder!, options, errors);
+        using var folderLock = DataFolderLock.TryTake(folder, out bool inUse, out var lockNote);
+        if (inUse) return AlreadyRunning(folder!, options, errors, signals, lockNote);
         using var log = FileLog.Open(folder, errors);
         Log.sink = log.Write;
         try
         {
+            if (lockNote != null) Log.Warning(lockNote);
             RaylibLog.Install();
             Log.Info($"Towerline starting; data folder {folder ?? "none"}");
             // The store opens on a worker while the window opens; the first scene waits for it.
             var opening = Task.Run(() => SqlitePreferenceStore.OpenOrMemory(folder));
-            return WithStore(opening, options, scenes, output, started, folder);
+            return WithStore(opening, options, scenes, output, started, folder, signals);
         }
         catch (Exception e)
         {
@@ -57,11 +61,11 @@ public static class Launcher
         }
     }
 
-    static int WithStore(Task<IPreferenceStore> opening, Options options, GameScenes scenes, TextWriter output, Action<Host>? started, string? folder)
+    static int WithStore(Task<IPreferenceStore> opening, Options options, GameScenes scenes, TextWriter output, Action<Host>? started, string? folder, CloseSignals signals)
     {
         try
         {
-            return options.contactSheet != null ? DrawContactSheet(Opened(opening, options), options) : Play(scenes, opening, options, output, started, folder);
+            return options.contactSheet != null ? DrawContactSheet(Opened(opening, options), options) : Play(scenes, opening, options, output, started, folder, signals);
         }
         finally
         {
@@ -73,8 +77,9 @@ public static class Launcher
     /// Another copy plays on this folder: said on the terminal and, for a player who started the
     /// game from a desktop menu, in the window too. The folder's log and store are the other copy's.
     /// </summary>
-    static int AlreadyRunning(string folder, Options options, TextWriter errors)
+    static int AlreadyRunning(string folder, Options options, TextWriter errors, CloseSignals signals, string? why)
     {
+        if (why != null) errors.WriteLine("towerline: error: " + why);
         errors.WriteLine($"towerline: error: the game is already running on the data folder {folder}; close it, or give this copy another folder with --data-dir");
         using var log = FileLog.TerminalOnly(errors);
         Log.sink = log.Write;
@@ -84,8 +89,16 @@ public static class Launcher
             Device.ReadLocale(Environment.GetEnvironmentVariable);
             Prefs.store = new MemoryPreferenceStore();
             Splash.loadLanguage();
-            using var window = GameWindow.Open(options.width, options.height);
-            window?.ShowMessage(Translation.Text(alreadyRunningText), options.frames);
+            if (!GameWindow.DisplayAnswers()) return exitFailed;
+            // The folder's window.ini is the other copy's: this window opens as a first one does.
+            var area = WorkArea.Read();
+            var size = WindowSize(options, null, area);
+            using var window = GameWindow.OpenOnDisplay(size.width, size.height, centreIn: area);
+            if (window != null)
+            {
+                signals.Close(window.RequestClose);
+                window.ShowMessage(Translation.Text(alreadyRunningText), options.frames);
+            }
         }
         finally
         {
@@ -106,6 +119,13 @@ public static class Launcher
         return store;
     }
 
+    /// <summary>
+    /// The window as the player left it in the folder (none kept: the first window), fitted to the
+    /// screen, unless the command line gives a size for this run.
+    /// </summary>
+    static WindowSettings WindowSize(Options options, string? keptIn, WorkArea? area) =>
+        options.sizeGiven ? new WindowSettings { width = options.width, height = options.height } : WindowSettings.Load(keptIn).FitInto(area);
+
     static int BadUsage(TextWriter errors, string error)
     {
         errors.WriteLine("towerline: " + error);
@@ -114,11 +134,11 @@ public static class Launcher
         return exitUsage;
     }
 
-    static int Play(GameScenes scenes, Task<IPreferenceStore> opening, Options options, TextWriter output, Action<Host>? started, string? folder)
+    static int Play(GameScenes scenes, Task<IPreferenceStore> opening, Options options, TextWriter output, Action<Host>? started, string? folder, CloseSignals signals)
     {
         if (!GameWindow.DisplayAnswers()) return exitFailed;
-        // The window opens as the player left it, unless the command line gives a size for this run.
-        var kept = options.sizeGiven ? new WindowSettings { width = options.width, height = options.height } : WindowSettings.Load(folder);
+        var area = WorkArea.Read();
+        var kept = WindowSize(options, folder, area);
         // Disposed after the shutdown, whose last save it still writes; without a folder the game is kept in memory.
         using var saves = folder != null ? new FileSaveSlot(Path.Combine(folder, FileSaveSlot.fileName)) : null;
         // Opening the window keeps this thread in raylib for a tenth of a second: the first scene is built meanwhile.
@@ -127,7 +147,7 @@ public static class Launcher
         GameWindow? window;
         try
         {
-            window = GameWindow.OpenOnDisplay(kept.width, kept.height);
+            window = GameWindow.OpenOnDisplay(kept.width, kept.height, centreIn: area);
         }
         finally
         {
@@ -139,7 +159,7 @@ public static class Launcher
             try
             {
                 if (window == null) return exitFailed;
-                using var signals = new CloseSignals(window.RequestClose);
+                signals.Close(window.RequestClose);
                 if (kept.fullscreen) window.fullscreen.Toggle();
                 started?.Invoke(host);
                 var report = options.report ? new FrameReport(Math.Min(120, options.frames / 4), Default.sceneMenu) : null;
@@ -215,7 +235,7 @@ public static class Launcher
         var folder = DataFolder.Resolve(overridePath, Environment.GetEnvironmentVariable);
         if (folder == null)
         {
-            errors.WriteLine("towerline: warning: no data folder is known (XDG_DATA_HOME and HOME are unset and the account has no home folder); nothing is kept this run");
+            errors.WriteLine("towerline: warning: no data folder is known (no home or application data folder is set, and the account has no home folder); nothing is kept this run");
             return null;
         }
         try

@@ -23,7 +23,10 @@ public sealed unsafe class FontAtlas
     const int padding = 4;
 
     public const string family = "DejaVu Sans";
-    static readonly string[] knownFolders = ["/usr/share/fonts/truetype/dejavu", "/usr/share/fonts/TTF", "/usr/share/fonts/dejavu"];
+    /// <summary>A published game carries its faces in this folder beside the program, so it looks the same on every system.</summary>
+    public const string bundledFolder = "fonts";
+    static readonly string[] knownFolders =
+        [Path.Combine(AppContext.BaseDirectory, bundledFolder), "/usr/share/fonts/truetype/dejavu", "/usr/share/fonts/TTF", "/usr/share/fonts/dejavu"];
 
     public readonly string file;
     readonly GlyphInfo* glyphs;
@@ -88,10 +91,10 @@ public sealed unsafe class FontAtlas
         return texture;
     }
 
-    /// <summary>The font file fontconfig gives for a pattern, or a known file when fontconfig is missing.</summary>
+    /// <summary>The face beside the program or in a usual folder, else the file fontconfig gives for the pattern.</summary>
     static string? Find(string pattern, string knownFile)
     {
-        // The usual folders first: asking fontconfig starts a process, which costs start-up its time.
+        // The game's own faces, then the usual folders: asking fontconfig starts a process, which costs start-up its time.
         foreach (var folder in knownFolders)
         {
             var known = Path.Combine(folder, knownFile);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Towerline.Desktop;
@@ -8,11 +9,16 @@ namespace Towerline.Desktop;
 /// texture again only when what it shows has changed; every other frame lays the texture over
 /// the window as it is, one quad in place of all its panels, pictures and texts.
 /// </summary>
-public sealed class LayerTextures : IDisposable
+public sealed unsafe class LayerTextures : IDisposable
 {
     const int one = 1, srcAlpha = 0x0302, oneMinusSrcAlpha = 0x0303, funcAdd = 0x8006;
+    const uint readFramebuffer = 0x8CA8, drawFramebuffer = 0x8CA9, framebuffer = 0x8D40;
+    const int colourBuffer = 0x4000;
     /// <summary>A layer is laid over in bands of the window's height, only those it draws into: a bar at the top and one at the bottom leave the middle alone.</summary>
     public const int bandCount = 64;
+
+    /// <summary>The framebuffer a layer is being drawn into, of whichever set; 0 is the window.</summary>
+    static uint drawingInto;
 
     readonly List<RenderTexture2D> targets = new();
     readonly List<int?> drawn = new();
@@ -30,7 +36,7 @@ public sealed class LayerTextures : IDisposable
         Free(count);
         while (targets.Count < count)
         {
-            targets.Add(Raylib.LoadRenderTexture(width, height));
+            targets.Add(ColourOnly(width, height));
             drawn.Add(null);
         }
     }
@@ -42,6 +48,7 @@ public sealed class LayerTextures : IDisposable
     public void Begin(int layer, int fingerprint)
     {
         drawn[layer] = fingerprint;
+        drawingInto = targets[layer].Id;
         Raylib.BeginTextureMode(targets[layer]);
         Raylib.ClearBackground(Raylib_cs.Color.Blank);
         BeginPremultiplied();
@@ -51,6 +58,7 @@ public sealed class LayerTextures : IDisposable
     {
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
+        drawingInto = 0;
     }
 
     /// <summary>
@@ -75,8 +83,25 @@ public sealed class LayerTextures : IDisposable
         return (n == bandCount ? ulong.MaxValue : (1UL << n) - 1) << first;
     }
 
+    /// <summary>Copies a layer that covers the whole window onto what is drawn into (the window, or a layer of another set): a copy of pixels, the software GL's fastest way.</summary>
+    public void Copy(int layer)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(readFramebuffer, targets[layer].Id);
+        Rlgl.BindFramebuffer(drawFramebuffer, drawingInto);
+        BlitFramebuffer(0, 0, width, height, 0, 0, width, height, colourBuffer);
+        Rlgl.BindFramebuffer(framebuffer, drawingInto);
+    }
+
+    // Raylib-cs binds rlgl's blit without its arguments.
+    [DllImport(Rlgl.NativeLibName, EntryPoint = "rlBlitFramebuffer")]
+    static extern void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
+
+    /// <summary>Every band: the whole window.</summary>
+    public const ulong wholeWindow = ulong.MaxValue;
+
     /// <summary>Lays the given bands of a layer over the window; an opaque layer replaces what is there without reading it.</summary>
-    public void LayOver(int layer, ulong bands, bool opaque)
+    public void LayOver(int layer, ulong bands, bool opaque = false)
     {
         if (bands == 0) return;
         Rlgl.DrawRenderBatchActive();
@@ -97,6 +122,18 @@ public sealed class LayerTextures : IDisposable
         Rlgl.DrawRenderBatchActive();
         if (opaque) Rlgl.EnableColorBlend();
         else Raylib.EndBlendMode();
+    }
+
+    /// <summary>A render target without the depth buffer raylib's own would carry: flat layers test no depth, and it would take as much room again.</summary>
+    static RenderTexture2D ColourOnly(int width, int height)
+    {
+        const PixelFormat format = PixelFormat.UncompressedR8G8B8A8;
+        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        target.Texture = new Texture2D { Id = Rlgl.LoadTexture(null, width, height, format, 1), Width = width, Height = height, Mipmaps = 1, Format = format };
+        Rlgl.EnableFramebuffer(target.Id);
+        Rlgl.FramebufferAttach(target.Id, target.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.DisableFramebuffer();
+        return target;
     }
 
     void Free(int from)

@@ -7,7 +7,7 @@ namespace Towerline;
 public static class LogoPicture
 {
     const int size = 512;
-    static readonly Lazy<Picture> picture = new(Paint);
+    static readonly Lazy<Picture> picture = new(() => Paint());
 
     static readonly Color skyTop = Color.Hex(0x4FB8F0);
     static readonly Color skyBottom = Color.Hex(0x2358C2);
@@ -19,13 +19,16 @@ public static class LogoPicture
     /// <summary>The mark, painted once per process.</summary>
     public static Picture mark => picture.Value;
 
-    internal static Picture Paint()
+    /// <summary>The mark painted square at the given size in pixels: the icons of the window and the packages are painted from it.</summary>
+    public static Picture Paint(int pixels = size)
     {
-        var p = new PicturePainter(size, size);
+        float scale = pixels / (float)size;
+        var p = new PicturePainter(pixels, pixels, scale);
         var badge = Shape.Box(28, 20, 484, 476, 104);
-        p.Fill(Shape.Moved(badge, 0, 14), Color.black, 0.22f, softness: 18f);
+        // Soft edges are in pixels: they shrink with the picture, or a small icon would be all blur.
+        p.Fill(Shape.Moved(badge, 0, 14), Color.black, 0.22f, softness: Math.Max(1f, 18f * scale));
         p.Fill(badge, PicturePainter.VerticalGradient(skyTop, skyBottom, 20, 476));
-        p.Fill(Shape.Circle(392, 150, 66), Color.white, 0.14f, softness: 24f);
+        p.Fill(Shape.Circle(392, 150, 66), Color.white, 0.14f, softness: Math.Max(1f, 24f * scale));
         p.Fill(Shape.Circle(392, 150, 42), gold);
 
         // Left tower: a gabled house.

@@ -30,10 +30,17 @@ public sealed class Logo : Component
         if (logoSprite != null) logoSprite.drawnAlpha = Opacity(timer, duration);
         float frameTime = Time.deltaTime;
         if (timer < languageLoadTime && timer + frameTime >= languageLoadTime) Splash.loadLanguage();
+        // Once the texts are loaded (and with them the language chosen), any press goes on at once.
+        bool skipped = timer >= languageLoadTime && Input.anyPressed;
         timer += frameTime;
-        if (timer > duration)
+        if (timer > duration || skipped)
         {
             nextPanel?.SetActive(true);
+            if (skipped)
+            {
+                Log.Info("start-up: a press skips the logo and the splash");
+                nextPanel?.GetComponent<Splash>()?.skip();
+            }
             sceneObject.SetActive(false);
         }
     }

@@ -15,6 +15,17 @@ public class EngineTests
         game.Settle();
     }
 
+    /// <summary>Two level-5 tiles that one left swipe merges, scoring 64.</summary>
+    static void mergeFives(TestGame game)
+    {
+        game.Arrange(
+            5, 5, 0,
+            0, 0, 0,
+            0, 0, 0);
+        game.board.shiftRowsLeft();
+        game.Settle();
+    }
+
     [Theory]
     [InlineData(Engine.Mode.Classic)]
     [InlineData(Engine.Mode.Moves)]
@@ -190,12 +201,7 @@ public class EngineTests
         var game = TestGame.Start(3, Engine.Mode.Moves);
         game.store.SetInt("Stat7", 100);
         game.store.SetInt("Stat2", 10);
-        game.Arrange(
-            5, 5, 0,
-            0, 0, 0,
-            0, 0, 0);
-        game.board.shiftRowsLeft();
-        game.Settle();
+        mergeFives(game);
         game.engine.pause();
         game.host.StepSeconds(5);
         game.engine.resume();
@@ -209,6 +215,45 @@ public class EngineTests
         Assert.Equal(TestGame.loadingScene, game.host.world.sceneIndex);
         Assert.Equal(100 + (int)played, game.store.GetInt("Stat7", 0));
         Assert.Equal(64, game.store.GetInt("Stat2", 0));
+    }
+
+    [Fact]
+    public void play_time_and_the_best_score_are_stored_while_the_game_runs_not_only_when_it_ends()
+    {
+        // A display that goes away, or a kill, ends the process with no shutdown: what is stored by then is what stays.
+        var game = TestGame.Start(3);
+        game.store.SetInt("Stat7", 100);
+        game.host.StepSeconds(6f);
+        Assert.InRange(game.store.GetInt("Stat7", 0), 105, 106);
+
+        mergeFives(game);
+        Assert.Equal(64, game.store.GetInt("Stat0", 0));
+
+        // Stored in steps, the seconds are counted once: the end adds only what is left.
+        game.host.StepSeconds(1.5f);
+        float played = game.engine.playTimeReal;
+        game.engine.leave();
+        game.host.Step();
+        Assert.Equal(100 + (int)played, game.store.GetInt("Stat7", 0));
+    }
+
+    [Fact]
+    public void a_game_closed_while_its_pieces_slide_counts_the_move_in_the_save_and_the_statistics_alike()
+    {
+        var game = TestGame.Start(3);
+        game.Arrange(
+            1, 0, 0,
+            0, 0, 0,
+            0, 0, 0);
+        game.board.shiftRowsRight();
+        game.Settle();
+        game.board.shiftRowsLeft();
+        game.host.Step();
+        Assert.True(Field.mergingTilesCounter > 0, "the second move's pieces should still slide");
+
+        game.host.Shutdown();
+        var saved = SavedGame.read(Saves.slot.Read()!)!;
+        Assert.Equal(saved.gameMoves, game.store.GetInt("Stat6", 0));
     }
 
     [Fact]
@@ -255,7 +300,8 @@ public class EngineTests
 
     [Theory]
     [InlineData("Coins", int.MaxValue, int.MaxValue)]
-    [InlineData("Coins", -50, 0)]
+    // A stored negative balance reads as none, so the reward is all there is.
+    [InlineData("Coins", -50, 5)]
     [InlineData("Stat6", int.MaxValue, int.MaxValue)]
     [InlineData("Stat7", int.MaxValue - 1, int.MaxValue)]
     public void counters_stop_at_the_largest_int_and_the_balance_never_goes_below_zero(string key, int stored, int expected)

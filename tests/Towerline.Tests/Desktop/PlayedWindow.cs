@@ -14,7 +14,7 @@ public sealed class PlayedWindow : IDisposable
     public const int width = 540, height = 960;
     static readonly TimeSpan patience = TimeSpan.FromSeconds(20);
 
-    readonly Process xvfb;
+    readonly XvfbServer xvfb;
     readonly Process game;
     readonly Process? windowManager;
     readonly string window;
@@ -31,10 +31,12 @@ public sealed class PlayedWindow : IDisposable
     public PlayedWindow(Desk desk, string dataFolder, params string[] args)
     {
         this.dataFolder = dataFolder;
-        // -displayfd picks a free display and prints its number once the server is ready.
-        xvfb = Start("Xvfb", ["-displayfd", "1", "-screen", "0", desk.screen, "-nolisten", "tcp"]);
-        display = ":" + (xvfb.StandardOutput.ReadLine() ?? throw new XunitException("Xvfb did not start"));
+        xvfb = new XvfbServer(desk.screen);
+        display = xvfb.display;
         if (desk.windowManager) windowManager = StartWindowManager();
+        // A log left by an earlier run in this folder would answer for this one.
+        var oldLog = Path.Combine(dataFolder, "towerline.log");
+        if (File.Exists(oldLog)) File.Delete(oldLog);
         game = DesktopProgram.Start(display, ["--data-dir", dataFolder, .. args]);
         errors = game.StandardError.ReadToEndAsync();
         window = Run("search", "--sync", "--pid", game.Id.ToString()).Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
@@ -64,18 +66,29 @@ public sealed class PlayedWindow : IDisposable
     /// <summary>Key taps as xdotool sends them, the given milliseconds apart.</summary>
     public void Keys(int apartMs, params string[] keys) => Run(["key", "--window", window, "--delay", apartMs.ToString(), .. keys]);
 
+    public void Resize(int width, int height) => Run("windowsize", window, width.ToString(), height.ToString());
+
     public void Minimize() => Run("windowminimize", "--sync", window);
 
     public void Restore() => Run("windowmap", "--sync", window);
 
 
-    /// <summary>Waits until the window's picture shows the text (read by OCR), and returns what it read last.</summary>
-    public string WaitForText(string text)
+    /// <summary>
+    /// Waits until the window's picture shows the text (read by OCR), and returns what it read last.
+    /// Light text on a dark panel is read from the negative of the panel's part of the picture
+    /// (window pixels), which OCR reads as dark text on light.
+    /// </summary>
+    public string WaitForText(string text, (int x, int y, int width, int height)? lightOnDark = null, TimeSpan? within = null)
     {
         var clock = Stopwatch.StartNew();
         string read;
-        do read = Tool("tesseract", Capture(), "stdout");
-        while (!read.Contains(text) && clock.Elapsed < patience);
+        do
+        {
+            var picture = Capture();
+            if (lightOnDark is var (x, y, w, h)) Tool("convert", picture, "-crop", $"{w}x{h}+{x}+{y}", "+repage", "-negate", picture);
+            read = Tool("tesseract", picture, "stdout");
+        }
+        while (!read.Contains(text) && clock.Elapsed < (within ?? patience));
         return read;
     }
 
@@ -98,10 +111,20 @@ public sealed class PlayedWindow : IDisposable
 
     (int width, int height) Size()
     {
+        var (_, _, width, height) = Geometry();
+        return (width, height);
+    }
+
+    /// <summary>Where the window is on the screen and its size, in pixels.</summary>
+    public (int x, int y, int width, int height) Geometry()
+    {
         var lines = Run("getwindowgeometry", "--shell", window).Split('\n');
         int Value(string name) => int.Parse(lines.First(l => l.StartsWith(name + "="))[(name.Length + 1)..]);
-        return (Value("WIDTH"), Value("HEIGHT"));
+        return (Value("X"), Value("Y"), Value("WIDTH"), Value("HEIGHT"));
     }
+
+    /// <summary>The display goes away under the game.</summary>
+    public void EndDisplay() => xvfb.Dispose();
 
     public void Signal(string name) => Process.Start("kill", ["-" + name, game.Id.ToString()])!.WaitForExit();
 
@@ -122,6 +145,24 @@ public sealed class PlayedWindow : IDisposable
         T value;
         while (!test(value = read()) && clock.Elapsed < patience) Thread.Sleep(100);
         return value;
+    }
+
+    /// <summary>Waits until the game's log in the data folder has the line (it reaches the file within a second).</summary>
+    public void WaitForLog(string line)
+    {
+        var clock = Stopwatch.StartNew();
+        var path = Path.Combine(dataFolder, "towerline.log");
+        while (!(File.Exists(path) && ReadShared(path).Contains(line)))
+        {
+            if (clock.Elapsed > patience) throw new XunitException($"the log never said '{line}'");
+            Thread.Sleep(100);
+        }
+    }
+
+    static string ReadShared(string path)
+    {
+        using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete));
+        return reader.ReadToEnd();
     }
 
     /// <summary>Waits until the data folder holds the file and its bytes satisfy the test, and returns them.</summary>
@@ -164,17 +205,12 @@ public sealed class PlayedWindow : IDisposable
         return output.Result;
     }
 
-    static Process Start(string program, string[] args) =>
-        Process.Start(new ProcessStartInfo(program, args) { RedirectStandardOutput = true, RedirectStandardError = true })!;
-
     public void Dispose()
     {
         if (!game.HasExited) game.Kill();
         game.Dispose();
         windowManager?.Kill();
         windowManager?.Dispose();
-        xvfb.Kill();
-        xvfb.WaitForExit();
         xvfb.Dispose();
     }
 }

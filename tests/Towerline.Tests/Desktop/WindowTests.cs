@@ -37,7 +37,7 @@ public sealed class WindowTests : IDisposable
     }
 
     [PlayedWindowFact]
-    public void F11_tapped_fills_the_screen_and_tapped_again_gives_the_window_back()
+    public void F11_tapped_fills_the_screen_and_tapped_again_gives_the_window_back_which_stays_readable()
     {
         using var window = new PlayedWindow(folder.File("data"), "--scene", "1");
         Assert.Equal((PlayedWindow.width, PlayedWindow.height), window.WaitForSize(PlayedWindow.width, PlayedWindow.height));
@@ -45,6 +45,9 @@ public sealed class WindowTests : IDisposable
         Assert.Equal((1280, 1024), window.WaitForSize(1280, 1024));
         window.Keys(0, "F11");
         Assert.Equal((PlayedWindow.width, PlayedWindow.height), window.WaitForSize(PlayedWindow.width, PlayedWindow.height));
+        // Without a window manager to hold the window's smallest size, the game holds it.
+        window.Resize(100, 100);
+        Assert.Equal((WindowSettings.readableWidth, WindowSettings.readableHeight), window.WaitForSize(WindowSettings.readableWidth, WindowSettings.readableHeight));
     }
 
     [PlayedWindowFact("openbox", "xprop", "import", "tesseract")]
@@ -65,11 +68,24 @@ public sealed class WindowTests : IDisposable
     }
 
     [PlayedWindowFact]
+    public void A_display_that_goes_away_ends_the_game_as_its_close_button_does()
+    {
+        var data = folder.File("data");
+        using var window = new PlayedWindow(data, "--scene", "2", "--set", "Tutorial=7");
+        // The game's start marks the mode as played; the server goes while it runs.
+        Assert.Equal(1, window.WaitForStored("Play0", v => v == 1));
+        window.EndDisplay();
+        var (exitCode, errors) = window.Exit();
+        Assert.True(exitCode == 0, $"exit code {exitCode}: {errors}");
+        Assert.Contains("the display went away", errors);
+    }
+
+    [PlayedWindowFact]
     public void Fast_Shift_Tabs_go_back_round_the_ring_every_time()
     {
         using var window = new PlayedWindow(folder.File("data"), "--scene", "1");
         // Past the menu's first second, in which it takes no input.
-        Thread.Sleep(4000);
+        window.WaitForLog(Towerline.Menu.inputTaken);
         // Tab rings the first button (quit); each Shift+Tab goes back round to the last, each Tab on to quit
         // again; Enter asks, Enter answers yes. A Shift lost would leave the ring one further each time.
         string[] keys = ["Tab", .. Enumerable.Repeat<string[]>(["shift+Tab", "Tab"], 8).SelectMany(pair => pair), "Return", "Return"];

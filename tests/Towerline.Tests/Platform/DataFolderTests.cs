@@ -27,4 +27,16 @@ public sealed class DataFolderTests
         var environment = new Dictionary<string, string?> { ["HOME"] = home };
         Assert.Equal(expected, DataFolder.Resolve(null, name => environment.GetValueOrDefault(name), () => accountHome));
     }
+
+    [Theory]
+    [InlineData(DesktopSystem.Windows, "/roaming", "/home/ann", "/roaming/Towerline")]
+    [InlineData(DesktopSystem.MacOS, "/roaming", "/Users/ann", "/Users/ann/Library/Application Support/Towerline")]
+    [InlineData(DesktopSystem.MacOS, null, "", "/Users/acct/Library/Application Support/Towerline")]
+    [InlineData(DesktopSystem.Linux, "/roaming", "/home/ann", "/home/ann/.local/share/towerline")]
+    public void Each_system_keeps_the_files_where_its_applications_do(DesktopSystem system, string? appData, string home, string expected)
+    {
+        var environment = new Dictionary<string, string?> { ["APPDATA"] = appData, ["HOME"] = home, ["XDG_DATA_HOME"] = null };
+        Assert.Equal(expected, DataFolder.Resolve(null, name => environment.GetValueOrDefault(name), () => "/Users/acct", system));
+        Assert.Equal("/tmp/mine", DataFolder.Resolve("/tmp/mine", name => environment.GetValueOrDefault(name), () => "/Users/acct", system));
+    }
 }
