@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Runtime.Versioning;
 using System.Xml;
 using System.Xml.Linq;
 
@@ -38,7 +39,7 @@ public sealed class ArchiveContentsTests(ReleaseArchives release)
         Assert.True(program.AsSpan().IndexOf(largest) >= 0, "the program holds no icon painted from the mark");
     }
 
-    [ReleaseTheory]
+    [ReleaseTheory, SupportedOSPlatform("linux")]
     [InlineData("Towerline-{0}-osx-x64.tar.gz", x64)]
     [InlineData("Towerline-{0}-osx-arm64.tar.gz", arm64)]
     public void Each_Mac_bundle_is_laid_out_with_its_program_icon_and_Info_plist(string archive, int processor)
