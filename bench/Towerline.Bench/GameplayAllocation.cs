@@ -5,8 +5,9 @@ namespace Towerline.Bench;
 
 /// <summary>
 /// Plays the real gameplay scene headless on a 5 x 5 board: a Time game, so the clock changes
-/// every frame, with the number overlay on, swiped by the mouse as a player does. After a
-/// warm-up it prints the bytes allocated per frame and per swipe. Steady play must allocate nothing.
+/// every frame, with the number overlay on, swiped by the mouse as a player does (or pushed by a
+/// pad's stick). After a warm-up it prints the bytes allocated per frame and per swipe. Steady play
+/// must allocate nothing.
 /// </summary>
 public static class GameplayAllocation
 {
@@ -15,8 +16,10 @@ public static class GameplayAllocation
 
     /// <summary>The swipes toward the upper right, lower right, upper left and lower left, in screen pixels (y up).</summary>
     static readonly Vector2[] directions = [new(1, 1), new(1, -1), new(-1, 1), new(-1, -1)];
+    /// <summary>The stick's push for each of those: it goes the way of the arrow key of that move.</summary>
+    static readonly Vector2[] pushes = [Vector2.UnitY, Vector2.UnitX, -Vector2.UnitX, -Vector2.UnitY];
 
-    public static void Run()
+    public static void Run(bool withPad)
     {
         var store = new MemoryPreferenceStore();
         store.SetInt(Name.size, Default.maxSize);
@@ -30,7 +33,7 @@ public static class GameplayAllocation
         host.Step();
         host.Press("Interface/Hud/PowerBar/Numbers");
 
-        var player = new Player(host);
+        var player = new Player(host, withPad);
         player.Play(warmUpFrames);
         int swipesBefore = player.swipes;
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -38,10 +41,11 @@ public static class GameplayAllocation
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         int swiped = player.swipes - swipesBefore;
 
-        Console.WriteLine($"gameplay-alloc: 5 x 5 Time game with numbers shown, {measuredFrames} frames ({swiped} swipes, " +
-            $"score {Profile.instance.gameScore}) after {warmUpFrames} of warm-up: {bytes / (double)measuredFrames:0.##} bytes per frame, " +
+        int played = player.frames;
+        Console.WriteLine($"gameplay-alloc: 5 x 5 Time game with numbers shown{(withPad ? ", by the pad's stick" : "")}, {played} frames ({swiped} swipes, " +
+            $"score {Profile.instance.gameScore}) after {warmUpFrames} of warm-up: {bytes / (double)Math.Max(1, played):0.##} bytes per frame, " +
             $"{bytes / (double)Math.Max(1, swiped):0.##} per swipe ({bytes} in all)");
-        if (!Engine.instance.isActive) Console.WriteLine("gameplay-alloc: the game ended during the run; the figures include its end");
+        if (!Engine.instance.isActive) Console.WriteLine("gameplay-alloc: the game ended during the run; the frames after its end are not measured");
     }
 
     /// <summary>
@@ -54,12 +58,14 @@ public static class GameplayAllocation
         readonly Vector2 centre;
         readonly int size;
         readonly int[] levels, line;
-        int frames;
+        readonly bool withPad;
+        public int frames;
         public int swipes;
 
-        public Player(HeadlessHost host)
+        public Player(HeadlessHost host, bool withPad)
         {
             this.host = host;
+            this.withPad = withPad;
             var camera = Camera.main!;
             var fields = Board.instance.fields;
             size = Board.instance.size;
@@ -74,12 +80,15 @@ public static class GameplayAllocation
             centre = sum / fields.Length;
         }
 
+        /// <summary>Plays the frames, or until the game ends: its end is not steady play.</summary>
         public void Play(int frameCount)
         {
             frames = 0;
-            while (frames < frameCount)
+            while (frames < frameCount && Engine.instance.isActive)
             {
-                Swipe(directions[Best()]);
+                int move = Best();
+                if (withPad) Push(pushes[move]);
+                else Swipe(directions[move]);
                 while (Field.mergingTilesCounter > 0 && frames < frameCount) Step();
             }
         }
@@ -96,6 +105,18 @@ public static class GameplayAllocation
             }
             host.MouseUp(end);
             Step();
+            swipes++;
+        }
+
+        void Push(Vector2 toward)
+        {
+            host.SetPadAxis(PadAxis.LeftX, toward.X);
+            host.SetPadAxis(PadAxis.LeftY, toward.Y);
+            Step();
+            host.SetPadAxis(PadAxis.LeftX, 0);
+            host.SetPadAxis(PadAxis.LeftY, 0);
+            // As long as a swipe takes, so that both play at a person's pace.
+            for (int i = 0; i < 7; i++) Step();
             swipes++;
         }
 

@@ -5,7 +5,8 @@ using Towerline.Bench;
 (string name, string help, Action<string[]> run)[] benchmarks =
 [
     ("frame-alloc", "frame-alloc       bytes allocated per frame by a headless scene of 200 busy components", _ => FrameAllocation.Run()),
-    ("gameplay-alloc", "gameplay-alloc    bytes allocated per frame and per swipe while the real gameplay scene is played on a 5 x 5 board", _ => GameplayAllocation.Run()),
+    ("gameplay-alloc", "gameplay-alloc [pad] bytes allocated per frame and per swipe while the real gameplay scene is played on a 5 x 5 board (with pad, by a pad's stick)",
+        rest => GameplayAllocation.Run(rest.FirstOrDefault() == "pad")),
     ("menu-alloc", "menu-alloc        bytes allocated per frame while the real menu scene stands open with the debug overlay", _ => MenuAllocation.Run()),
     ("gallery-alloc", "gallery-alloc     bytes allocated per frame at rest and mid-swap, and per step, while the gallery is stepped through over the menu", _ => GalleryAllocation.Run()),
     ("list-alloc", "list-alloc        bytes allocated per frame while the menu's shop and achievement lists are scrolled every way", _ => ListAllocation.Run()),

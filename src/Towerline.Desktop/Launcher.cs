@@ -20,6 +20,8 @@ public static class Launcher
         var scenes = new GameScenes();
         if (options.scene >= scenes.sceneCount)
             return BadUsage(errors, $"--scene needs a scene from 0 to {scenes.sceneCount - 1}, not {options.scene}");
+        // Before the first file of the data folder is opened, so that no signal ends the process before its shutdown.
+        using var signals = new CloseSignals();
 
         if (options.contactSheet == null)
         {
@@ -34,7 +36,7 @@ public static class Launcher
         }
         var folder = PrepareDataFolder(options.dataDir, errors);
         using var folderLock = DataFolderLock.TryTake(folder, out bool inUse);
-        if (inUse) return AlreadyRunning(folder!, options, errors);
+        if (inUse) return AlreadyRunning(folder!, options, errors, signals);
         using var log = FileLog.Open(folder, errors);
         Log.sink = log.Write;
         try
@@ -43,7 +45,7 @@ public static class Launcher
             Log.Info($"Towerline starting; data folder {folder ?? "none"}");
             // The store opens on a worker while the window opens; the first scene waits for it.
             var opening = Task.Run(() => SqlitePreferenceStore.OpenOrMemory(folder));
-            return WithStore(opening, options, scenes, output, started, folder);
+            return WithStore(opening, options, scenes, output, started, folder, signals);
         }
         catch (Exception e)
         {
@@ -58,11 +60,11 @@ public static class Launcher
         }
     }
 
-    static int WithStore(Task<IPreferenceStore> opening, Options options, GameScenes scenes, TextWriter output, Action<Host>? started, string? folder)
+    static int WithStore(Task<IPreferenceStore> opening, Options options, GameScenes scenes, TextWriter output, Action<Host>? started, string? folder, CloseSignals signals)
     {
         try
         {
-            return options.contactSheet != null ? DrawContactSheet(Opened(opening, options), options) : Play(scenes, opening, options, output, started, folder);
+            return options.contactSheet != null ? DrawContactSheet(Opened(opening, options), options) : Play(scenes, opening, options, output, started, folder, signals);
         }
         finally
         {
@@ -74,7 +76,7 @@ public static class Launcher
     /// Another copy plays on this folder: said on the terminal and, for a player who started the
     /// game from a desktop menu, in the window too. The folder's log and store are the other copy's.
     /// </summary>
-    static int AlreadyRunning(string folder, Options options, TextWriter errors)
+    static int AlreadyRunning(string folder, Options options, TextWriter errors, CloseSignals signals)
     {
         errors.WriteLine($"towerline: error: the game is already running on the data folder {folder}; close it, or give this copy another folder with --data-dir");
         using var log = FileLog.TerminalOnly(errors);
@@ -86,7 +88,11 @@ public static class Launcher
             Prefs.store = new MemoryPreferenceStore();
             Splash.loadLanguage();
             using var window = GameWindow.Open(options.width, options.height);
-            window?.ShowMessage(Translation.Text(alreadyRunningText), options.frames);
+            if (window != null)
+            {
+                signals.Close(window.RequestClose);
+                window.ShowMessage(Translation.Text(alreadyRunningText), options.frames);
+            }
         }
         finally
         {
@@ -115,7 +121,7 @@ public static class Launcher
         return exitUsage;
     }
 
-    static int Play(GameScenes scenes, Task<IPreferenceStore> opening, Options options, TextWriter output, Action<Host>? started, string? folder)
+    static int Play(GameScenes scenes, Task<IPreferenceStore> opening, Options options, TextWriter output, Action<Host>? started, string? folder, CloseSignals signals)
     {
         if (!GameWindow.DisplayAnswers()) return exitFailed;
         // The window opens as the player left it, unless the command line gives a size for this run.
@@ -140,7 +146,7 @@ public static class Launcher
             try
             {
                 if (window == null) return exitFailed;
-                using var signals = new CloseSignals(window.RequestClose);
+                signals.Close(window.RequestClose);
                 if (kept.fullscreen) window.fullscreen.Toggle();
                 started?.Invoke(host);
                 var report = options.report ? new FrameReport(Math.Min(120, options.frames / 4), Default.sceneMenu) : null;

@@ -5,18 +5,20 @@ namespace Towerline.Desktop;
 /// <summary>
 /// SIGTERM (a logout, kill), SIGINT (Ctrl+C) and SIGHUP (the terminal closing) ask the window
 /// to close as its close button does, so the game shuts down and keeps what it has; without
-/// this the runtime ends the process on the spot.
+/// this the runtime ends the process on the spot. Taken first thing at the start: a signal that
+/// comes before the window is open closes it as soon as it opens.
 /// </summary>
 public sealed class CloseSignals : IDisposable
 {
     readonly PosixSignalRegistration[] registrations;
+    volatile bool received;
+    volatile Action? close;
 
-    /// <summary>Calls close, on a thread of its own, for each signal until disposed.</summary>
-    public CloseSignals(Action close)
+    public CloseSignals()
     {
         registrations =
         [
-            .. new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP }.Select(signal => Register(signal, close)).OfType<PosixSignalRegistration>(),
+            .. new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP }.Select(Register).OfType<PosixSignalRegistration>(),
         ];
     }
 
@@ -24,20 +26,29 @@ public sealed class CloseSignals : IDisposable
     /// On Windows SIGINT is the console's Ctrl+C and SIGHUP its closing; a signal the system does
     /// not have is left to it (null), and the window's close button still closes the game.
     /// </summary>
-    static PosixSignalRegistration? Register(PosixSignal signal, Action close)
+    PosixSignalRegistration? Register(PosixSignal signal)
     {
         try
         {
             return PosixSignalRegistration.Create(signal, context =>
             {
                 context.Cancel = true;
-                close();
+                received = true;
+                close?.Invoke();
             });
         }
         catch (PlatformNotSupportedException)
         {
             return null;
         }
+    }
+
+    /// <summary>From now on each signal calls close, on a thread of its own; at once when one came already.</summary>
+    public void Close(Action close)
+    {
+        this.close = close;
+        // A signal between the two lines calls it twice, which asks for the same close.
+        if (received) close();
     }
 
     public void Dispose()

@@ -24,8 +24,8 @@ public static class KeyboardFocus
     /// <summary>Widgets whose centres are this close in height count as one row.</summary>
     const float rowHeight = 60f;
 
-    /// <summary>A widget that way counts this many times its distance aside as far as its distance ahead.</summary>
-    const float asideWeight = 2f;
+    /// <summary>The gap ahead counts this many times (squared) the distance aside: the next one straight on wins over a nearer one off to the side.</summary>
+    const float aheadWeight = 13f, coneSlope = 0.5f;
 
     static Selectable? focused;
     static readonly List<Selectable> reachable = new();
@@ -70,7 +70,12 @@ public static class KeyboardFocus
         {
             // The first push only shows the ring, where Enter would press.
             var next = i < 0 ? Start() : Nearest(reachable[i], direction);
-            if (next == null) return;
+            if (next == null)
+            {
+                // Nothing to press that way: the list in front scrolls on, so rows that take no press can be read too.
+                if (direction.Y != 0) UiInput.Uncovered(ScrollView.latest)?.Step(direction.Y);
+                return;
+            }
             focused = next;
             RevealInList(down: direction.Y < 0);
             return;
@@ -104,18 +109,22 @@ public static class KeyboardFocus
         return primary != null && reachable.Contains(primary) ? primary : reachable[0];
     }
 
-    /// <summary>The widget nearest the given one that way, weighing distance aside more; null when none lies that way.</summary>
+    /// <summary>The widget nearest the given one that way, by the gap between their edges ahead and their centres aside; null when none lies that way.</summary>
     static Selectable? Nearest(Selectable from, Vector2 direction)
     {
-        var origin = Clipping.VisibleBox(from.rect).center;
+        var origin = Clipping.VisibleBox(from.rect);
         Selectable? best = null;
         float bestScore = float.MaxValue;
         foreach (var s in reachable)
         {
-            var d = Clipping.VisibleBox(s.rect).center - origin;
-            float ahead = Vector2.Dot(d, direction);
-            if (s == from || ahead < 1f) continue;
-            float score = ahead + asideWeight * MathF.Abs(d.X * direction.Y - d.Y * direction.X);
+            var box = Clipping.VisibleBox(s.rect);
+            var d = box.center - origin.center;
+            float ahead = Vector2.Dot(d, direction), aside = d.X * direction.Y - d.Y * direction.X;
+            // Within about 60 degrees of the way: a button barely ahead and far aside is not that way.
+            if (s == from || ahead < 1f || ahead < coneSlope * MathF.Abs(aside)) continue;
+            float halves = MathF.Abs(direction.X) * (origin.width + box.width) * 0.5f + MathF.Abs(direction.Y) * (origin.height + box.height) * 0.5f;
+            float gap = MathF.Max(0, ahead - halves);
+            float score = aheadWeight * gap * gap + aside * aside;
             if (score < bestScore)
             {
                 bestScore = score;

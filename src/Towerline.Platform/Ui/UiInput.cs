@@ -135,7 +135,7 @@ public static class UiInput
     }
 
     /// <summary>The list itself, unless a panel drawn over it (the gallery over the shop) hides it.</summary>
-    static ScrollView? Uncovered(ScrollView? view) =>
+    internal static ScrollView? Uncovered(ScrollView? view) =>
         view != null && FindScroll(HitTest(view.rect.canvasBox.center, out _)?.sceneObject) == view ? view : null;
 
     internal static ScrollView? FindScroll(SceneObject? o)

@@ -241,6 +241,9 @@ public sealed class ScrollView : Selectable
     internal static bool listKeyPressed =>
         Input.GetKeyDown(Key.Home) || Input.GetKeyDown(Key.End) || Input.GetKeyDown(Key.PageDown) || Input.GetKeyDown(Key.PageUp);
 
+    /// <summary>Half a viewport up (1) or down (-1): the ring's way through rows that take no press.</summary>
+    internal void Step(float up) => Wheel(up * viewSize.Y * 0.5f / wheelStep);
+
     /// <summary>Page Up and Page Down move by a viewport, Home and End go to either end.</summary>
     internal void Keys()
     {

@@ -101,11 +101,11 @@ public sealed class Board : Component
         updateFiledsTextSize();
     }
 
-    /// <summary>The last piece of a move arrived: new tiles, and the game as it now stands is saved.</summary>
+    /// <summary>The last piece of a move arrived: new tiles, and the move is counted and saved.</summary>
     public void settle()
     {
         randomize();
-        GameSave.write(Engine.instance);
+        Engine.instance.moveSettled();
     }
 
     public Field getFieldClone(int row, int col)

@@ -12,6 +12,8 @@ public sealed class Engine : Component
     public enum Mode { Classic = 0, Time = 1, Moves = 2, Infinite = 3 }
 
     const float winDelay = 1.5f;
+    /// <summary>Play time and the best score are stored this often while the game runs, so no way out loses more.</summary>
+    const float statisticsInterval = 5f;
     static readonly string totalMovesKey = Name.key(Name.stat, (int)Stat.Type.TotalMoves);
     static readonly string timeSpendKey = Name.key(Name.stat, (int)Stat.Type.TimeSpend);
 
@@ -53,6 +55,11 @@ public sealed class Engine : Component
     public float playTimeReal;
     /// <summary>Unpaused seconds of this game in earlier runs, when it goes on from a save.</summary>
     float playedBefore;
+    /// <summary>Whole seconds of this run already added to the play-time statistic.</summary>
+    int secondsStored;
+    float sinceStatisticsStored;
+    /// <summary>The best score's key of this game's mode, named once.</summary>
+    string bestKey = "";
     public Mode mode;
     public Tileset tileset = null!;
     /// <summary>The tileset's and the paint's indexes among the records.</summary>
@@ -133,6 +140,9 @@ public sealed class Engine : Component
         playTime = 0;
         playTimeReal = 0;
         playedBefore = 0;
+        secondsStored = 0;
+        sinceStatisticsStored = 0;
+        bestKey = bestScoreKey;
         Profile.instance.reset();
         if (restored != null)
         {
@@ -207,7 +217,27 @@ public sealed class Engine : Component
                 Data.increase(Achievement.Id.PlayTime, 1);
                 playTime -= 1f;
             }
+            sinceStatisticsStored += dt;
+            if (sinceStatisticsStored >= statisticsInterval) storeStatistics();
         }
+    }
+
+    /// <summary>
+    /// The last piece of a counted move arrived: the move counts in the statistics and the save
+    /// together, so a game closed while its pieces slide is missing the move in both.
+    /// </summary>
+    public void moveSettled()
+    {
+        Prefs.Add(totalMovesKey, 1);
+        storeStatistics();
+        GameSave.write(this);
+    }
+
+    void storeStatistics()
+    {
+        sinceStatisticsStored = 0;
+        UpdateStats_TimeSpend();
+        storeBestScore(bestKey);
     }
 
     protected override void OnDestroyed()
@@ -215,7 +245,7 @@ public sealed class Engine : Component
         // Closing the window mid-game keeps the clock where it stood.
         GameSave.write(this);
         UpdateStats_TimeSpend();
-        UpdateStats_BestScore();
+        storeBestScore(bestKey);
     }
 
     /// <summary>The clock of a Time game: minutes:seconds.milliseconds, never below zero.</summary>
@@ -256,7 +286,8 @@ public sealed class Engine : Component
         var profile = Profile.instance;
         profile.gameMoves++;
         if (profile.gameMoves == Default.tutorialMoves) Tutorial.instance?.checkAfterMoves();
-        Prefs.Add(totalMovesKey, 1);
+        // A move whose pieces slide counts when they arrive, with its save; one that slides nothing, now.
+        if (Field.mergingTilesCounter == 0) Prefs.Add(totalMovesKey, 1);
         isUndo = true;
         undoButton.interactable = undoUses > 0;
     }
@@ -379,11 +410,19 @@ public sealed class Engine : Component
     /// <summary>Highlights one power-up control: 0 undo, 1 clean, any other advance.</summary>
     public void EnableShine(int i) => showShine(i == 0 ? undoShine : i == 1 ? cleanShine : advanceShine);
 
-    public void UpdateStats_TimeSpend() => Prefs.Add(timeSpendKey, (int)playTimeReal);
-
-    public static void UpdateStats_BestScore()
+    /// <summary>Adds the whole seconds played since the last time they were stored.</summary>
+    public void UpdateStats_TimeSpend()
     {
-        var key = bestScoreKey;
+        int whole = (int)playTimeReal;
+        if (whole <= secondsStored) return;
+        Prefs.Add(timeSpendKey, whole - secondsStored);
+        secondsStored = whole;
+    }
+
+    public static void UpdateStats_BestScore() => storeBestScore(bestScoreKey);
+
+    static void storeBestScore(string key)
+    {
         int score = Profile.instance.gameScore;
         if (Prefs.GetInt(key) < score) Prefs.SetInt(key, score);
     }

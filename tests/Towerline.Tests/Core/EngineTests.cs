@@ -212,6 +212,50 @@ public class EngineTests
     }
 
     [Fact]
+    public void play_time_and_the_best_score_are_stored_while_the_game_runs_not_only_when_it_ends()
+    {
+        // A display that goes away, or a kill, ends the process with no shutdown: what is stored by then is what stays.
+        var game = TestGame.Start(3);
+        game.store.SetInt("Stat7", 100);
+        game.host.StepSeconds(6f);
+        Assert.InRange(game.store.GetInt("Stat7", 0), 105, 106);
+
+        game.Arrange(
+            5, 5, 0,
+            0, 0, 0,
+            0, 0, 0);
+        game.board.shiftRowsLeft();
+        game.Settle();
+        Assert.Equal(64, game.store.GetInt("Stat0", 0));
+
+        // Stored in steps, the seconds are counted once: the end adds only what is left.
+        game.host.StepSeconds(1.5f);
+        float played = game.engine.playTimeReal;
+        game.engine.leave();
+        game.host.Step();
+        Assert.Equal(100 + (int)played, game.store.GetInt("Stat7", 0));
+    }
+
+    [Fact]
+    public void a_game_closed_while_its_pieces_slide_counts_the_move_in_the_save_and_the_statistics_alike()
+    {
+        var game = TestGame.Start(3);
+        game.Arrange(
+            1, 0, 0,
+            0, 0, 0,
+            0, 0, 0);
+        game.board.shiftRowsRight();
+        game.Settle();
+        game.board.shiftRowsLeft();
+        game.host.Step();
+        Assert.True(Field.mergingTilesCounter > 0, "the second move's pieces should still slide");
+
+        game.host.Shutdown();
+        var saved = SavedGame.read(Saves.slot.Read()!)!;
+        Assert.Equal(saved.gameMoves, game.store.GetInt("Stat6", 0));
+    }
+
+    [Fact]
     public void a_lower_score_leaves_the_best_score_and_restart_opens_the_game_again()
     {
         var game = TestGame.Start(3);

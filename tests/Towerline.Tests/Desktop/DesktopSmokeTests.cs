@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using Towerline.Platform;
 using Towerline.Tests.Platform;
 
@@ -108,13 +110,69 @@ public sealed class DesktopSmokeTests : IDisposable
     [Theory]
     [InlineData(null, null, "no display (on a machine without one, run the game under xvfb-run)")]
     [InlineData(":7391", null, "the X display :7391 could not be reached")]
-    [InlineData(null, "towerline-no-such-wayland", "the Wayland display towerline-no-such-wayland could not be reached")]
+    // A Wayland session the window library cannot open (it speaks X11 alone), with its socket live.
+    [InlineData(null, WaylandSocket.name, "DISPLAY is unset and the game's window needs X11, not the Wayland display " + WaylandSocket.name + " alone (start XWayland or set DISPLAY)")]
     public void Without_a_display_that_answers_the_program_says_which_in_one_line_and_fails(string? x, string? wayland, string why)
+    {
+        using var waylandSocket = new WaylandSocket(folder.path);
+        AssertNoWindow(x, wayland, why);
+    }
+
+    [Fact]
+    public void An_X_display_that_takes_the_connection_and_never_answers_is_given_up_on()
+    {
+        using var silent = new SilentDisplay();
+        AssertNoWindow(silent.name, null, $"the X display {silent.name} did not answer within 2 seconds");
+    }
+
+    void AssertNoWindow(string? x, string? wayland, string why)
     {
         var environment = new Dictionary<string, string?> { ["DISPLAY"] = x, ["WAYLAND_DISPLAY"] = wayland, ["XDG_RUNTIME_DIR"] = folder.path };
         var run = DesktopProgram.Run(withDisplay: false, environment, "--data-dir", folder.File("data"), "--frames", "1");
         Assert.Equal(1, run.exitCode);
         Assert.Equal("towerline: error: the window could not be opened: " + why, run.errors.TrimEnd());
+    }
+
+    /// <summary>A live socket where a Wayland compositor's would be, in the runtime folder given.</summary>
+    sealed class WaylandSocket : IDisposable
+    {
+        public const string name = "wayland-towerline";
+        readonly Socket socket = new(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+
+        public WaylandSocket(string runtimeFolder)
+        {
+            socket.Bind(new UnixDomainSocketEndPoint(Path.Combine(runtimeFolder, name)));
+            socket.Listen();
+        }
+
+        public void Dispose() => socket.Dispose();
+    }
+
+    /// <summary>An X display over TCP whose server takes connections (the system does it) and never says a word.</summary>
+    sealed class SilentDisplay : IDisposable
+    {
+        readonly TcpListener listener;
+        public readonly string name;
+
+        public SilentDisplay()
+        {
+            // Display N listens on port 6000 + N; the first free one of a range no local server uses.
+            for (int number = 150; ; number++)
+            {
+                try
+                {
+                    listener = new TcpListener(IPAddress.Loopback, 6000 + number);
+                    listener.Start();
+                    name = "127.0.0.1:" + number;
+                    return;
+                }
+                catch (SocketException) when (number < 999)
+                {
+                }
+            }
+        }
+
+        public void Dispose() => listener.Dispose();
     }
 
     static int DistinctColours(PngPicture p, int left, int top, int width, int height)

@@ -14,7 +14,7 @@ public sealed class PlayedWindow : IDisposable
     public const int width = 540, height = 960;
     static readonly TimeSpan patience = TimeSpan.FromSeconds(20);
 
-    readonly Process xvfb;
+    readonly XvfbServer xvfb;
     readonly Process game;
     readonly Process? windowManager;
     readonly string window;
@@ -40,9 +40,8 @@ public sealed class PlayedWindow : IDisposable
     public PlayedWindow(Desk desk, string dataFolder, Func<string, Process> start, string? title)
     {
         this.dataFolder = dataFolder;
-        // -displayfd picks a free display and prints its number once the server is ready.
-        xvfb = Start("Xvfb", ["-displayfd", "1", "-screen", "0", desk.screen, "-nolisten", "tcp"]);
-        display = ":" + (xvfb.StandardOutput.ReadLine() ?? throw new XunitException("Xvfb did not start"));
+        xvfb = new XvfbServer(desk.screen);
+        display = xvfb.display;
         if (desk.windowManager) windowManager = StartWindowManager();
         game = start(display);
         errors = game.StandardError.ReadToEndAsync();
@@ -174,17 +173,12 @@ public sealed class PlayedWindow : IDisposable
         return output.Result;
     }
 
-    static Process Start(string program, string[] args) =>
-        Process.Start(new ProcessStartInfo(program, args) { RedirectStandardOutput = true, RedirectStandardError = true })!;
-
     public void Dispose()
     {
         if (!game.HasExited) game.Kill();
         game.Dispose();
         windowManager?.Kill();
         windowManager?.Dispose();
-        xvfb.Kill();
-        xvfb.WaitForExit();
         xvfb.Dispose();
     }
 }

@@ -46,10 +46,10 @@ public sealed class PadSessionTests
         host.PressPadButton(PadButton.South);
         host.PressPadButton(PadButton.South);
         Assert.Equal(Default.minSize, m.menu.selectedSize);
-        Walk(host, (PadButton.Up, menu + "/ModeInfo"), (PadButton.Left, menu + "/PreviousMode"));
+        Walk(host, (PadButton.Up, menu + "/PreviousMode"));
         host.PressPadButton(PadButton.South);
         Assert.Equal((int)Engine.Mode.Classic, m.menu.selectedMode);
-        Walk(host, (PadButton.Down, menu + "/Shop"), (PadButton.Up, menu + "/Play"));
+        Walk(host, (PadButton.Down, menu + "/Size"), (PadButton.Down, menu + "/Play"));
         host.PressPadButton(PadButton.South);
         StepUntil(host, () => host.world.sceneIndex == Default.sceneGameplay && Engine.instance != null, "the game opens");
         host.StepSeconds(1);

@@ -140,10 +140,11 @@ public sealed class FocusTests
         m.host.PressPadButton(PadButton.South);
         Assert.NotEqual(size, m.menu.selectedSize);
 
+        // Nothing that way, or only far off to the side: the ring stays.
         (PadButton way, string to)[] walk =
         [
-            (PadButton.Up, "ModeInfo"), (PadButton.Left, "PreviousMode"), (PadButton.Right, "NextMode"),
-            (PadButton.Up, "ModeInfo"), (PadButton.Up, "Quit"), (PadButton.Up, "Quit"), (PadButton.Left, "Quit"),
+            (PadButton.Up, "PreviousMode"), (PadButton.Left, "PreviousMode"), (PadButton.Up, "Quit"), (PadButton.Up, "Quit"),
+            (PadButton.Down, "PreviousMode"), (PadButton.Right, "ModeInfo"), (PadButton.Right, "NextMode"), (PadButton.Up, "ModeInfo"),
         ];
         foreach (var (way, to) in walk)
         {
@@ -155,7 +156,7 @@ public sealed class FocusTests
         int mode = m.menu.selectedMode;
         m.Key(Key.Right);
         Assert.NotEqual(mode, m.menu.selectedMode);
-        Assert.Equal(menu + "/Quit", Focused());
+        Assert.Equal(menu + "/ModeInfo", Focused());
     }
 
     [Theory]
@@ -187,5 +188,45 @@ public sealed class FocusTests
         Assert.Equal(all, Walk(PadButton.Down, Key.Down));
         all.Reverse();
         Assert.Equal(all, Walk(PadButton.Up, Key.Up));
+    }
+
+    [Fact]
+    public void Where_no_button_lies_that_way_the_D_pad_scrolls_the_list_so_rows_that_take_no_press_are_read_too()
+    {
+        using var m = new MenuDriver();
+        m.Press(menu + "/Achievements");
+        var list = m.host.Find("Canvas/Achievements/Body/List").GetComponent<ScrollView>()!;
+        Assert.Equal(1f, list.verticalNormalizedPosition);
+        m.host.PressPadButton(PadButton.Down);
+        Assert.Equal("Canvas/Achievements/Back", Focused());
+        m.host.PressPadButton(PadButton.Down);
+        float once = list.verticalNormalizedPosition;
+        Assert.True(once < 1f, "the list scrolls down");
+        m.Key(Key.Down);
+        Assert.True(list.verticalNormalizedPosition < once, "the arrow key scrolls it on");
+        m.host.PressPadButton(PadButton.Up);
+        m.host.PressPadButton(PadButton.Up);
+        Assert.Equal(1f, list.verticalNormalizedPosition);
+        Assert.Equal("Canvas/Achievements/Back", Focused());
+    }
+
+    [Fact]
+    public void Down_the_options_the_ring_takes_each_control_in_turn_though_the_switches_stand_to_the_right()
+    {
+        using var m = new MenuDriver();
+        m.Press(menu + "/Options");
+        string[] down = ["Back", "Body/MusicRow/Music", "Body/SoundRow/Sound", "Body/Language", "Body/Reset"];
+        var seen = new List<string?>();
+        for (int i = 0; i < down.Length; i++)
+        {
+            m.host.PressPadButton(PadButton.Down);
+            seen.Add(Focused());
+        }
+        for (int i = 1; i < down.Length; i++)
+        {
+            m.Key(Key.Up);
+            seen.Add(Focused());
+        }
+        Assert.Equal(down.Concat(down.Reverse().Skip(1)).Select(c => "Canvas/Options/" + c), seen);
     }
 }
