@@ -35,8 +35,11 @@ public sealed class WindowsBuildTests(ReleaseArchives release, WinePrefix wine) 
         var linuxProgram = Path.Combine(Directory.GetDirectories(release.Unpacked(linux)).Single(), "towerline");
         Command.Run(DesktopProgram.xvfbRun!, ["-a", "-s", screen, linuxProgram, "--data-dir", folder.File("data"), .. menu, "--screenshot", onLinux],
             new Dictionary<string, string?> { ["DISPLAY"] = null }).Succeeded("the Linux build");
+        // A fresh folder on each side: a game another test left would put Continue on the menu.
+        var windowsData = $@"C:\menu-{name}";
+        if (Directory.Exists(wine.OnLinux(windowsData))) Directory.Delete(wine.OnLinux(windowsData), recursive: true);
         var onWindows = $@"C:\shots\menu-{name}.png";
-        Command.Run(DesktopProgram.xvfbRun!, ["-a", "-s", screen, "wine", wine.program, .. menu, "--screenshot", onWindows], WineEnvironment(null))
+        Command.Run(DesktopProgram.xvfbRun!, ["-a", "-s", screen, "wine", wine.program, "--data-dir", windowsData, .. menu, "--screenshot", onWindows], WineEnvironment(null))
             .Succeeded("the Windows build under Wine");
 
         PngPicture a = PngPicture.Read(onLinux), b = PngPicture.Read(wine.OnLinux(onWindows));
