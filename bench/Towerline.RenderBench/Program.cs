@@ -7,6 +7,7 @@ using Towerline.Platform;
 // bench/render-bench. Extra arguments go to the program (--fps 0 draws as fast as it can).
 // With --gallery it opens the menu's gallery instead (its building turning frame by frame with
 // --moving); with --pause or --result it opens the pause card or the result screen over the full board.
+// With --games N it plays N short games through the menu and prints the memory held after 5 and after N.
 // With --capture FILE it writes what that frame draws, for the bare reference program, instead.
 if (args is ["--capture", var captureFile]) return FrameCapture.Write(captureFile);
 var data = Path.Combine(Path.GetTempPath(), "towerline-render-bench-" + Environment.ProcessId);
@@ -19,6 +20,14 @@ try
     ];
     // --moving (ours, not the program's) keeps the board moving a hair, so that every frame draws the buildings again.
     bool moving = options.Remove("--moving");
+    int games = options.IndexOf("--games");
+    if (games >= 0)
+    {
+        int count = int.Parse(options[games + 1]);
+        options.RemoveRange(games, 2);
+        options.AddRange(["--scene", Default.sceneMenu.ToString(), "--frames", int.MaxValue.ToString()]);
+        return Launcher.Run([.. options], Console.Out, Console.Error, _ => Scene.AddRoot(GameRounds.Make(count)));
+    }
     if (options.Remove("--gallery"))
     {
         options.Add("--scene");
@@ -118,5 +127,64 @@ sealed class GalleryTurn : Component
             var model = shown.meshOut.transform;
             model.localRotation = Rotation.Euler(0, 1, 0) * model.localRotation;
         }
+    }
+}
+
+/// <summary>
+/// Plays games one after another through the menu: the menu for a fifth of a second, then Play,
+/// the board for half a second, then back to the menu, each way through the loading screen. Prints the memory the
+/// process holds, after a full collection, once 5 games and once all of them are over, then quits.
+/// </summary>
+sealed class GameRounds : Component
+{
+    const int early = 5;
+
+    int count, played;
+    float sceneStart;
+    bool leaving;
+
+    public static SceneObject Make(int count)
+    {
+        var o = new SceneObject("GameRounds");
+        o.AddComponent<GameRounds>().count = count;
+        Scene.KeepAcrossLoads(o);
+        return o;
+    }
+
+    protected override void OnSceneLoaded(int sceneIndex)
+    {
+        sceneStart = Time.unscaledTime;
+        leaving = false;
+        if (sceneIndex != Default.sceneMenu || played == 0) return;
+        if (played == early || played == count || played % 10 == 0) Report();
+        if (played == count) Device.Quit();
+    }
+
+    protected override void OnUpdate()
+    {
+        float shown = Time.unscaledTime - sceneStart;
+        if (leaving) return;
+        if (Scene.index == Default.sceneMenu && shown > 0.2f && played < count)
+        {
+            leaving = true;
+            Loading.open(Default.sceneGameplay);
+        }
+        else if (Scene.index == Default.sceneGameplay && shown > 0.5f)
+        {
+            leaving = true;
+            played++;
+            Engine.instance.leave();
+        }
+    }
+
+    void Report()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        var process = System.Diagnostics.Process.GetCurrentProcess();
+        var heap = GC.GetGCMemoryInfo();
+        Console.WriteLine($"memory after {played} games: {process.WorkingSet64 / (1024.0 * 1024.0):0.0} MiB; managed heap {GC.GetTotalMemory(false) / (1024.0 * 1024.0):0.0} MB " +
+            $"live, {heap.TotalCommittedBytes / (1024.0 * 1024.0):0.0} MB committed, {heap.FragmentedBytes / (1024.0 * 1024.0):0.0} MB of it free");
     }
 }

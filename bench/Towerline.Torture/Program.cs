@@ -18,6 +18,8 @@ using Towerline.Torture;
         rest => Runs.Games((int)Number(rest, 0, 10_000), (int)Number(rest, 1, 0))),
     ("held-lock", "held-lock                         the desktop program plays under Xvfb while another program holds the store's lock for 10 s",
         _ => HeldLock.Run()),
+    ("planted", "planted                           the desktop program plays on a data folder whose files are links, then pipes, then folders",
+        _ => PlantedFiles.Run()),
 ];
 
 var chosen = runs.FirstOrDefault(r => r.name == args.FirstOrDefault());

@@ -31,8 +31,8 @@ public static class CommandLine
 
           --data-dir DIR        keep preferences and the log in DIR
                                 (default: $XDG_DATA_HOME/towerline or ~/.local/share/towerline)
-          --width N             window width in pixels for this run (default: as last time, else 540)
-          --height N            window height in pixels for this run (default: as last time, else 960)
+          --width N             window width in pixels for this run (default: as last time, else fitted to the screen)
+          --height N            window height in pixels for this run (default: as last time, else fitted to the screen)
           --frames N            quit after N frames
           --screenshot FILE     save the last frame as a PNG picture
           --scene N             open scene N (0 start-up, 1 menu, 2 gameplay, 3 loading)

@@ -57,7 +57,7 @@ public sealed class GameWindow : IDisposable
     static string? WhyNoDisplay() => OperatingSystem.IsLinux() ? DisplayProbe.Unreachable(Environment.GetEnvironmentVariable) : null;
 
     /// <summary>Opens the window on a display that answers; null with an error in the log when the window system refuses it.</summary>
-    public static GameWindow? OpenOnDisplay(int width, int height, bool hidden = false)
+    public static GameWindow? OpenOnDisplay(int width, int height, bool hidden = false, WorkArea? centreIn = null)
     {
         // No multisampling: the supersampler already smooths the 3D edges, and a multisampled window
         // on top of it costs a quarter of the frame and 16 MiB for no visible gain. The loop runs on
@@ -71,7 +71,9 @@ public sealed class GameWindow : IDisposable
             Log.Error(windowNotOpened + "the window system refused it");
             return null;
         }
-        Raylib.SetWindowMinSize(180, 320);
+        // raylib centres the window on the whole monitor, panels included.
+        if (centreIn is { } area) Raylib.SetWindowPosition(Math.Max(area.x, area.x + (area.width - width) / 2), Math.Max(area.y, area.y + (area.height - height) / 2));
+        Raylib.SetWindowMinSize(WindowSettings.readableWidth, WindowSettings.readableHeight);
         WindowIcon.Apply();
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -98,7 +100,7 @@ public sealed class GameWindow : IDisposable
         var redraw = new RedrawRule(alwaysDraw: options.fps != null);
         var clock = new FrameClock();
         float frameSeconds = 0;
-        int frame = 0;
+        int frame = 0, scene = -1;
         while (!Raylib.WindowShouldClose() && !Device.quitRequested && !closeRequested)
         {
             int fps = options.fps ?? Time.targetFrameRate;
@@ -113,6 +115,12 @@ public sealed class GameWindow : IDisposable
             // A stalled frame (a drag of the window, a breakpoint) must not throw the game forward.
             host.Frame(Math.Clamp(frameSeconds, 0f, 0.1f), input.frame);
             frame++;
+            if (host.world.sceneIndex != scene)
+            {
+                scene = host.world.sceneIndex;
+                // The scene left behind is garbage now, and the loading screen has nothing that a pause would show.
+                if (scene == Default.sceneLoading) Resources.ReclaimFreeMemory();
+            }
             bool last = options.frames > 0 && frame >= options.frames;
             bool damaged = Raylib.IsWindowResized() | (damage?.Take() ?? false);
             bool drawn = last || redraw.ShouldDraw(host.screenChanged, damaged, focused, minimized);

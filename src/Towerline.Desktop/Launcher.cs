@@ -35,12 +35,13 @@ public static class Launcher
             GameScenes.PrepareInBackground(options.scene);
         }
         var folder = PrepareDataFolder(options.dataDir, errors);
-        using var folderLock = DataFolderLock.TryTake(folder, out bool inUse);
-        if (inUse) return AlreadyRunning(folder!, options, errors, signals);
+        using var folderLock = DataFolderLock.TryTake(folder, out bool inUse, out var lockNote);
+        if (inUse) return AlreadyRunning(folder!, options, errors, signals, lockNote);
         using var log = FileLog.Open(folder, errors);
         Log.sink = log.Write;
         try
         {
+            if (lockNote != null) Log.Warning(lockNote);
             RaylibLog.Install();
             Log.Info($"Towerline starting; data folder {folder ?? "none"}");
             // The store opens on a worker while the window opens; the first scene waits for it.
@@ -76,8 +77,9 @@ public static class Launcher
     /// Another copy plays on this folder: said on the terminal and, for a player who started the
     /// game from a desktop menu, in the window too. The folder's log and store are the other copy's.
     /// </summary>
-    static int AlreadyRunning(string folder, Options options, TextWriter errors, CloseSignals signals)
+    static int AlreadyRunning(string folder, Options options, TextWriter errors, CloseSignals signals, string? why)
     {
+        if (why != null) errors.WriteLine("towerline: error: " + why);
         errors.WriteLine($"towerline: error: the game is already running on the data folder {folder}; close it, or give this copy another folder with --data-dir");
         using var log = FileLog.TerminalOnly(errors);
         Log.sink = log.Write;
@@ -124,8 +126,9 @@ public static class Launcher
     static int Play(GameScenes scenes, Task<IPreferenceStore> opening, Options options, TextWriter output, Action<Host>? started, string? folder, CloseSignals signals)
     {
         if (!GameWindow.DisplayAnswers()) return exitFailed;
-        // The window opens as the player left it, unless the command line gives a size for this run.
-        var kept = options.sizeGiven ? new WindowSettings { width = options.width, height = options.height } : WindowSettings.Load(folder);
+        // The window opens as the player left it, fitted to the screen, unless the command line gives a size for this run.
+        var area = WorkArea.Read();
+        var kept = options.sizeGiven ? new WindowSettings { width = options.width, height = options.height } : WindowSettings.Load(folder).FitInto(area);
         // Disposed after the shutdown, whose last save it still writes; without a folder the game is kept in memory.
         using var saves = folder != null ? new FileSaveSlot(Path.Combine(folder, FileSaveSlot.fileName)) : null;
         // Opening the window keeps this thread in raylib for a tenth of a second: the first scene is built meanwhile.
@@ -134,7 +137,7 @@ public static class Launcher
         GameWindow? window;
         try
         {
-            window = GameWindow.OpenOnDisplay(kept.width, kept.height);
+            window = GameWindow.OpenOnDisplay(kept.width, kept.height, centreIn: area);
         }
         finally
         {

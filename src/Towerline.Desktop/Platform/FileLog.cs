@@ -40,11 +40,20 @@ public sealed class FileLog : IDisposable
     {
         if (folder == null) return TerminalOnly(terminal);
         var path = Path.Combine(folder, fileName);
+        if (DataFile.IsFolder(path))
+        {
+            terminal.WriteLine($"towerline: warning: the log file {path} is a folder; it is left as it is and warnings and errors go here only");
+            return TerminalOnly(terminal);
+        }
         try
         {
-            if (File.Exists(path)) File.Move(path, Path.Combine(folder, previousFileName), overwrite: true);
-            var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite, bufferSize);
-            return new FileLog(new StreamWriter(stream, new UTF8Encoding(false), bufferSize), terminal);
+            // Whatever is there moves, a link or a pipe too: the new log is made new, so it never writes through either.
+            var last = DataFile.Refusal(path, out bool misplaced);
+            if (File.Exists(path) || misplaced) File.Move(path, Path.Combine(folder, previousFileName), overwrite: true);
+            var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.ReadWrite, bufferSize);
+            var log = new FileLog(new StreamWriter(stream, new UTF8Encoding(false), bufferSize), terminal);
+            if (misplaced) log.Write(LogLevel.Info, $"the last log {path} was {last}; it was moved to {previousFileName}");
+            return log;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -55,7 +55,6 @@ public sealed unsafe class WindowDamage : IDisposable
     /// <summary>The window under top that carries this process's id (the window library sets it), or 0.</summary>
     static nuint OwnWindow(nint display, nuint top, nuint pidAtom)
     {
-        if (pidAtom == 0) return 0;
         if (Pid(display, top, pidAtom) == Environment.ProcessId) return top;
         if (X11.XQueryTree(display, top, out _, out _, out var children, out uint count) == 0) return 0;
         try
@@ -70,19 +69,7 @@ public sealed unsafe class WindowDamage : IDisposable
         }
     }
 
-    static long Pid(nint display, nuint window, nuint pidAtom)
-    {
-        if (X11.XGetWindowProperty(display, window, pidAtom, 0, 1, 0, X11.cardinal, out _, out int format, out var items, out _, out var value) != 0) return -1;
-        try
-        {
-            // Format 32 comes back as C longs.
-            return format == 32 && items == 1 ? *(long*)value : -1;
-        }
-        finally
-        {
-            if (value != null) X11.XFree(value);
-        }
-    }
+    static long Pid(nint display, nuint window, nuint pidAtom) => X11.Cardinals(display, window, pidAtom, 1) is [var pid] ? pid : -1;
 
     public void Dispose()
     {

@@ -23,6 +23,15 @@ static unsafe class X11
     public static extern nuint XDefaultRootWindow(nint display);
 
     [DllImport(library)]
+    public static extern int XDefaultScreen(nint display);
+
+    [DllImport(library)]
+    public static extern int XDisplayWidth(nint display, int screen);
+
+    [DllImport(library)]
+    public static extern int XDisplayHeight(nint display, int screen);
+
+    [DllImport(library)]
     public static extern nuint XInternAtom(nint display, [MarshalAs(UnmanagedType.LPUTF8Str)] string name, int onlyIfExists);
 
     [DllImport(library)]
@@ -34,6 +43,22 @@ static unsafe class X11
 
     [DllImport(library)]
     public static extern int XFree(void* data);
+
+    /// <summary>The property's 32-bit values (which Xlib hands out as C longs), or null when the window has none of the type.</summary>
+    public static long[]? Cardinals(nint display, nuint window, nuint property, int most)
+    {
+        if (property == 0) return null;
+        if (XGetWindowProperty(display, window, property, 0, most, 0, cardinal, out _, out int format, out var items, out _, out var value) != 0) return null;
+        try
+        {
+            if (format != 32 || items == 0) return null;
+            return new ReadOnlySpan<long>(value, (int)items).ToArray();
+        }
+        finally
+        {
+            if (value != null) XFree(value);
+        }
+    }
 
     [DllImport(library)]
     public static extern int XSelectInput(nint display, nuint window, nint mask);

@@ -8,7 +8,7 @@ namespace Towerline.Desktop;
 /// texture again only when what it shows has changed; every other frame lays the texture over
 /// the window as it is, one quad in place of all its panels, pictures and texts.
 /// </summary>
-public sealed class LayerTextures : IDisposable
+public sealed unsafe class LayerTextures : IDisposable
 {
     const int one = 1, srcAlpha = 0x0302, oneMinusSrcAlpha = 0x0303, funcAdd = 0x8006;
     /// <summary>A layer is laid over in bands of the window's height, only those it draws into: a bar at the top and one at the bottom leave the middle alone.</summary>
@@ -30,7 +30,7 @@ public sealed class LayerTextures : IDisposable
         Free(count);
         while (targets.Count < count)
         {
-            targets.Add(Raylib.LoadRenderTexture(width, height));
+            targets.Add(ColourOnly(width, height));
             drawn.Add(null);
         }
     }
@@ -97,6 +97,18 @@ public sealed class LayerTextures : IDisposable
         Rlgl.DrawRenderBatchActive();
         if (opaque) Rlgl.EnableColorBlend();
         else Raylib.EndBlendMode();
+    }
+
+    /// <summary>A render target without the depth buffer raylib's own would carry: flat layers test no depth, and it would take as much room again.</summary>
+    static RenderTexture2D ColourOnly(int width, int height)
+    {
+        const PixelFormat format = PixelFormat.UncompressedR8G8B8A8;
+        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        target.Texture = new Texture2D { Id = Rlgl.LoadTexture(null, width, height, format, 1), Width = width, Height = height, Mipmaps = 1, Format = format };
+        Rlgl.EnableFramebuffer(target.Id);
+        Rlgl.FramebufferAttach(target.Id, target.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.DisableFramebuffer();
+        return target;
     }
 
     void Free(int from)

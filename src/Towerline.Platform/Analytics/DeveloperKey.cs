@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Towerline.Platform;
 
 /// <summary>
@@ -25,35 +27,31 @@ public static class DeveloperKey
             return "";
         }
         var file = Path.Combine(dataFolder, settingsFile);
-        var fromFile = ReadFile(file);
+        var fromFile = ReadFile(file, out bool refused);
         if (!string.IsNullOrEmpty(fromFile))
         {
             Log.Info("attribution developer key taken from " + file);
             return fromFile;
         }
-        Log.Info($"no attribution developer key is set ({name} in the environment or in {file}); the service starts without one");
+        // A file that could not be read has had its line already.
+        Log.Info($"no attribution developer key is set ({name} in the environment{(refused ? "" : " or in " + file)}); the service starts without one");
         return "";
     }
 
     /// <summary>The value of the key's line; blank lines, comments (# or ;) and other settings are skipped.</summary>
-    static string? ReadFile(string file)
+    static string? ReadFile(string file, out bool refused)
     {
-        try
+        var bytes = DataFile.ReadSmall(file, out var refusal);
+        refused = refusal != null;
+        if (refused) Log.Warning($"{file} cannot be read ({refusal}); it is left as it is and no developer key comes from it");
+        if (bytes == null) return null;
+        foreach (var raw in Encoding.UTF8.GetString(bytes).Split('\n'))
         {
-            if (!File.Exists(file)) return null;
-            foreach (var raw in File.ReadLines(file))
-            {
-                var line = raw.Trim();
-                if (line.Length == 0 || line[0] is '#' or ';') continue;
-                int equals = line.IndexOf('=');
-                if (equals > 0 && line[..equals].Trim() == name) return line[(equals + 1)..].Trim();
-            }
-            return null;
+            var line = raw.Trim();
+            if (line.Length == 0 || line[0] is '#' or ';') continue;
+            int equals = line.IndexOf('=');
+            if (equals > 0 && line[..equals].Trim() == name) return line[(equals + 1)..].Trim();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"{file} cannot be read ({e.Message.TrimEnd('.')}); no developer key from it");
-            return null;
-        }
+        return null;
     }
 }

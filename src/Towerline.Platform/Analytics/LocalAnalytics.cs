@@ -60,7 +60,7 @@ public sealed class LocalAnalytics : IAttributionClient, IGameAnalyticsClient
         line.WriteByte((byte)'\n');
         try
         {
-            using var file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
+            using var file = DataFile.OpenToAppend(path);
             line.WriteTo(file);
             file.Flush(flushToDisk: true);
         }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 
 namespace Towerline.Platform;
 
@@ -47,28 +48,25 @@ public static class Device
     /// <summary>A random id made once per data folder and kept in a file there; without a folder, one for this run.</summary>
     public static string LoadOrCreateInstallId(string? dataFolder)
     {
-        if (dataFolder == null) return Guid.NewGuid().ToString();
+        var id = Guid.NewGuid().ToString();
+        if (dataFolder == null) return id;
         var file = Path.Combine(dataFolder, "install-id");
-        try
+        var bytes = DataFile.ReadSmall(file, out var refusal);
+        if (refusal != null)
         {
-            if (File.Exists(file))
-            {
-                var text = File.ReadAllText(file).Trim();
-                if (Guid.TryParse(text, out _)) return text;
-            }
-            var id = Guid.NewGuid().ToString();
-            File.WriteAllText(file, id);
+            Log.Warning($"install id file {file} cannot be read ({refusal}); it is left as it is and this run has an id of its own");
             return id;
         }
-        catch (IOException e)
+        var text = bytes == null ? "" : Encoding.UTF8.GetString(bytes).Trim();
+        if (Guid.TryParse(text, out _)) return text;
+        try
+        {
+            DataFile.Replace(file, Encoding.UTF8.GetBytes(id));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning("install id could not be kept: " + e.Message);
-            return Guid.NewGuid().ToString();
         }
-        catch (UnauthorizedAccessException e)
-        {
-            Log.Warning("install id could not be kept: " + e.Message);
-            return Guid.NewGuid().ToString();
-        }
+        return id;
     }
 }

@@ -39,12 +39,19 @@ public static class Resources
         return b;
     }
 
-    /// <summary>Forgets loaded resource bytes so their memory can be reclaimed.</summary>
+    /// <summary>Forgets loaded resource bytes and reclaims their memory.</summary>
     public static void UnloadUnused()
     {
         loaded.Clear();
-        GC.Collect();
+        ReclaimFreeMemory();
     }
+
+    /// <summary>
+    /// Collects everything and gives the free memory back to the system, the large blocks' too:
+    /// a plain collection keeps what it freed for later use, and a process that painted its pictures
+    /// would go on holding many times what it keeps alive.
+    /// </summary>
+    public static void ReclaimFreeMemory() => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     internal static void Reset()
     {

@@ -16,31 +16,46 @@ public sealed class DataFolderLock : IDisposable
     DataFolderLock(FileStream file) => this.file = file;
 
     /// <summary>
-    /// The lock, held until disposed; null when another copy holds it (inUse) or when the folder
-    /// takes no lock file at all (none, or a read-only folder, keeps nothing anyway, so the game still runs).
+    /// The lock, held until disposed; null when it cannot be taken (inUse: another copy holds it, or
+    /// something at its name keeps it from being taken) or when the folder takes no lock file at all
+    /// (none, or a read-only folder, keeps nothing anyway, so the game still runs). note is what the
+    /// log should say of it, once it is open.
     /// </summary>
-    public static DataFolderLock? TryTake(string? folder, out bool inUse)
+    public static DataFolderLock? TryTake(string? folder, out bool inUse, out string? note)
     {
         inUse = false;
+        note = null;
         // Without a data folder nothing is kept, so nothing can be undone by a second copy.
         if (folder == null) return null;
         var path = Path.Combine(folder, fileName);
         try
         {
+            // No copy of the game leaves a link, a pipe or a folder here; it is in the way of the lock file, and only that.
+            if (DataFile.Refusal(path, out bool misplaced) is { } refusal && misplaced)
+            {
+                if (DataFile.IsFolder(path)) Directory.Delete(path);
+                else File.Delete(path);
+                note = $"{path} was {refusal}; it was replaced by the lock file";
+            }
             // No sharing: on Linux .NET takes an exclusive flock on the file for as long as it is open.
             return new DataFolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
         }
-        catch (IOException e) when (e.HResult is wouldBlock or sharingViolation)
+        catch (Exception e) when (e is DirectoryNotFoundException or UnauthorizedAccessException || e is IOException { HResult: readOnlyFolder })
         {
-            inUse = true;
+            note = $"no lock file in {folder} ({e.Message.TrimEnd('.')}); a second copy on this folder is not kept out";
             return null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (IOException e)
         {
-            Log.Info($"no lock file in {folder} ({e.Message.TrimEnd('.')}); a second copy on this folder is not kept out");
+            // Held, or kept from being taken (a folder that is not empty): either way another copy may be using the folder.
+            inUse = true;
+            note = e.HResult is wouldBlock or sharingViolation ? null : $"the lock file {path} cannot be taken ({e.Message.TrimEnd('.')})";
             return null;
         }
     }
+
+    /// <summary>EROFS, the errno a read-only file system refuses a new file with.</summary>
+    const int readOnlyFolder = 30;
 
     public void Dispose() => file.Dispose();
 }

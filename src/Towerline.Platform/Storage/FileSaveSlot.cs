@@ -16,7 +16,6 @@ public sealed class FileSaveSlot : ISaveSlot, IDisposable
     static readonly TimeSpan drainLimit = TimeSpan.FromSeconds(3);
 
     readonly string path;
-    readonly string temporary;
     readonly object gate = new();
     readonly Thread writer;
 
@@ -34,7 +33,6 @@ public sealed class FileSaveSlot : ISaveSlot, IDisposable
     public FileSaveSlot(string path)
     {
         this.path = path;
-        temporary = path + ".tmp";
         writer = new Thread(run) { IsBackground = true, Name = "save writer" };
         writer.Start();
     }
@@ -85,19 +83,19 @@ public sealed class FileSaveSlot : ISaveSlot, IDisposable
     void load()
     {
         loaded = true;
-        try
-        {
-            if (File.Exists(path)) current.Write(File.ReadAllBytes(path));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"The saved game {path} cannot be read ({e.Message}); it is ignored.");
-        }
+        var bytes = DataFile.ReadSmall(path, out var refusal);
+        if (bytes != null) current.Write(bytes);
+        if (refusal == null) return;
+        // Whatever it is, it is no save of this game's: it goes, or it would stand in the way of every save.
+        Log.Warning($"The saved game {path} is damaged ({refusal}); it is ignored and removed.");
+        waiting = Job.Delete;
+        Monitor.Pulse(gate);
     }
 
     void run()
     {
         var bytes = new byte[256];
+        DataFile.RemoveTemporaries(path);
         while (true)
         {
             Job job;
@@ -112,8 +110,8 @@ public sealed class FileSaveSlot : ISaveSlot, IDisposable
             }
             try
             {
-                if (job == Job.Write) replace(bytes.AsSpan(0, length));
-                else File.Delete(path);
+                if (job == Job.Write) DataFile.Replace(path, bytes.AsSpan(0, length));
+                else remove();
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -124,14 +122,11 @@ public sealed class FileSaveSlot : ISaveSlot, IDisposable
         }
     }
 
-    void replace(ReadOnlySpan<byte> record)
+    /// <summary>The save goes; an empty folder at its name too, which would refuse every save.</summary>
+    void remove()
     {
-        using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            file.Write(record);
-            file.Flush(flushToDisk: true);
-        }
-        File.Move(temporary, path, overwrite: true);
+        if (DataFile.IsFolder(path)) Directory.Delete(path);
+        else File.Delete(path);
     }
 
     static void copy(ReadOnlySpan<byte> from, ref byte[] into, out int length)

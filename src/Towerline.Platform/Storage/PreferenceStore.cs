@@ -44,8 +44,11 @@ public static class Prefs
     public static int GetInt(string key, int defaultValue = 0) => store.GetInt(key, defaultValue);
     public static void SetInt(string key, int value) => store.SetInt(key, value);
 
-    /// <summary>Adds amount to the count stored under key; a count stops at the largest int instead of wrapping.</summary>
-    public static void Add(string key, int amount) => store.SetInt(key, Saturating.Add(store.GetInt(key, 0), amount));
+    /// <summary>A count (coins, a statistic, a progress): never below 0, which a stored negative that no play writes would be.</summary>
+    public static int GetCount(string key) => Math.Max(0, store.GetInt(key, 0));
+
+    /// <summary>Adds amount to the count stored under key; a count stops at the largest int instead of wrapping, and at 0.</summary>
+    public static void Add(string key, int amount) => store.SetInt(key, Math.Max(0, Saturating.Add(GetCount(key), amount)));
     public static void DeleteAll() => store.DeleteAll();
 
     public static IReadOnlyList<FinishedGame> games => store.games;

@@ -29,7 +29,9 @@ sealed class PreferenceWriter
 
     readonly sqlite3 db;
     readonly string path;
-    readonly sqlite3_stmt upsert, deleteAll, insertGame, trimGames, deleteGames, countGame, deleteCounts, begin, commit, rollback;
+    /// <summary>Made on the writer's first pass: preparing reads the tables, which another program's lock may hold up.</summary>
+    sqlite3_stmt upsert = null!, deleteAll = null!, insertGame = null!, trimGames = null!, deleteGames = null!,
+        countGame = null!, deleteCounts = null!, begin = null!, commit = null!, rollback = null!;
     /// <summary>Every statement made, so that closing finalizes them all.</summary>
     readonly List<sqlite3_stmt> prepared = new(10);
     readonly Queue<Change> pending = new(64);
@@ -48,16 +50,6 @@ sealed class PreferenceWriter
         this.db = db;
         this.path = path;
         raw.sqlite3_busy_timeout(db, busyWaitMs);
-        upsert = Prepare("INSERT INTO preferences (key, value) VALUES (?1, ?2) ON CONFLICT (key) DO UPDATE SET value = excluded.value");
-        deleteAll = Prepare("DELETE FROM preferences");
-        insertGame = Prepare("INSERT INTO games (score, mode, size, coins, moves, seconds, date) VALUES (?1, ?2, ?3, ?4, ?5, ?6, ?7)");
-        trimGames = Prepare($"DELETE FROM games WHERE id NOT IN (SELECT id FROM games ORDER BY id DESC LIMIT {GameHistory.limit})");
-        deleteGames = Prepare("DELETE FROM games");
-        countGame = Prepare("INSERT INTO finished_games (mode, count) VALUES (?1, 1) ON CONFLICT (mode) DO UPDATE SET count = min(count + 1, 2147483647)");
-        deleteCounts = Prepare("DELETE FROM finished_games");
-        begin = Prepare("BEGIN IMMEDIATE");
-        commit = Prepare("COMMIT");
-        rollback = Prepare("ROLLBACK");
         thread = new Thread(Run) { IsBackground = true, Name = "preference writer" };
         thread.Start();
     }
@@ -182,7 +174,8 @@ sealed class PreferenceWriter
     /// <summary>One try at the whole pass in a transaction; SQLITE_OK or the code that stopped it.</summary>
     int TryCommit()
     {
-        int result = Step(begin);
+        int result = prepared.Count == 0 ? PrepareAll() : raw.SQLITE_OK;
+        if (result == raw.SQLITE_OK) result = Step(begin);
         if (result != raw.SQLITE_OK) return result;
         foreach (var change in pass)
         {
@@ -257,11 +250,33 @@ sealed class PreferenceWriter
         Log.Error($"{count} preference writes could not be saved to {path} before the game closed: {unwritten}");
     }
 
-    sqlite3_stmt Prepare(string sql)
+    /// <summary>Every statement, or none and the code that stopped one, to be tried again with the pass.</summary>
+    int PrepareAll()
     {
-        int result = raw.sqlite3_prepare_v2(db, sql, out var statement);
-        if (result != raw.SQLITE_OK) throw new Microsoft.Data.Sqlite.SqliteException(raw.sqlite3_errmsg(db).utf8_to_string(), result);
-        prepared.Add(statement);
+        int result = raw.SQLITE_OK;
+        upsert = Prepare("INSERT INTO preferences (key, value) VALUES (?1, ?2) ON CONFLICT (key) DO UPDATE SET value = excluded.value", ref result);
+        deleteAll = Prepare("DELETE FROM preferences", ref result);
+        insertGame = Prepare("INSERT INTO games (score, mode, size, coins, moves, seconds, date) VALUES (?1, ?2, ?3, ?4, ?5, ?6, ?7)", ref result);
+        trimGames = Prepare($"DELETE FROM games WHERE id NOT IN (SELECT id FROM games ORDER BY id DESC LIMIT {GameHistory.limit})", ref result);
+        deleteGames = Prepare("DELETE FROM games", ref result);
+        countGame = Prepare("INSERT INTO finished_games (mode, count) VALUES (?1, 1) ON CONFLICT (mode) DO UPDATE SET count = min(count + 1, 2147483647)", ref result);
+        deleteCounts = Prepare("DELETE FROM finished_games", ref result);
+        begin = Prepare("BEGIN IMMEDIATE", ref result);
+        commit = Prepare("COMMIT", ref result);
+        rollback = Prepare("ROLLBACK", ref result);
+        if (result == raw.SQLITE_OK) return result;
+        foreach (var statement in prepared) statement.Dispose();
+        prepared.Clear();
+        return result;
+    }
+
+    /// <summary>The statement, once every one before it was made; result keeps the first failure.</summary>
+    sqlite3_stmt Prepare(string sql, ref int result)
+    {
+        if (result != raw.SQLITE_OK) return null!;
+        result = raw.sqlite3_prepare_v2(db, sql, out var statement);
+        if (result == raw.SQLITE_OK) prepared.Add(statement);
+        else statement.Dispose();
         return statement;
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Microsoft.Data.Sqlite;
 using SQLitePCL;
 
@@ -23,6 +24,10 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     public static readonly TimeSpan drainTime = TimeSpan.FromSeconds(3);
     /// <summary>Opening waits this long for another program's lock; only the start-up waits for it.</summary>
     const int openBusyTimeoutSeconds = 5;
+    /// <summary>The longest full path SQLite opens a store at: its limit of 512 bytes, less "-journal", which must fit too.</summary>
+    const int longestPath = 504;
+    /// <summary>How long opening asks before it takes the store for locked by another program.</summary>
+    const int lockProbeMs = 100;
     static readonly string[] companionSuffixes = ["-wal", "-shm", "-journal"];
 
     readonly SqliteConnection? connection;
@@ -52,7 +57,10 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     {
         Directory.CreateDirectory(folder);
         var path = Path.Combine(folder, fileName);
-        if (Unreadable(path) is { } unreadable) return InMemory(path, new(), new(), "read", unreadable);
+        int pathBytes = Encoding.UTF8.GetByteCount(Path.GetFullPath(path));
+        if (pathBytes > longestPath)
+            return InMemory(path, new(), new(), "opened", $"its path is {pathBytes} bytes long, and SQLite opens none longer than {longestPath}; a data folder with a shorter path keeps them");
+        if (Unusable(path) is { } unusable) return InMemory(path, new(), new(), "read", unusable);
         try
         {
             return Load(path);
@@ -130,19 +138,17 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         connection?.Dispose();
     }
 
-    /// <summary>Why the file at path cannot be read, or null when it can (or is not there).</summary>
-    static string? Unreadable(string path)
+    /// <summary>
+    /// Why the store or a journal beside it must not be opened, or null when they may be: SQLite would
+    /// write through a link into another program's file, and stall on a pipe. A folder at the store's
+    /// name is damage, moved aside like any other.
+    /// </summary>
+    static string? Unusable(string path)
     {
-        if (!File.Exists(path)) return null;
-        try
-        {
-            using var probe = File.OpenRead(path);
-            return null;
-        }
-        catch (Exception e) when (e is UnauthorizedAccessException or IOException)
-        {
-            return Cause(e);
-        }
+        if (!DataFile.IsFolder(path) && DataFile.Refusal(path, out _) is { } refusal) return refusal;
+        foreach (var suffix in companionSuffixes)
+            if (DataFile.Refusal(path + suffix, out _) is { } beside) return $"{fileName}{suffix} beside it is {beside}";
+        return null;
     }
 
     /// <summary>The values of a store that refuses writes, read without changing the file; else an empty session.</summary>
@@ -175,6 +181,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         var connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
         try
         {
+            if (LockedOut(connection)) return WhileLocked(path, connection);
             Execute(connection, "PRAGMA journal_mode = WAL");
             Execute(connection, "PRAGMA synchronous = NORMAL");
             var check = Scalar(connection, "PRAGMA quick_check");
@@ -191,6 +198,49 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             connection.Dispose();
             throw;
         }
+    }
+
+    /// <summary>
+    /// Whether another program's lock keeps even reads out: BEGIN EXCLUSIVE on a store in
+    /// rollback-journal mode does. Asked with a short wait, since the start would wait for it.
+    /// </summary>
+    static bool LockedOut(SqliteConnection connection)
+    {
+        var db = connection.Handle!;
+        raw.sqlite3_busy_timeout(db, lockProbeMs);
+        int result = raw.sqlite3_exec(db, "SELECT count(*) FROM sqlite_master");
+        raw.sqlite3_busy_timeout(db, openBusyTimeoutSeconds * 1000);
+        return result is raw.SQLITE_BUSY or raw.SQLITE_LOCKED;
+    }
+
+    /// <summary>
+    /// The store while another program holds its lock: the values are read from the file as it
+    /// stands, without a lock, and the writer's passes wait for the lock as they always do. While
+    /// no journal is beside the file, the holder has written nothing into it, so the file holds the
+    /// last commit; with one, nothing read could be trusted, and the session keeps its changes in
+    /// memory rather than write over values it never saw.
+    /// </summary>
+    static SqlitePreferenceStore WhileLocked(string path, SqliteConnection connection)
+    {
+        var journal = path + "-journal";
+        try
+        {
+            if (!File.Exists(journal))
+            {
+                using var snapshot = Connect(new Uri(path).AbsoluteUri + "?immutable=1", SqliteOpenMode.ReadOnly);
+                var (values, history) = (ReadAll(snapshot), ReadGames(snapshot));
+                if (!File.Exists(journal))
+                {
+                    Log.Warning($"preference store {path} is locked by another program; its values are read as they stand and the game's changes are saved once it lets go");
+                    return new SqlitePreferenceStore(path, values, history, connection);
+                }
+            }
+        }
+        catch (SqliteException)
+        {
+        }
+        connection.Dispose();
+        return InMemory(path, new(), new(), "read", "another program holds its lock in the middle of changing it");
     }
 
     static SqliteConnection Connect(string source, SqliteOpenMode mode)

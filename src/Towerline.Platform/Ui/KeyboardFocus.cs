@@ -25,7 +25,9 @@ public static class KeyboardFocus
     const float rowHeight = 60f;
 
     /// <summary>The gap ahead counts this many times (squared) the distance aside: the next one straight on wins over a nearer one off to the side.</summary>
-    const float aheadWeight = 13f, coneSlope = 0.5f;
+    const float aheadWeight = 13f;
+    /// <summary>A widget lies that way while it is at least this many times as far ahead as aside (about 60 degrees).</summary>
+    const float coneSlope = 0.5f;
 
     static Selectable? focused;
     static readonly List<Selectable> reachable = new();
@@ -120,7 +122,7 @@ public static class KeyboardFocus
             var box = Clipping.VisibleBox(s.rect);
             var d = box.center - origin.center;
             float ahead = Vector2.Dot(d, direction), aside = d.X * direction.Y - d.Y * direction.X;
-            // Within about 60 degrees of the way: a button barely ahead and far aside is not that way.
+            // A button barely ahead and far aside is not that way.
             if (s == from || ahead < 1f || ahead < coneSlope * MathF.Abs(aside)) continue;
             float halves = MathF.Abs(direction.X) * (origin.width + box.width) * 0.5f + MathF.Abs(direction.Y) * (origin.height + box.height) * 0.5f;
             float gap = MathF.Max(0, ahead - halves);
@@ -153,11 +155,14 @@ public static class KeyboardFocus
         return null;
     }
 
-    /// <summary>Presses the widget in the ring as a tap would; false when the ring is on none.</summary>
+    /// <summary>
+    /// Presses the widget in the ring as a tap would; false when the ring is on none, or on one a
+    /// tap cannot reach now (a question opened over it: Enter is then the question's).
+    /// </summary>
     public static bool PressFocused()
     {
         var widget = current;
-        if (widget == null || !EventSystem.allowsInput) return false;
+        if (widget == null || !UiInput.Reachable(widget)) return false;
         widget.Click();
         return true;
     }

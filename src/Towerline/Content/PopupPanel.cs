@@ -22,8 +22,15 @@ public static class PopupPanel
 
         var no = Answer(card.sceneObject, "No", "TID_UI_NO", -205, UiKit.paperSoft, UiKit.ink);
         var yes = Answer(card.sceneObject, "Yes", "TID_UI_YES", 205, UiKit.primary, UiKit.paper);
-        yes.sceneObject.AddComponent<PrimaryButton>();
-        return root.Add(new Popup { header = header, question = question, yesButton = yes, noButton = no });
+        return root.Add(new Popup
+        {
+            header = header,
+            question = question,
+            yesButton = yes,
+            noButton = no,
+            yesPrimary = yes.sceneObject.AddComponent<PrimaryButton>(),
+            noPrimary = no.sceneObject.AddComponent<PrimaryButton>(),
+        });
     }
 
     static Button Answer(SceneObject card, string name, string tid, float x, Color color, Color textColor) =>

@@ -51,7 +51,8 @@ public static class GameSave
         kept.size = board.size;
         kept.variant = engine.variant;
         kept.paint = engine.paint;
-        kept.tutorial = Prefs.GetInt(Name.tutorial);
+        // The save refuses a step outside the tutorial's; a stored one out of it must not cost the game.
+        kept.tutorial = Math.Clamp(Prefs.GetInt(Name.tutorial), 0, Default.tutorialFinalStep);
         kept.isUndo = engine.isUndo;
         kept.score = profile.gameScore;
         kept.scoreOld = profile.gameScoreOld;

@@ -43,9 +43,17 @@ public sealed class PadPicker : Component
         row = Math.Clamp(row, 0, board.size - 1);
         col = Math.Clamp(col, 0, board.size - 1);
         var field = board.fields[row * board.size + col];
-        marker.worldPosition = field.transform.position;
+        marker.worldPosition = plateTop(field);
         marker.transform.localScale = new Vector3(1f + pulseSize * MathF.Sin(Time.unscaledTime * pulseSpeed));
         // A widget in the focus ring takes the press itself.
         if (Pads.GetButtonDown(PadButton.South) && KeyboardFocus.current == null) controls.pick(field);
+    }
+
+    /// <summary>The middle of the top of the field's plate, where the player sees the field (its origin lies lower, inside the board).</summary>
+    static Vector3 plateTop(Field field)
+    {
+        var plate = field.mesh;
+        var (min, max) = plate.GetComponent<MeshRenderer>()!.mesh!.Bounds();
+        return Vector3.Transform(new Vector3((min.X + max.X) * 0.5f, max.Y, (min.Z + max.Z) * 0.5f), plate.transform.localToWorld);
     }
 }

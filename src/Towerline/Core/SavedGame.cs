@@ -39,6 +39,32 @@ public sealed class SavedGame
 
     int cells => size * size;
 
+    /// <summary>Below this the clock's seconds still convert to an int.</summary>
+    const float clockLimit = int.MaxValue;
+
+    /// <summary>
+    /// Every figure is one a game can reach, so none can overflow or break the game it goes on
+    /// into: a checksum only proves the bytes are whole, not that this game wrote them.
+    /// </summary>
+    bool withinReach()
+    {
+        if (!Enum.IsDefined(mode) || size < Default.minSize || size > Default.maxSize) return false;
+        if (!Enum.IsDefined((Tileset.Variant)variant) || paint >= Records.paintCosts.Length) return false;
+        if (tutorial is < 0 or > Default.tutorialFinalStep) return false;
+        // Nothing is saved before the first counted move; a merge is worth at most the final tile's number.
+        long mostScore = (long)gameMoves * (cells / 2) * (1 << Default.tilesNumber);
+        if (gameMoves is < 1 or int.MaxValue || scoreOld < 0 || score < scoreOld || score > mostScore) return false;
+        int leastMoves = mode == Engine.Mode.Moves ? 1 : 0;
+        if (movesLeft < leastMoves || movesLeft > Default.moves) return false;
+        // Each final tile of a timed game gives extra time, and each scores the final tile's number.
+        float mostTime = Default.time + Default.extraTimeForFinalTile * (score >> Default.tilesNumber);
+        bool timed = mode == Engine.Mode.Time;
+        if (!(timeLeft >= 0 && timeLeft <= mostTime) || (timed && timeLeft == 0)) return false;
+        if (!(seconds >= 0 && seconds < clockLimit)) return false;
+        // Uses only count down; a save holding more than this version hands out comes from one that handed out more.
+        return advanceUses >= 0 && cleanUses >= 0 && undoUses >= 0;
+    }
+
     /// <summary>Writes the record into the buffer (at least maxLength long) and tells its length.</summary>
     public int write(Span<byte> into)
     {
@@ -100,9 +126,7 @@ public sealed class SavedGame
             undoUses = BinaryPrimitives.ReadInt32LittleEndian(body[38..]),
             seconds = BinaryPrimitives.ReadSingleLittleEndian(body[42..]),
         };
-        if (!Enum.IsDefined(game.mode) || game.size < Default.minSize || game.size > Default.maxSize) return null;
-        if (!Enum.IsDefined((Tileset.Variant)game.variant) || game.paint >= Records.paintCosts.Length) return null;
-        if (bodyLength != fixedBodyLength + 2 * game.cells || !float.IsFinite(game.timeLeft) || !float.IsFinite(game.seconds)) return null;
+        if (body[4] > 1 || bodyLength != fixedBodyLength + 2 * game.cells || !game.withinReach()) return null;
         for (int i = 0; i < game.cells; i++)
         {
             game.levels[i] = body[fixedBodyLength + i];

@@ -14,6 +14,8 @@ public sealed class Splash : Component
     public const string baseId = "default";
     /// <summary>Screens narrower than this draw textures at half resolution.</summary>
     const int fullTextureWidth = 720;
+    /// <summary>Real seconds before the unused resources go, and again before the menu loads.</summary>
+    const float pause = 0.5f;
 
     protected override void OnCreated()
     {
@@ -23,14 +25,24 @@ public sealed class Splash : Component
         sceneObject.SetActive(false);
     }
 
+    /// <summary>A press skipped the logo or skips this panel: it waits no more.</summary>
+    bool skipped;
+
     protected override void OnStart() => StartRoutine(StartUp());
+
+    protected override void OnUpdate()
+    {
+        if (Input.anyPressed) skip();
+    }
+
+    public void skip() => skipped = true;
 
     IEnumerator StartUp()
     {
         Audio.instance?.PlayMusic();
-        yield return Wait.RealSeconds(0.5f);
+        if (!skipped) yield return Wait.RealSeconds(pause);
         Resources.UnloadUnused();
-        yield return Wait.RealSeconds(0.5f);
+        if (!skipped) yield return Wait.RealSeconds(pause);
         Scene.LoadInBackground(Default.sceneMenu);
     }
 

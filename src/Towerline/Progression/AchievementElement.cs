@@ -12,7 +12,6 @@ namespace Towerline;
 public sealed class AchievementElement : Element
 {
     const float resetWait = 2f;
-    static readonly IndexedNames claimedKeys = IndexedNames.Keys(Name.achievement);
     static readonly Color dimmed = Color.white * 0.5f;
 
     /// <summary>The visible window of the description; it clips the ticker.</summary>
@@ -54,7 +53,7 @@ public sealed class AchievementElement : Element
         string text = describe(i, Translation.Text(TID.achievementDescriptions[i]));
         if (description != null) description.text = text;
 
-        int claimedFlag = Prefs.GetInt(claimedKeys[i]);
+        int claimedFlag = Prefs.GetInt(Data.claimedKeys[i]);
         int progress = Data.progress((Achievement.Id)i);
         if (claimedFlag != 0) setState(claimed, false);
         else if (progress < achievement.requirement) setState(locked, false);
@@ -121,7 +120,7 @@ public sealed class AchievementElement : Element
         if (!claimable || coins == null) return;
         if (button != null) button.interactable = false;
         Prefs.Add(Name.availableAchievements, -1);
-        Prefs.SetInt(claimedKeys[index], 1);
+        Prefs.SetInt(Data.claimedKeys[index], 1);
         int reward = achievement!.reward;
         coins.set(reward);
         set(index, false);
@@ -129,7 +128,7 @@ public sealed class AchievementElement : Element
     }
 
     /// <summary>Completed and not yet claimed.</summary>
-    bool claimable => achievement != null && Prefs.GetInt(claimedKeys[index]) == 0
+    bool claimable => achievement != null && Prefs.GetInt(Data.claimedKeys[index]) == 0
         && Data.progress((Achievement.Id)index) >= achievement.requirement;
 
     /// <summary>Lays out the description and its ticker; isReset starts the ticker over, after a wait.</summary>

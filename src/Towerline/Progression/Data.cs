@@ -13,6 +13,8 @@ public sealed class Data : Singleton<Data>
 
     // Made once: the play-time achievement is checked every second of play.
     static readonly IndexedNames progressKeys = IndexedNames.Keys(Name.progress);
+    /// <summary>The flags of the claimed rewards, by achievement.</summary>
+    public static readonly IndexedNames claimedKeys = IndexedNames.Keys(Name.achievement);
 
     public Achievement[] achievements = [];
     /// <summary>Exhibit n opens the gallery on tileset n.</summary>
@@ -64,7 +66,28 @@ public sealed class Data : Singleton<Data>
     }
 
     /// <summary>The stored progress of an achievement.</summary>
-    public static int progress(Achievement.Id id) => Prefs.GetInt(progressKeys[(int)id], 0);
+    public static int progress(Achievement.Id id) => Prefs.GetCount(progressKeys[(int)id]);
+
+    /// <summary>The rewards claimed so far.</summary>
+    public static int claimedRewards()
+    {
+        int claimed = 0;
+        for (int i = 0; instance != null && i < instance.achievements.Length; i++)
+            if (Prefs.GetInt(claimedKeys[i]) == 1) claimed++;
+        return claimed;
+    }
+
+    /// <summary>
+    /// The rewards of completed achievements not claimed yet, counted from the achievements
+    /// themselves: the stored count of them is only ever added to and taken from, never checked.
+    /// </summary>
+    public static int waitingRewards()
+    {
+        int waiting = 0;
+        for (int i = 0; instance != null && i < instance.achievements.Length; i++)
+            if (!check((Achievement.Id)i) && Prefs.GetInt(claimedKeys[i]) == 0) waiting++;
+        return waiting;
+    }
 
     static string title(Achievement.Id id) =>
         Translation.Text(TID.achievementTitles[(int)id]);

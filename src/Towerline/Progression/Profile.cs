@@ -17,7 +17,7 @@ public sealed class Profile
     /// <summary>The ended game is in the statistics and its score reported.</summary>
     public bool gameRecorded;
 
-    Profile() => coins = Prefs.GetInt(Name.coins, 0);
+    Profile() => coins = Prefs.GetCount(Name.coins);
 
     public static Profile instance => profile ??= new Profile();
 

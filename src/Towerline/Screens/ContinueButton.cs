@@ -13,6 +13,8 @@ public sealed class ContinueButton : Component
     public Button button = null!;
     public Label detail = null!;
     public Rect play = null!;
+    /// <summary>Play's claim on Enter, given to Continue while a game is saved: Enter goes on rather than giving the game up.</summary>
+    public PrimaryButton playPrimary = null!;
     public Vector2 playAlonePosition, playAloneSize, playBesidePosition, playBesideSize;
 
     SavedGame? saved;
@@ -27,6 +29,7 @@ public sealed class ContinueButton : Component
         saved = GameSave.read();
         bool shown = saved != null;
         button.sceneObject.SetActive(shown);
+        playPrimary.enabled = !shown;
         play.anchoredPosition = shown ? playBesidePosition : playAlonePosition;
         play.sizeDelta = shown ? playBesideSize : playAloneSize;
         if (saved == null) return;

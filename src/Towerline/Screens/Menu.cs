@@ -68,18 +68,22 @@ public sealed class Menu : Component, IDirectionUser
 
     protected override void OnUpdate()
     {
-        // The keys wait out the same first second as the pointer.
-        if (!eventSystemObject.activeSelfFlag) return;
+        // The keys wait out the same first second as the pointer, and leave the menu alone under a question.
+        if (!eventSystemObject.activeSelfFlag || Popup.instance is { isOpen: true }) return;
         if (Input.GetKeyDown(Key.Right)) nextMode();
         else if (Input.GetKeyDown(Key.Left)) previousMode();
         else if (Input.GetKeyDown(Key.Up)) changeSize();
         else if (Input.GetKeyDown(Key.Down)) stepSize(-1);
     }
 
+    public const string inputTaken = "the menu takes input";
+
     IEnumerator EnableEventSystem()
     {
         yield return Wait.Seconds(inputBlock);
         eventSystemObject.SetActive(true);
+        // Said in the log, so that whoever drives the window from outside knows when a click counts.
+        Log.Info(inputTaken);
     }
 
     public void nextMode()
@@ -120,7 +124,7 @@ public sealed class Menu : Component, IDirectionUser
 
     public void setMode()
     {
-        int balance = Prefs.GetInt(Name.coins, 0);
+        int balance = Prefs.GetCount(Name.coins);
         bool isSizeOpen = sizeOpen(size);
         int cost = modes[index].cost;
         bool isModeOpen = modeOpen(index);

@@ -13,6 +13,12 @@ public sealed class PauseCard : Component
     public Button pauseButton = null!;
     public Button resumeButton = null!;
 
+    /// <summary>A game that goes on from a save opens paused: its clock starts when the player resumes, not while the window comes up.</summary>
+    protected override void OnStart()
+    {
+        if (Engine.instance.restored != null) open();
+    }
+
     protected override void OnUpdate()
     {
         // A question asked from the card keeps it open until it is answered.

@@ -11,6 +11,9 @@ public sealed class Popup : Component
     public Label question = null!;
     public Button yesButton = null!;
     public Button noButton = null!;
+    /// <summary>Which answer Enter gives: one of the two is enabled at each activation.</summary>
+    public PrimaryButton yesPrimary = null!;
+    public PrimaryButton noPrimary = null!;
 
     Action? yesAction, noAction;
     Action closeAction = null!;
@@ -35,10 +38,16 @@ public sealed class Popup : Component
         sceneObject.SetActive(false);
     }
 
-    /// <summary>Shows the dialog; each answer runs its action and then closes it. A second activation replaces the first one's actions.</summary>
-    public void activate(string title, string text, Action yes, Action no)
+    /// <summary>
+    /// Shows the dialog; each answer runs its action and then closes it. A second activation
+    /// replaces the first one's actions. When Yes loses something, Enter answers No until the
+    /// player moves the focus ring to Yes: a key pressed twice in haste must not destroy.
+    /// </summary>
+    public void activate(string title, string text, Action yes, Action no, bool yesLoses = false)
     {
         sceneObject.SetActive(true);
+        yesPrimary.enabled = !yesLoses;
+        noPrimary.enabled = yesLoses;
         rewire(yesButton, ref yesAction, yes);
         rewire(noButton, ref noAction, no);
         header.text = title;

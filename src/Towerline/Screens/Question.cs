@@ -19,6 +19,11 @@ public abstract class Question : Component
     public abstract void ask();
     public abstract void yes();
 
+    /// <summary>Yes gives up something: progress, a running game, a saved one. Enter then answers No.</summary>
+    protected virtual bool yesLoses => true;
+    /// <summary>The screen stays under the popup's veil, dimmed: its question is about it, not about leaving it.</summary>
+    protected virtual bool dimsScreen => false;
+
     public void no()
     {
         var navigator = Navigator.instance;
@@ -27,20 +32,23 @@ public abstract class Question : Component
         buttonSound?.play();
     }
 
-    /// <summary>The screen's button: the screen makes way for the question.</summary>
+    /// <summary>The screen's button: the screen makes way for the question, or stays dimmed under it.</summary>
     public void askFromScreen()
     {
-        screen?.SetActive(false);
+        if (!dimsScreen) screen?.SetActive(false);
         ask();
     }
 
     /// <summary>Opens the popup with the header's text over this question's.</summary>
     protected void ask(string headerId) =>
-        Popup.instance?.activate(Translation.Text(headerId), Translation.Text(tid), yes, no);
+        Popup.instance?.activate(Translation.Text(headerId), Translation.Text(tid), yes, no, yesLoses);
 }
 
+/// <summary>Quits from the menu, where no game runs: a game played before is saved and goes on next time.</summary>
 public sealed class ExitQuestion : Question
 {
+    protected override bool yesLoses => false;
+    protected override bool dimsScreen => true;
     public override void ask() => ask(TID.popupExit);
     public override void yes() => Device.Quit();
 }
@@ -74,6 +82,7 @@ public sealed class RetryQuestion : Question
 /// <summary>Erases all progress but the language and starts the app again from the start-up scene.</summary>
 public sealed class ResetQuestion : Question
 {
+    protected override bool dimsScreen => true;
     public override void ask() => ask(TID.popupReset);
 
     public override void yes()

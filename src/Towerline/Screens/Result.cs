@@ -41,7 +41,7 @@ public sealed class Result : Component
             profile.gameRecorded = true;
             record(profile);
         }
-        best.text = Prefs.GetInt(Engine.bestScoreKey).ToString(CultureInfo.InvariantCulture);
+        best.text = Prefs.GetCount(Engine.bestScoreKey).ToString(CultureInfo.InvariantCulture);
     }
 
     protected override void OnUpdate()

@@ -16,7 +16,7 @@ public partial class Stat : Component
     {
         var label = GetComponent<Label>();
         if (label == null) return;
-        label.text = format(type, Prefs.GetInt(Name.key(Name.stat, (int)type), 0));
+        label.text = format(type, Prefs.GetCount(Name.key(Name.stat, (int)type)));
     }
 
     /// <summary>Play time reads as minutes and seconds; every other statistic as a plain number.</summary>

@@ -30,10 +30,13 @@ public sealed class Logo : Component
         if (logoSprite != null) logoSprite.drawnAlpha = Opacity(timer, duration);
         float frameTime = Time.deltaTime;
         if (timer < languageLoadTime && timer + frameTime >= languageLoadTime) Splash.loadLanguage();
+        // Once the texts are loaded (and with them the language chosen), any press goes on at once.
+        bool skipped = timer >= languageLoadTime && Input.anyPressed;
         timer += frameTime;
-        if (timer > duration)
+        if (timer > duration || skipped)
         {
             nextPanel?.SetActive(true);
+            if (skipped) nextPanel?.GetComponent<Splash>()?.skip();
             sceneObject.SetActive(false);
         }
     }

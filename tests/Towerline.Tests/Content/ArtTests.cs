@@ -35,6 +35,23 @@ public sealed class ArtTests
     }
 
     [Fact]
+    public void A_mesh_picture_shows_only_its_own_mesh_after_a_larger_one_was_drawn()
+    {
+        static Mesh Box(float size)
+        {
+            var b = new MeshBuilder();
+            b.Box(Vector3.Zero, new Vector3(size), Color.white);
+            return b.Build("Box" + size);
+        }
+        var look = Looks.Of(0);
+        // Both at one scale, so the small box leaves most of the picture to the background.
+        var small = MeshPicture.Render(Box(0.2f), look, 64, 64, Color.clear, pixelsPerUnit: 40);
+        MeshPicture.Render(Box(1.5f), look, 64, 64, Color.clear, pixelsPerUnit: 40);
+        var again = MeshPicture.Render(Box(0.2f), look, 64, 64, Color.clear, pixelsPerUnit: 40);
+        Assert.Equal(small.pixels, again.pixels);
+    }
+
+    [Fact]
     public void All_ninety_nine_buildings_differ_and_are_built_once()
     {
         var seen = new HashSet<string>();

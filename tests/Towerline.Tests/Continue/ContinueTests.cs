@@ -53,7 +53,8 @@ public sealed class ContinueTests : IDisposable
         using var again = game.Restart();
         Assert.NotNull(again.engine.restored);
         Assert.Equal(before, State(again));
-        Assert.Equal(mode == Engine.Mode.Time ? time - again.host.frameTime : 0f, again.engine.time, 3);
+        // It opens paused: the clock stands where it was left.
+        Assert.Equal(mode == Engine.Mode.Time ? time : 0f, again.engine.time, 3);
         again.AssertQuietLog();
     }
 
@@ -70,7 +71,8 @@ public sealed class ContinueTests : IDisposable
         Assert.Equal(saved, game.engine.time);
 
         using var again = game.Crash();
-        Assert.Equal(saved - again.host.frameTime, again.engine.time, 3);
+        Assert.Equal(saved, again.engine.time, 3);
+        again.Resume();
         again.host.StepSeconds(1f);
         Assert.Equal(saved - 1f - again.host.frameTime, again.engine.time, 2);
         Assert.Equal(Engine.clock(again.engine.time), again.host.Label(remaining));
@@ -91,12 +93,14 @@ public sealed class ContinueTests : IDisposable
         using var again = game.Crash();
         Assert.Equal(0, again.store.GetInt(Name.coins, 0));
         Assert.Equal((16, 3, 1), (Profile.instance.gameScore, Profile.instance.gameScoreOld, Profile.instance.gameMoves));
+        again.Resume();
         again.Arrange(GameEndTests.oneMergeFromTheEnd);
         again.Key(Key.Left);
         again.host.StepSeconds(4f);
         Assert.True(again.engine.isLost);
 
-        int coins = (int)(Records.coinsRatio * (3 + 5));
+        // A fifth of the levels merged before and after the crash (3 + 5), rounded down.
+        const int coins = 1;
         Assert.Equal(coins, again.store.GetInt(Name.coins, -1));
         Assert.Equal(coins.ToString(), again.host.Label("Interface/Lost/Card/Coins"));
         Assert.Equal(2, again.store.GetInt(totalMoves, -1));
@@ -201,6 +205,28 @@ public sealed class ContinueTests : IDisposable
         {
             Saves.slot = new MemorySaveSlot();
         }
+    }
+
+    [Fact]
+    public void A_crafted_save_with_a_right_checksum_and_an_unreachable_score_is_removed_and_the_coins_stay()
+    {
+        var crafted = new SavedGame { mode = Engine.Mode.Moves, size = 3, score = int.MinValue, scoreOld = int.MinValue, gameMoves = 1499, movesLeft = 1 };
+        crafted.levels[4] = 3;
+        var buffer = new byte[SavedGame.maxLength];
+        var saves = new MemorySaveSlot();
+        saves.Write(buffer.AsSpan(0, crafted.write(buffer)));
+        var store = new MemoryPreferenceStore();
+        foreach (var (key, value) in new[] { (Name.tutorial, Default.tutorialFinalStep), (Name.size, 3), (Name.mode, (int)Engine.Mode.Moves), (Name.coins, 1000) })
+            store.SetInt(key, value);
+
+        using var game = new PlayedGame(store, saves);
+        Assert.Null(game.engine.restored);
+        Assert.Null(saves.Read());
+        game.Key(Key.Right);
+        game.host.StepSeconds(1f);
+        Assert.Equal(1000, store.GetInt(Name.coins, -1));
+        Assert.Equal(1000, Profile.instance.coins);
+        Assert.Single(game.host.log, line => line.StartsWith("Warning"));
     }
 
     [Fact]

@@ -15,6 +15,17 @@ public class EngineTests
         game.Settle();
     }
 
+    /// <summary>Two level-5 tiles that one left swipe merges, scoring 64.</summary>
+    static void mergeFives(TestGame game)
+    {
+        game.Arrange(
+            5, 5, 0,
+            0, 0, 0,
+            0, 0, 0);
+        game.board.shiftRowsLeft();
+        game.Settle();
+    }
+
     [Theory]
     [InlineData(Engine.Mode.Classic)]
     [InlineData(Engine.Mode.Moves)]
@@ -190,12 +201,7 @@ public class EngineTests
         var game = TestGame.Start(3, Engine.Mode.Moves);
         game.store.SetInt("Stat7", 100);
         game.store.SetInt("Stat2", 10);
-        game.Arrange(
-            5, 5, 0,
-            0, 0, 0,
-            0, 0, 0);
-        game.board.shiftRowsLeft();
-        game.Settle();
+        mergeFives(game);
         game.engine.pause();
         game.host.StepSeconds(5);
         game.engine.resume();
@@ -220,12 +226,7 @@ public class EngineTests
         game.host.StepSeconds(6f);
         Assert.InRange(game.store.GetInt("Stat7", 0), 105, 106);
 
-        game.Arrange(
-            5, 5, 0,
-            0, 0, 0,
-            0, 0, 0);
-        game.board.shiftRowsLeft();
-        game.Settle();
+        mergeFives(game);
         Assert.Equal(64, game.store.GetInt("Stat0", 0));
 
         // Stored in steps, the seconds are counted once: the end adds only what is left.
@@ -299,7 +300,8 @@ public class EngineTests
 
     [Theory]
     [InlineData("Coins", int.MaxValue, int.MaxValue)]
-    [InlineData("Coins", -50, 0)]
+    // A stored negative balance reads as none, so the reward is all there is.
+    [InlineData("Coins", -50, 5)]
     [InlineData("Stat6", int.MaxValue, int.MaxValue)]
     [InlineData("Stat7", int.MaxValue - 1, int.MaxValue)]
     public void counters_stop_at_the_largest_int_and_the_balance_never_goes_below_zero(string key, int stored, int expected)

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
+using Towerline.Desktop;
 using Towerline.Platform;
 using Towerline.Tests.Platform;
 
@@ -19,7 +20,9 @@ public sealed class DesktopSmokeTests : IDisposable
 
         Assert.True(run.exitCode == 0, $"exit code {run.exitCode}: {run.errors}");
         var picture = PngPicture.Read(screenshot);
-        Assert.Equal((540, 960), (picture.width, picture.height));
+        // The first window fits Xvfb's 1280 x 1024 screen with a margin.
+        var first = new WindowSettings().FitInto(new WorkArea(0, 0, 1280, 1024));
+        Assert.Equal((first.width, first.height), (picture.width, picture.height));
         // Lit faces, anti-aliased edges and smoothed glyphs give thousands of colours; a blank or flat frame has a handful.
         Assert.InRange(DistinctColours(picture, 0, 0, picture.width, picture.height), 1000, int.MaxValue);
         // The title is written in the interface's ink: its letters cover a good few thousand pixels.

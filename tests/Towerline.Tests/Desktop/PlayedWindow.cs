@@ -43,6 +43,9 @@ public sealed class PlayedWindow : IDisposable
         xvfb = new XvfbServer(desk.screen);
         display = xvfb.display;
         if (desk.windowManager) windowManager = StartWindowManager();
+        // A log left by an earlier run in this folder would answer for this one.
+        var oldLog = Path.Combine(dataFolder, "towerline.log");
+        if (File.Exists(oldLog)) File.Delete(oldLog);
         game = start(display);
         errors = game.StandardError.ReadToEndAsync();
         string[] by = title != null ? ["--name", $"^{title}$"] : ["--pid", game.Id.ToString()];
@@ -107,9 +110,16 @@ public sealed class PlayedWindow : IDisposable
 
     (int width, int height) Size()
     {
+        var (_, _, width, height) = Geometry();
+        return (width, height);
+    }
+
+    /// <summary>Where the window is on the screen and its size, in pixels.</summary>
+    public (int x, int y, int width, int height) Geometry()
+    {
         var lines = Run("getwindowgeometry", "--shell", window).Split('\n');
         int Value(string name) => int.Parse(lines.First(l => l.StartsWith(name + "="))[(name.Length + 1)..]);
-        return (Value("WIDTH"), Value("HEIGHT"));
+        return (Value("X"), Value("Y"), Value("WIDTH"), Value("HEIGHT"));
     }
 
     public void Signal(string name) => Process.Start("kill", ["-" + name, game.Id.ToString()])!.WaitForExit();
@@ -131,6 +141,24 @@ public sealed class PlayedWindow : IDisposable
         T value;
         while (!test(value = read()) && clock.Elapsed < patience) Thread.Sleep(100);
         return value;
+    }
+
+    /// <summary>Waits until the game's log in the data folder has the line (it reaches the file within a second).</summary>
+    public void WaitForLog(string line)
+    {
+        var clock = Stopwatch.StartNew();
+        var path = Path.Combine(dataFolder, "towerline.log");
+        while (!(File.Exists(path) && ReadShared(path).Contains(line)))
+        {
+            if (clock.Elapsed > patience) throw new XunitException($"the log never said '{line}'");
+            Thread.Sleep(100);
+        }
+    }
+
+    static string ReadShared(string path)
+    {
+        using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete));
+        return reader.ReadToEnd();
     }
 
     /// <summary>Waits until the data folder holds the file and its bytes satisfy the test, and returns them.</summary>

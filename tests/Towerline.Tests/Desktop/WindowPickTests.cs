@@ -42,7 +42,7 @@ public sealed class WindowPickTests : IDisposable
         // Each plate is clicked at its middle and near its front corner, where a pick used to take the field in front.
         int[] order;
         Vector2[][] plates;
-        Vector2 advance;
+        Vector2 advance, resume;
         using (var layout = new PlayedGame(size, width: PlayedWindow.width, height: PlayedWindow.height))
         {
             order = DrawnPoints.BackToFront(layout.board);
@@ -51,6 +51,7 @@ public sealed class WindowPickTests : IDisposable
                 new[] { DrawnPoints.PlateTop(f)[0], DrawnPoints.PlateTop(f, towardCorner: 0.6f).MinBy(p => Vector3.Dot(p, forward)) }
                     .Select(p => Window(DrawnPoints.OnScreen(p))).ToArray()).ToArray();
             advance = Window(Canvas.CanvasToScreen(layout.engine.advanceToggle.rect.canvasBox.center));
+            resume = Window(Canvas.CanvasToScreen(layout.host.Find("Interface/Pause/Card/Resume").GetComponent<Rect>()!.canvasBox.center));
         }
         var data = folder.File("data");
         SaveEmptyBoard(data);
@@ -58,6 +59,8 @@ public sealed class WindowPickTests : IDisposable
         using var window = new PlayedWindow(data, "--scene", "2", "--set", "Size=" + size);
         // The game has taken the saved one when it has stored the tutorial's step the save carries.
         Assert.Equal(Default.tutorialFinalStep, window.WaitForStored(Name.tutorial, v => v == Default.tutorialFinalStep));
+        // A game that goes on opens on the pause card, which it opened with that same frame.
+        window.Click(resume);
         window.Click(advance);
         // From the back to the front, so that no building raised hides a plate still to be clicked.
         var expected = new int[size * size];

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Towerline.Desktop;
 using Towerline.Platform;
 using Towerline.Tests.Platform;
 
@@ -24,15 +25,18 @@ public sealed class WindowPlayTests : IDisposable
         host.Step();
         var board = Board.instance;
         var middle = Camera.main!.WorldToScreenPoint(board.fields[board.fields.Length / 2].transform.position);
-        return (playAt, Window(new Vector2(middle.X, middle.Y)), Window(Canvas.CanvasToScreen(Engine.instance.undoButton.rect.canvasBox.center)));
+        return (playAt, defaultArea.ToWindow(new Vector2(middle.X, middle.Y)), defaultArea.ToWindow(Canvas.CanvasToScreen(Engine.instance.undoButton.rect.canvasBox.center)));
     }
 
-    /// <summary>The menu scene on a 3 x 3 board, headless at the window's size.</summary>
-    static HeadlessHost Menu(MemorySaveSlot saves)
+    static readonly GameArea defaultArea = GameArea.Fit(PlayedWindow.width, PlayedWindow.height);
+
+    /// <summary>The menu scene on a 3 x 3 board, headless at the size of the game's area in the window.</summary>
+    static HeadlessHost Menu(MemorySaveSlot saves, GameArea? area = null)
     {
         var store = new MemoryPreferenceStore();
         store.SetInt(Name.size, 3);
-        var host = new HeadlessHost(new GameScenes(), store, PlayedWindow.width, PlayedWindow.height, saves);
+        var (width, height) = ((area ?? defaultArea).width, (area ?? defaultArea).height);
+        var host = new HeadlessHost(new GameScenes(), store, width, height, saves);
         Profile.clear();
         LanguagePack.Reset();
         Splash.loadLanguage();
@@ -42,26 +46,21 @@ public sealed class WindowPlayTests : IDisposable
     }
 
     /// <summary>Where the menu's button with the caption is in the window.</summary>
-    static Vector2 MenuButton(HeadlessHost host, string captionId)
+    static Vector2 MenuButton(HeadlessHost host, string captionId, GameArea? area = null)
     {
         var buttons = new List<Button>();
         foreach (var root in host.world.Roots) root.GetComponentsInChildren(buttons);
         var caption = LanguagePack.GetTranslatedString(captionId, "default");
         var button = buttons.First(b => b.sceneObject.GetComponentInChildren<Label>()?.text == caption);
-        return Window(Canvas.CanvasToScreen(button.rect.canvasBox.center));
+        return (area ?? defaultArea).ToWindow(Canvas.CanvasToScreen(button.rect.canvasBox.center));
     }
 
-    static Vector2 Window(Vector2 screen) => new(screen.X, PlayedWindow.height - screen.Y);
-
-    /// <summary>Clicks until the stored scene is the game: a click before the menu is up lands on nothing.</summary>
+    /// <summary>Clicks the button once the menu takes input, and waits for the game it opens.</summary>
     static void OpenGame(PlayedWindow window, Vector2 button)
     {
-        for (int i = 0; i < 10 && PlayedWindow.Stored(window.dataFolder, Name.scene) != Default.sceneGameplay; i++)
-        {
-            window.Click(button);
-            Thread.Sleep(1000);
-        }
-        Assert.Equal(Default.sceneGameplay, PlayedWindow.Stored(window.dataFolder, Name.scene));
+        window.WaitForLog(Towerline.Menu.inputTaken);
+        window.Click(button);
+        Assert.Equal(Default.sceneGameplay, window.WaitForStored(Name.scene, v => v == Default.sceneGameplay));
     }
 
     /// <summary>The game saved in the data folder, once the file holds one with a counted move.</summary>
@@ -89,7 +88,8 @@ public sealed class WindowPlayTests : IDisposable
         using (var window = new PlayedWindow(data, "--scene", "1", "--set", "Size=3", "--set", "Tutorial=7"))
         {
             OpenGame(window, play);
-            Thread.Sleep(1500);
+            // The game's start marks the mode as played.
+            window.WaitForStored("Play0", v => v == 1);
             window.Keys(400, "Left", "Right", "Up", "Down");
             Thread.Sleep(1000);
             before = WaitForSave(data);
@@ -100,8 +100,15 @@ public sealed class WindowPlayTests : IDisposable
         // The menu comes up again first; Continue opens the game, and closing it saves what it shows.
         using (var window = new PlayedWindow(data, "--scene", "1", "--set", "Scene=1"))
         {
+            var save = Path.Combine(data, FileSaveSlot.fileName);
+            var written = File.GetLastWriteTimeUtc(save);
             OpenGame(window, continueAt);
-            Thread.Sleep(2000);
+            // It opens paused, on the pause card, which writes the save; Enter resumes it.
+            for (int i = 0; i < 100 && File.GetLastWriteTimeUtc(save) <= written; i++) Thread.Sleep(100);
+            long played = PlayedWindow.Stored(data, "Stat7") ?? 0;
+            window.Keys(0, "Return");
+            // Play time is stored every few seconds of play: once it grew by two, the game has run that long.
+            window.WaitForStored("Stat7", v => v >= played + 2);
             window.Signal("TERM");
             Assert.Equal(0, window.Exit().exitCode);
         }
@@ -111,6 +118,26 @@ public sealed class WindowPlayTests : IDisposable
         Assert.Equal(before.levels, after.levels);
         Assert.Equal(before.previous, after.previous);
         Assert.Equal((before.score, before.gameMoves, before.isUndo, before.undoUses), (after.score, after.gameMoves, after.isUndo, after.undoUses));
+    }
+
+    [PlayedWindowFact("tesseract", "import")]
+    public void The_first_window_fits_a_laptop_screen_and_its_bottom_buttons_take_clicks()
+    {
+        const int screenWidth = 1366, screenHeight = 768;
+        var expected = new WindowSettings().FitInto(new WorkArea(0, 0, screenWidth, screenHeight));
+        // No window.ini and no size given: the game picks the window itself.
+        using var window = new PlayedWindow(new PlayedWindow.Desk($"{screenWidth}x{screenHeight}x24"), folder.File("data"), "--scene", "1");
+        Assert.Equal((expected.width, expected.height), window.WaitForSize(expected.width, expected.height));
+        var (x, y, width, height) = window.Geometry();
+        Assert.True(x >= 0 && y >= 0 && x + width <= screenWidth && y + height <= screenHeight, $"the window at {x}, {y} leaves the screen");
+
+        var area = GameArea.Fit(width, height);
+        var options = MenuButton(Menu(new MemorySaveSlot(), area), "TID_UI_OPTIONS", area);
+        var music = LanguagePack.GetTranslatedString("TID_UI_MUSIC", "default");
+        window.WaitForLog(Towerline.Menu.inputTaken);
+        window.Click(options);
+        var read = window.WaitForText(music);
+        Assert.True(read.Contains(music), $"the Options button at the bottom did not open its screen; the window reads: {read}");
     }
 
     [PlayedWindowFact]
@@ -124,7 +151,6 @@ public sealed class WindowPlayTests : IDisposable
         OpenGame(window, play);
         // The game's start marks the mode as played.
         Assert.Equal(1, window.WaitForStored("Play0", v => v == 1));
-        Thread.Sleep(500);
 
         // On a board with a few tiles, one of two opposite moves always moves something.
         window.Keys(400, "Left", "Right");

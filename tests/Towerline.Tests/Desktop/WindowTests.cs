@@ -69,7 +69,7 @@ public sealed class WindowTests : IDisposable
     {
         using var window = new PlayedWindow(folder.File("data"), "--scene", "1");
         // Past the menu's first second, in which it takes no input.
-        Thread.Sleep(4000);
+        window.WaitForLog(Towerline.Menu.inputTaken);
         // Tab rings the first button (quit); each Shift+Tab goes back round to the last, each Tab on to quit
         // again; Enter asks, Enter answers yes. A Shift lost would leave the ring one further each time.
         string[] keys = ["Tab", .. Enumerable.Repeat<string[]>(["shift+Tab", "Tab"], 8).SelectMany(pair => pair), "Return", "Return"];

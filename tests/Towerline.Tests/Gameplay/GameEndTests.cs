@@ -45,7 +45,8 @@ public sealed class GameEndTests : IDisposable
     ];
 
     const int lostScore = 64;
-    static readonly int lostCoins = (int)(Records.coinsRatio * 5);
+    // A fifth of the merged levels, rounded down.
+    const int lostCoins = 1;
 
     /// <summary>The frame after the spawn opens the screen; the frame after that runs its first step.</summary>
     PlayedGame Lose(Action<MemoryPreferenceStore>? before = null)
@@ -145,7 +146,7 @@ public sealed class GameEndTests : IDisposable
 
         Assert.True(game.Shown("Interface/Lost"));
         Assert.True(game.Shown("Interface/Win"));
-        int coins = (int)(Records.coinsRatio * 10);
+        const int coins = 2;
         Assert.Equal(PlayedGame.Text("TID_UI_WIN"), game.host.Label(winCard + "/Title"));
         Assert.Equal(("2048", coins.ToString()), (game.host.Label(winCard + "/Score"), game.host.Label(winCard + "/Coins")));
         Assert.Equal(coins, game.store.GetInt(Name.coins, -1));
@@ -213,7 +214,7 @@ public sealed class GameEndTests : IDisposable
         game.host.StepSeconds(3.5f);
         Assert.Equal(PlayedGame.Text("TID_UI_WIN"), game.host.Label(winCard + "/Title"));
         Assert.Equal("2048", game.host.Label(winCard + "/Score"));
-        Assert.Equal(((int)(Records.coinsRatio * 10)).ToString(), game.host.Label(winCard + "/Coins"));
+        Assert.Equal("2", game.host.Label(winCard + "/Coins"));
         game.AssertQuietLog();
     }
 }

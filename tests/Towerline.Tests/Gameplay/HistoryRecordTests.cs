@@ -17,7 +17,7 @@ public sealed class HistoryRecordTests
         Assert.Equal((true, true), (game.engine.isWin, game.engine.isLost));
 
         var recorded = Assert.Single(game.store.games);
-        Assert.Equal((2048, (int)Engine.Mode.Moves, 3, (int)(Records.coinsRatio * 10), 1), (recorded.score, recorded.mode, recorded.size, recorded.coins, recorded.moves));
+        Assert.Equal((2048, (int)Engine.Mode.Moves, 3, 2, 1), (recorded.score, recorded.mode, recorded.size, recorded.coins, recorded.moves));
         Assert.InRange(recorded.seconds, 2, 8);
         Assert.InRange(recorded.date, before, DateTimeOffset.UtcNow.ToUnixTimeSeconds());
     }
@@ -30,6 +30,7 @@ public sealed class HistoryRecordTests
         game.Key(Key.Left);
         game.host.StepSeconds(30f);
         using var again = game.Restart();
+        again.Resume();
         again.host.StepSeconds(20f);
         again.engine.isLost = true;
         again.host.StepSeconds(3f);

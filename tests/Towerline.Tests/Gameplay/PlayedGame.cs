@@ -65,6 +65,9 @@ public sealed class PlayedGame : IDisposable
         return new PlayedGame(store, disk, seed);
     }
 
+    /// <summary>A game that goes on from a save opens on the pause card: its Resume.</summary>
+    public void Resume() => host.Press("Interface/Pause/Card/Resume");
+
     public Engine engine => Engine.instance;
     public Board board => Board.instance;
     public int[] levels => board.fields.Select(f => f.index).ToArray();

@@ -78,11 +78,12 @@ public sealed class PowerUpKeysTests
         var changed = Enumerable.Range(0, before.Length).Where(i => game.levels[i] != before[i]).ToArray();
         Assert.Equal([2], changed);
         Assert.Equal(before[2] + 1, game.levels[2]);
-        // The stick moves it too, and the marker stands over the field it picks.
+        // The stick moves it too, and the marker stands where the field's plate is drawn.
         game.host.PushStick(-Vector2.UnitY);
         var markerAt = Canvas.CanvasToScreen(game.host.Find(marker).GetComponent<Rect>()!.canvasBox.center);
         Assert.True(game.Shown(marker));
-        Assert.True(Vector2.Distance(game.OnScreen(5), markerAt) < 2f, $"the marker stands at {markerAt}, the field at {game.OnScreen(5)}");
+        var plate = DrawnPoints.OnScreen(DrawnPoints.PlateTop(game.board.fields[5])[0]);
+        Assert.True(Vector2.Distance(plate, markerAt) < 2f, $"the marker stands at {markerAt}, the field's plate is drawn at {plate}");
 
         // Put away, the marker goes with it.
         game.host.PressPadButton(PadButton.East);
@@ -197,6 +198,7 @@ public sealed class PowerUpKeysTests
             Assert.True(game.Shown("Numbers/Values"));
             Assert.Equal(1, game.store.GetInt(Name.numbers, 0));
             using var next = game.Restart();
+            next.Resume();
             Assert.True(Toggle(next, "Numbers").isOn);
             Assert.True(next.Shown("Numbers/Values"));
             next.Key(Key.Digit3);

@@ -269,7 +269,7 @@ public sealed class LanguagePackTests : IDisposable
     }
 
     [Fact]
-    public void Random_and_damaged_packs_never_throw()
+    public void Random_and_damaged_packs_never_throw_and_a_cut_off_pack_gives_only_its_own_texts_or_the_id()
     {
         var random = new Random(20480);
         var good = new MemoryStream();
@@ -281,6 +281,11 @@ public sealed class LanguagePackTests : IDisposable
         var template = good.ToArray();
         int[] nasty = [0, 1, -1, 2, 3, 255, 65536, int.MaxValue, int.MinValue];
         string[] probes = ["TID_A", "TID_B", "", "TID_C", "TID_MISSING"];
+        // What a lookup may give from a cut-off pack: the text of a language read whole, or the id.
+        var allowed = new Dictionary<string, string[]>
+        {
+            ["TID_A"] = ["Alpha", "Äpfel"], ["TID_B"] = ["Beta", "Bär"], [""] = ["", "x"], ["TID_C"] = ["Gamma", "\uD83C\uDFF0"], ["TID_MISSING"] = [],
+        };
 
         for (int round = 0; round < 3000; round++)
         {
@@ -296,7 +301,9 @@ public sealed class LanguagePackTests : IDisposable
             LanguagePack.Create(new MemoryStream(pack), baseId);
             foreach (var probe in probes)
             {
-                LanguagePack.GetTranslatedString(probe, baseId);
+                var text = LanguagePack.GetTranslatedString(probe, baseId);
+                Assert.NotNull(text);
+                if (round % 3 == 2) Assert.True(text == probe || allowed[probe].Contains(text), $"round {round}: {probe} gave '{text}'");
                 LanguagePack.nextLanguage();
             }
         }

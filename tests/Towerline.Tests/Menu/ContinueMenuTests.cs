@@ -7,7 +7,8 @@ public sealed class ContinueMenuTests
 {
     const string menu = MenuDriver.main, popup = "Canvas/Popup/Card", continueButton = menu + "/Continue";
 
-    static MemorySaveSlot Saved(SavedGame game)
+    /// <summary>A save slot holding the game, as the file would after it was written.</summary>
+    internal static MemorySaveSlot Saved(SavedGame game)
     {
         var slot = new MemorySaveSlot();
         var record = new byte[SavedGame.maxLength];

@@ -116,6 +116,21 @@ public sealed class MenuTests
     }
 
     [Fact]
+    public void Stored_negative_coins_show_and_spend_as_none_and_a_reward_counts_up_from_0()
+    {
+        using var m = new MenuDriver(Store(coins: -5, mode: 1));
+        Assert.Equal("0", m.host.Label(MenuDriver.main + "/Coins/Value"));
+        Assert.Equal(0, Profile.instance.coins);
+        m.Press(play);
+        Assert.Equal(-5, m.store.GetInt(Name.coins, 0));
+        Assert.Equal(0, m.store.GetInt("Mode1", 0));
+
+        m.store.SetInt(Name.availableAchievements, -3);
+        Prefs.Add(Name.availableAchievements, 1);
+        Assert.Equal(1, m.store.GetInt(Name.availableAchievements, 0));
+    }
+
+    [Fact]
     public void A_price_not_covered_keeps_the_coins_and_the_lock()
     {
         using var m = new MenuDriver(Store(coins: 299, mode: 1));

@@ -112,6 +112,118 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         Assert.Equal((5, 0), (reopened.GetInt("Coins", 0), reopened.GetInt("Play0", 0)));
     }
 
+    [Fact]
+    public void A_folder_path_too_long_for_the_store_is_named_as_the_cause_and_the_session_runs_on_memory()
+    {
+        var deep = folder.path;
+        while (deep.Length < 600) deep = Path.Combine(deep, new string('d', 100));
+        using (var store = SqlitePreferenceStore.Open(deep))
+        {
+            store.SetInt("Coins", 30);
+            Assert.Equal(30, store.GetInt("Coins", 0));
+        }
+        var warning = Assert.Single(log.lines).line;
+        Assert.Contains("bytes long", warning);
+        Assert.DoesNotContain("cannot be read", warning);
+        Assert.Empty(Directory.GetFiles(deep));
+    }
+
+    void RollbackJournal()
+    {
+        using var connection = new SqliteConnection($"Data Source={storeFile};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA journal_mode = DELETE";
+        command.ExecuteNonQuery();
+    }
+
+    [Fact]
+    public void A_rollback_journal_store_locked_before_it_opens_serves_its_values_at_once_and_takes_the_writes_once_let_go()
+    {
+        using (var store = SqlitePreferenceStore.Open(folder.path))
+        {
+            store.SetInt("Coins", 1000);
+            store.AddGame(new FinishedGame(64, 0, 4, 1, 9, 30, 1));
+        }
+        RollbackJournal();
+        var holder = HoldLock();
+        using (var store = SqlitePreferenceStore.Open(folder.path))
+        {
+            Assert.Equal(1000, store.GetInt("Coins", 0));
+            Assert.Single(store.games);
+            store.SetInt("Coins", 1200);
+            store.SetInt("Stat6", 40);
+            Assert.False(store.Flush(TimeSpan.FromMilliseconds(300)));
+            holder.Dispose();
+            Assert.True(store.Flush(TimeSpan.FromSeconds(10)));
+        }
+        using var reopened = SqlitePreferenceStore.Open(folder.path);
+        Assert.Equal((1200, 40), (reopened.GetInt("Coins", 0), reopened.GetInt("Stat6", 0)));
+        Assert.DoesNotContain(log.lines, l => l.level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void A_store_locked_in_the_middle_of_another_programs_change_is_left_to_it_and_the_session_runs_on_memory()
+    {
+        using (var store = SqlitePreferenceStore.Open(folder.path))
+            store.SetInt("Coins", 1000);
+        RollbackJournal();
+        using (var holder = HoldLock())
+        {
+            using var change = holder.CreateCommand();
+            change.CommandText = "INSERT INTO preferences VALUES ('Theirs', 1)";
+            change.ExecuteNonQuery();
+            using var store = SqlitePreferenceStore.Open(folder.path);
+            store.SetInt("Coins", 3);
+            Assert.Equal(3, store.GetInt("Coins", 0));
+        }
+        using var reopened = SqlitePreferenceStore.Open(folder.path);
+        Assert.Equal(1000, reopened.GetInt("Coins", 0));
+        Assert.Contains(log.lines, l => l.level == LogLevel.Warning && l.line.Contains("holds its lock in the middle of changing it"));
+    }
+
+    [Fact]
+    public void Writes_wait_out_a_lock_held_past_the_second_after_which_the_writer_says_so()
+    {
+        using (var store = SqlitePreferenceStore.Open(folder.path))
+        {
+            using (HoldLock())
+            {
+                store.SetInt("Coins", 8);
+                Assert.True(log.WaitFor("is locked by another program"));
+            }
+            Assert.True(store.Flush(TimeSpan.FromSeconds(30)));
+        }
+        using var reopened = SqlitePreferenceStore.Open(folder.path);
+        Assert.Equal(8, reopened.GetInt("Coins", 0));
+    }
+
+    [Fact]
+    public void A_pass_refused_after_it_began_is_rolled_back_and_retried_until_the_store_takes_it()
+    {
+        using var other = new SqliteConnection($"Data Source={storeFile};Pooling=False");
+        using (var store = SqlitePreferenceStore.Open(folder.path))
+        {
+            other.Open();
+            Run(other, "CREATE TRIGGER refuse BEFORE INSERT ON preferences WHEN NEW.key = 'Refused' BEGIN SELECT RAISE(ABORT, 'not now'); END");
+            store.SetInt("Taken", 1);
+            store.SetInt("Refused", 2);
+            store.SetInt("After", 3);
+            Assert.True(log.WaitFor("refused writes"));
+            Run(other, "DROP TRIGGER refuse");
+            Assert.True(store.Flush(TimeSpan.FromSeconds(30)));
+        }
+        using var reopened = SqlitePreferenceStore.Open(folder.path);
+        Assert.Equal((1, 2, 3), (reopened.GetInt("Taken", 0), reopened.GetInt("Refused", 0), reopened.GetInt("After", 0)));
+    }
+
+    static void Run(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -150,9 +150,13 @@ public sealed class PauseNavigationTests
         Assert.True(game.engine.isPause);
         Assert.Equal(Default.sceneGameplay, game.host.world.sceneIndex);
 
+        // Accepted with the keys: Yes gives the game up, so Enter takes it only with the ring moved over No to Yes.
         game.host.Press(pauseCard + "/Card/" + button);
-        game.host.PressKey(Key.Enter);
-        game.host.Step();
+        foreach (var key in new[] { Key.Tab, Key.Tab, Key.Enter })
+        {
+            game.host.PressKey(key);
+            game.host.Step();
+        }
         Assert.Equal(next, game.store.GetInt(Name.scene, -1));
         Assert.Equal(Default.sceneLoading, game.host.world.sceneIndex);
     }

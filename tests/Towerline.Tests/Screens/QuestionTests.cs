@@ -98,8 +98,12 @@ public sealed class QuestionTests : IDisposable
         if (how == "tap") host.Press(yes);
         else
         {
-            host.PressKey(Key.Enter);
-            host.Step();
+            // Yes gives a game up: Enter gives it only once the ring is moved over No to Yes.
+            foreach (var key in new[] { Key.Tab, Key.Tab, Key.Enter })
+            {
+                host.PressKey(key);
+                host.Step();
+            }
         }
         Assert.Equal(Default.sceneGameplay, Prefs.GetInt(Name.scene, -1));
         Assert.Equal(Default.sceneLoading, host.world.sceneIndex);

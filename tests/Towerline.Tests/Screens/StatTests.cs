@@ -25,6 +25,9 @@ public sealed class StatTests
     [InlineData(Stat.Type.TimeSpend, 7500, "125:00")]
     [InlineData(Stat.Type.BestInfinity, 20480, "20480")]
     [InlineData(Stat.Type.TotalMoves, 7, "7")]
+    // No play stores a negative figure: one that is there reads as none.
+    [InlineData(Stat.Type.TimeSpend, -1, "00:00")]
+    [InlineData(Stat.Type.TotalCoins, int.MinValue, "0")]
     public void A_statistic_reads_as_a_number_and_play_time_as_minutes_and_seconds(Stat.Type type, int stored, string text)
     {
         var host = Run(type);

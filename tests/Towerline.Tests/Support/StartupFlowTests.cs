@@ -64,4 +64,39 @@ public sealed class StartupFlowTests : IDisposable
         host.Step(3);
         Assert.Equal(Default.sceneGameplay, host.world.sceneIndex);
     }
+
+    [Theory]
+    [InlineData("key")]
+    [InlineData("other key")]
+    [InlineData("click")]
+    public void Once_the_texts_are_loaded_any_press_skips_the_logo_and_the_splash(string press)
+    {
+        Device.language = "de";
+        var store = new MemoryPreferenceStore();
+        var host = new HeadlessHost(new GameScenes(), store);
+        host.Start(Default.sceneSplash);
+        void Press()
+        {
+            if (press == "key") host.PressKey(Key.Escape);
+            else if (press == "other key") host.PressOtherKey();
+            else host.MouseDown(new System.Numerics.Vector2(500, 500));
+            host.Step();
+            if (press == "click") host.MouseUp(new System.Numerics.Vector2(500, 500));
+        }
+
+        // Before the language is chosen and loaded, a press is not taken.
+        host.StepSeconds(0.5f);
+        Press();
+        host.StepSeconds(0.5f);
+        Assert.True(host.Find("Canvas/LogoPanel").activeSelfFlag);
+
+        host.StepSeconds(0.6f);
+        Press();
+        host.StepSeconds(0.3f);
+        Assert.Equal(Default.sceneMenu, host.world.sceneIndex);
+        Assert.Equal(1, store.GetInt(Name.language, -1));
+        Assert.Equal(LanguagePack.GetTranslatedString("TID_UI_PLAY", "default"), host.Label("Canvas/Menu/Play/Label"));
+        Assert.Contains(output.starts, s => s.clip == GameSounds.menuMusic);
+        host.Shutdown();
+    }
 }

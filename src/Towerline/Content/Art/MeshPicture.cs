@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using Towerline.Platform;
 
@@ -15,6 +16,8 @@ public static class MeshPicture
 
     /// <summary>Samples per pixel along each axis, for smooth edges.</summary>
     const int supersample = 3;
+    /// <summary>Rows of the picture drawn at a time.</summary>
+    const int bandRows = 16;
 
     /// <summary>
     /// Renders the mesh seen from the gameplay camera. With no scale given, the mesh fills the
@@ -37,11 +40,38 @@ public static class MeshPicture
         }
         else (scale, offset) = Fit(projected, width * supersample, height * supersample);
 
-        int sw = width * supersample, sh = height * supersample;
-        var depth = new float[sw * sh];
-        Array.Fill(depth, float.MaxValue);
-        var color = new Color[sw * sh];
-        var covered = new bool[sw * sh];
+        int sw = width * supersample, bandSamples = sw * bandRows * supersample;
+        var picture = new Picture(mesh.name, width, height);
+        // A band of rows at a time, each sample keeping its depth and the face that covers it (-1:
+        // none), not a colour: faces are flat, so their colours are one list. A band's samples are
+        // few and borrowed, so painting the menu's boards and the icons leaves no large blocks behind.
+        var depth = ArrayPool<float>.Shared.Rent(bandSamples);
+        var face = ArrayPool<int>.Shared.Rent(bandSamples);
+        var faceColors = ArrayPool<Color>.Shared.Rent(projected.Length / 3);
+        try
+        {
+            for (int top = 0; top < height; top += bandRows)
+            {
+                int rows = Math.Min(bandRows, height - top), used = sw * rows * supersample;
+                depth.AsSpan(0, used).Fill(float.MaxValue);
+                face.AsSpan(0, used).Fill(-1);
+                Draw(mesh, look, projected, scale, offset, sw, top * supersample, (top + rows) * supersample, depth, face, faceColors);
+                Resolve(picture, top, rows, face, faceColors, background);
+            }
+        }
+        finally
+        {
+            ArrayPool<float>.Shared.Return(depth);
+            ArrayPool<int>.Shared.Return(face);
+            ArrayPool<Color>.Shared.Return(faceColors);
+        }
+        picture.version++;
+        return picture;
+    }
+
+    /// <summary>Draws the faces into the samples of the rows from bandTop to bandBottom (exclusive).</summary>
+    static void Draw(Mesh mesh, TilesetLook look, Vector3[] projected, float scale, Vector2 offset, int sw, int bandTop, int bandBottom, float[] depth, int[] face, Color[] faceColors)
+    {
         var toLight = -Vector3.Normalize(look.lightDirection);
         var viewForward = Vector3.TransformNormal(Vector3.UnitZ, Matrix4x4.CreateFromQuaternion(Rotation.Euler(cameraTilt, 0, 0)));
         var turn = Matrix4x4.CreateRotationY(boardTurn * MathF.PI / 180f);
@@ -50,12 +80,11 @@ public static class MeshPicture
         {
             var normal = Vector3.TransformNormal(mesh.normals[t], turn);
             if (Vector3.Dot(normal, viewForward) >= 0) continue; // facing away, as the GPU culls it
-            var lit = Lit(mesh.colors[t], normal, toLight, look);
+            faceColors[t / 3] = Lit(mesh.colors[t], normal, toLight, look);
             // Screen y grows downward in the picture.
             Vector3 S(Vector3 p) => new(p.X * scale + offset.X, -p.Y * scale + offset.Y, p.Z);
-            Fill(S(projected[t]), S(projected[t + 1]), S(projected[t + 2]), lit, sw, sh, depth, color, covered);
+            Fill(S(projected[t]), S(projected[t + 1]), S(projected[t + 2]), t / 3, sw, bandTop, bandBottom, depth, face);
         }
-        return Resolve(mesh.name, width, height, color, covered, background);
     }
 
     static Color Lit(Color albedo, Vector3 normal, Vector3 toLight, TilesetLook look)
@@ -85,14 +114,14 @@ public static class MeshPicture
         return (scale, new Vector2(width / 2f - centre.X * scale, height / 2f - centre.Y * scale));
     }
 
-    static void Fill(Vector3 a, Vector3 b, Vector3 c, Color lit, int width, int height, float[] depth, Color[] color, bool[] covered)
+    static void Fill(Vector3 a, Vector3 b, Vector3 c, int faceIndex, int width, int bandTop, int bandBottom, float[] depth, int[] face)
     {
         float area = Edge(a, b, c);
         if (MathF.Abs(area) < 1e-6f) return;
         int x0 = Math.Max(0, (int)MathF.Floor(MathF.Min(a.X, MathF.Min(b.X, c.X))));
         int x1 = Math.Min(width - 1, (int)MathF.Ceiling(MathF.Max(a.X, MathF.Max(b.X, c.X))));
-        int y0 = Math.Max(0, (int)MathF.Floor(MathF.Min(a.Y, MathF.Min(b.Y, c.Y))));
-        int y1 = Math.Min(height - 1, (int)MathF.Ceiling(MathF.Max(a.Y, MathF.Max(b.Y, c.Y))));
+        int y0 = Math.Max(bandTop, (int)MathF.Floor(MathF.Min(a.Y, MathF.Min(b.Y, c.Y))));
+        int y1 = Math.Min(bandBottom - 1, (int)MathF.Ceiling(MathF.Max(a.Y, MathF.Max(b.Y, c.Y))));
         for (int y = y0; y <= y1; y++)
             for (int x = x0; x <= x1; x++)
             {
@@ -100,37 +129,33 @@ public static class MeshPicture
                 float w0 = Edge(b, c, p) / area, w1 = Edge(c, a, p) / area, w2 = Edge(a, b, p) / area;
                 if (w0 < 0 || w1 < 0 || w2 < 0) continue;
                 float z = w0 * a.Z + w1 * b.Z + w2 * c.Z;
-                int i = y * width + x;
+                int i = (y - bandTop) * width + x;
                 if (z >= depth[i]) continue;
                 depth[i] = z;
-                color[i] = lit;
-                covered[i] = true;
+                face[i] = faceIndex;
             }
     }
 
     static float Edge(Vector3 a, Vector3 b, Vector3 p) => (b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X);
 
-    /// <summary>Averages the samples of each pixel over the background.</summary>
-    static Picture Resolve(string name, int width, int height, Color[] color, bool[] covered, Color background)
+    /// <summary>Averages the samples of each pixel of a band of rows over the background.</summary>
+    static void Resolve(Picture picture, int top, int rows, int[] face, Color[] faceColors, Color background)
     {
-        var picture = new Picture(name, width, height);
-        int sw = width * supersample;
+        int sw = picture.width * supersample;
         float samples = supersample * supersample;
-        for (int y = 0; y < height; y++)
-            for (int x = 0; x < width; x++)
+        for (int y = 0; y < rows; y++)
+            for (int x = 0; x < picture.width; x++)
             {
                 float r = 0, g = 0, b = 0, a = 0;
                 for (int sy = 0; sy < supersample; sy++)
                     for (int sx = 0; sx < supersample; sx++)
                     {
                         int i = (y * supersample + sy) * sw + x * supersample + sx;
-                        var c = covered[i] ? color[i] : background;
+                        var c = face[i] >= 0 ? faceColors[face[i]] : background;
                         // Premultiplied, so a see-through background does not darken the edges.
                         r += c.r * c.a; g += c.g * c.a; b += c.b * c.a; a += c.a;
                     }
-                Pixels.Put(picture, x, y, a > 0 ? new Color(r / a, g / a, b / a, a / samples) : Color.clear);
+                Pixels.Put(picture, x, top + y, a > 0 ? new Color(r / a, g / a, b / a, a / samples) : Color.clear);
             }
-        picture.version++;
-        return picture;
     }
 }

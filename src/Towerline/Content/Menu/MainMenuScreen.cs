@@ -55,11 +55,11 @@ public sealed class MainMenuScreen
 
         var play = Translation.BindCaption(UiKit.Button(root, "Play", "TID_UI_PLAY", bottom, new Vector2(0, 405), new Vector2(620, 160), UiKit.accent, fontSize: 76), "TID_UI_PLAY");
         var playCaption = play.sceneObject.Child("Label")!.GetComponent<Translation>()!;
-        play.sceneObject.AddComponent<PrimaryButton>();
-        BuildContinue(root, play);
+        BuildContinue(root, play, play.sceneObject.AddComponent<PrimaryButton>());
 
         s.shop = s.Link("Shop", UiIcons.shop, "TID_UI_SHOP", -250, 240);
         s.achievements = s.Link("Achievements", UiIcons.achievements, "TID_UI_ACHIEVEMENTS", 250, 240);
+        AddRewardBadge(s.achievements);
         s.statistics = s.Link("Statistics", UiIcons.statistics, "TID_UI_STATISTICS", -250, 100);
         s.options = s.Link("Options", UiIcons.options, "TID_UI_OPTIONS", 250, 100);
 
@@ -96,9 +96,10 @@ public sealed class MainMenuScreen
     /// Continue, on the left of the play row while a game is saved: its caption over the saved
     /// game's mode, size and score. Play then keeps the right of the row.
     /// </summary>
-    static void BuildContinue(SceneObject root, Button play)
+    static void BuildContinue(SceneObject root, Button play, PrimaryButton playPrimary)
     {
         var button = UiKit.Button(root, "Continue", "", bottom, new Vector2(-210, 405), new Vector2(580, 160), UiKit.good);
+        button.sceneObject.AddComponent<PrimaryButton>();
         var caption = UiKit.Text(button.sceneObject, "Label", "TID_UI_CONTINUE", 56, UiKit.paper, middle, new Vector2(0, 30), new Vector2(540, 76), bold: true);
         Translation.Bind(caption, "TID_UI_CONTINUE");
         var detail = UiKit.Text(button.sceneObject, "Detail", "", 38, UiKit.paper, middle, new Vector2(0, -40), new Vector2(540, 56));
@@ -108,6 +109,7 @@ public sealed class MainMenuScreen
             button = button,
             detail = detail,
             play = play.rect,
+            playPrimary = playPrimary,
             playAlonePosition = play.rect.anchoredPosition,
             playAloneSize = play.rect.sizeDelta,
             playBesidePosition = new Vector2(290, 405),
@@ -124,6 +126,17 @@ public sealed class MainMenuScreen
         var caption = UiKit.Text(button.sceneObject, "Label", "", 46, UiKit.paper, new Vector2(0, 0.5f), new Vector2(120 + 165, 0), new Vector2(320, 100), bold: true);
         Translation.Bind(caption, tid);
         return button;
+    }
+
+    /// <summary>The count of rewards waiting to be claimed, on the button's upper right corner.</summary>
+    static void AddRewardBadge(Button achievements)
+    {
+        var badge = UiKit.Panel(achievements.sceneObject, "Waiting", new Vector2(1, 1), new Vector2(-8, -8), new Vector2(76, 76), UiKit.danger, 38);
+        badge.raycastTarget = false;
+        var count = UiKit.Caption(badge.sceneObject, "", 42, UiKit.paper);
+        count.rect.sizeDelta = Vector2.Zero;
+        badge.sceneObject.SetActive(false);
+        achievements.sceneObject.Add(new RewardCount { waiting = count });
     }
 
     /// <summary>The bought mode's icon swells and settles with a small bounce.</summary>
