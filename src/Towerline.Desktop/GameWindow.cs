@@ -78,6 +78,7 @@ public sealed class GameWindow : IDisposable
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         var window = new GameWindow(Fonts.Load());
+        DisplayLoss.Watch(window.RequestClose, window.damage?.connection ?? 0);
         // The log keeps raylib's start-up report; past it, a line per loaded mesh or texture is only noise.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         return window;

@@ -11,6 +11,9 @@ public sealed unsafe class WindowDamage : IDisposable
     readonly nint display;
     readonly byte* events;
 
+    /// <summary>The connection of our own, which a lost display breaks too.</summary>
+    public nint connection => display;
+
     WindowDamage(nint display)
     {
         this.display = display;

@@ -122,6 +122,9 @@ public sealed class PlayedWindow : IDisposable
         return (Value("X"), Value("Y"), Value("WIDTH"), Value("HEIGHT"));
     }
 
+    /// <summary>The display goes away under the game.</summary>
+    public void EndDisplay() => xvfb.Dispose();
+
     public void Signal(string name) => Process.Start("kill", ["-" + name, game.Id.ToString()])!.WaitForExit();
 
     /// <summary>The program's exit code and what it said on the terminal.</summary>

@@ -65,6 +65,19 @@ public sealed class WindowTests : IDisposable
     }
 
     [PlayedWindowFact]
+    public void A_display_that_goes_away_ends_the_game_as_its_close_button_does()
+    {
+        var data = folder.File("data");
+        using var window = new PlayedWindow(data, "--scene", "2", "--set", "Tutorial=7");
+        // The game's start marks the mode as played; the server goes while it runs.
+        Assert.Equal(1, window.WaitForStored("Play0", v => v == 1));
+        window.EndDisplay();
+        var (exitCode, errors) = window.Exit();
+        Assert.True(exitCode == 0, $"exit code {exitCode}: {errors}");
+        Assert.Contains("the display went away", errors);
+    }
+
+    [PlayedWindowFact]
     public void Fast_Shift_Tabs_go_back_round_the_ring_every_time()
     {
         using var window = new PlayedWindow(folder.File("data"), "--scene", "1");

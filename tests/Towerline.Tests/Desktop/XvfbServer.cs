@@ -17,8 +17,13 @@ public sealed class XvfbServer : IDisposable
         display = ":" + (server.StandardOutput.ReadLine() ?? throw new XunitException("Xvfb did not start"));
     }
 
+    bool ended;
+
+    /// <summary>Ends the server, as a display that goes away does; once only.</summary>
     public void Dispose()
     {
+        if (ended) return;
+        ended = true;
         server.Kill();
         server.WaitForExit();
         server.Dispose();

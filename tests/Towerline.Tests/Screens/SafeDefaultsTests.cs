@@ -51,6 +51,31 @@ public sealed class SafeDefaultsTests
     }
 
     [Fact]
+    public void With_the_pad_the_reset_question_puts_its_ring_on_No_and_only_a_push_to_Yes_erases()
+    {
+        var store = Progress();
+        using var m = new MenuDriver(store);
+        m.Press(menu + "/Options");
+        for (int i = 0; i < 8 && KeyboardFocus.current?.sceneObject.name != "Reset"; i++) m.host.PressPadButton(PadButton.Down);
+        Assert.Equal("Reset", KeyboardFocus.current?.sceneObject.name);
+
+        m.host.PressPadButton(PadButton.South);
+        Assert.True(m.Shown(popup));
+        m.host.PressPadButton(PadButton.South);
+        Assert.False(m.Shown(popup));
+        Assert.Equal(900, store.GetInt(Name.coins, 0));
+
+        // The first push shows the ring where the south button would press: on No.
+        m.Press("Canvas/Options/Body/Reset");
+        m.host.PressPadButton(PadButton.Up);
+        Assert.Equal("No", KeyboardFocus.current?.sceneObject.name);
+        m.host.PressPadButton(PadButton.Right);
+        Assert.Equal("Yes", KeyboardFocus.current?.sceneObject.name);
+        m.host.PressPadButton(PadButton.South);
+        Assert.Equal(0, store.GetInt(Name.coins, 0));
+    }
+
+    [Fact]
     public void With_a_saved_game_Enter_on_the_menu_continues_it_and_never_gives_it_up()
     {
         var saves = ContinueMenuTests.Saved(TimeGame);

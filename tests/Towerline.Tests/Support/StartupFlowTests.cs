@@ -69,6 +69,7 @@ public sealed class StartupFlowTests : IDisposable
     [InlineData("key")]
     [InlineData("other key")]
     [InlineData("click")]
+    [InlineData("pad")]
     public void Once_the_texts_are_loaded_any_press_skips_the_logo_and_the_splash(string press)
     {
         Device.language = "de";
@@ -79,9 +80,11 @@ public sealed class StartupFlowTests : IDisposable
         {
             if (press == "key") host.PressKey(Key.Escape);
             else if (press == "other key") host.PressOtherKey();
+            else if (press == "pad") host.HoldPadButton(PadButton.North, pad: 2);
             else host.MouseDown(new System.Numerics.Vector2(500, 500));
             host.Step();
             if (press == "click") host.MouseUp(new System.Numerics.Vector2(500, 500));
+            if (press == "pad") host.HoldPadButton(PadButton.North, held: false, pad: 2);
         }
 
         // Before the language is chosen and loaded, a press is not taken.
