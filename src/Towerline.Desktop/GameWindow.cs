@@ -123,7 +123,9 @@ public sealed class GameWindow : IDisposable
                 if (scene == Default.sceneLoading) Resources.ReclaimFreeMemory();
             }
             bool last = options.frames > 0 && frame >= options.frames;
-            bool damaged = Raylib.IsWindowResized() | (damage?.Take() ?? false);
+            bool resized = Raylib.IsWindowResized();
+            if (resized) KeepReadable();
+            bool damaged = resized | (damage?.Take() ?? false);
             bool drawn = last || redraw.ShouldDraw(host.screenChanged, damaged, focused, minimized);
             bool saved = true;
             if (drawn)
@@ -169,6 +171,14 @@ public sealed class GameWindow : IDisposable
 
     /// <summary>Shows a message that stops the game from starting, until the player has read it.</summary>
     public void ShowMessage(string text, int frames) => MessageScreen.Show(text, fonts, input, frames, () => closeRequested);
+
+    /// <summary>A window manager keeps the window from going below its smallest size; without one, nothing else does.</summary>
+    static void KeepReadable()
+    {
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        if (width < WindowSettings.readableWidth || height < WindowSettings.readableHeight)
+            Raylib.SetWindowSize(Math.Max(width, WindowSettings.readableWidth), Math.Max(height, WindowSettings.readableHeight));
+    }
 
     void ApplyFrameRate(int fps)
     {

@@ -31,29 +31,9 @@ public static class DataFile
     /// </summary>
     public static string? Refusal(string path, out bool misplaced)
     {
-        misplaced = true;
-        if (Misplaced(path) is { } what) return what;
-        try
-        {
-            using var file = OpenToRead(path);
-            if (!file.CanSeek) return specialFile;
-            misplaced = false;
-            return null;
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            misplaced = false;
-            return null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            misplaced = false;
-            return e.Message.TrimEnd('.');
-        }
+        using var file = OpenOwn(path, out var refusal, out misplaced);
+        return refusal;
     }
-
-    /// <summary>A link or a folder at path, which no open should be tried on; null for anything else.</summary>
-    static string? Misplaced(string path) => IsLink(path) ? "a symbolic link" : IsFolder(path) ? "a folder" : null;
 
     /// <summary>
     /// The bytes of a small regular file; null when nothing is there, or when what is there was
@@ -61,25 +41,58 @@ public static class DataFile
     /// </summary>
     public static byte[]? ReadSmall(string path, out string? refusal)
     {
-        refusal = Misplaced(path);
-        if (refusal != null) return null;
+        using var file = OpenOwn(path, out refusal, out _);
+        if (file == null) return null;
         try
         {
-            using var file = OpenToRead(path);
-            if (!file.CanSeek) return Refused(specialFile, out refusal);
             long length = file.Length;
-            if (length > smallLimit) return Refused($"{length} bytes, larger than the game writes", out refusal);
+            if (length > smallLimit)
+            {
+                refusal = $"{length} bytes, larger than the game writes";
+                return null;
+            }
             var bytes = new byte[length];
             file.ReadExactly(bytes);
             return bytes;
         }
+        catch (IOException e)
+        {
+            refusal = e.Message.TrimEnd('.');
+            return null;
+        }
+    }
+
+    /// <summary>A link or a folder at path, which no open is tried on; null for anything else.</summary>
+    static string? Misplaced(string path) => IsLink(path) ? "a symbolic link" : IsFolder(path) ? "a folder" : null;
+
+    /// <summary>The regular file at path, opened to read; else null, and why (no reason when nothing is there).</summary>
+    static FileStream? OpenOwn(string path, out string? refusal, out bool misplaced)
+    {
+        misplaced = true;
+        refusal = Misplaced(path);
+        if (refusal != null) return null;
+        try
+        {
+            var file = OpenToRead(path);
+            if (file.CanSeek)
+            {
+                misplaced = false;
+                return file;
+            }
+            file.Dispose();
+            refusal = specialFile;
+            return null;
+        }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
+            misplaced = false;
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return Refused(e.Message.TrimEnd('.'), out refusal);
+            misplaced = false;
+            refusal = e.Message.TrimEnd('.');
+            return null;
         }
     }
 
@@ -127,23 +140,35 @@ public static class DataFile
     public static FileStream OpenToAppend(string path)
     {
         if (Misplaced(path) is { } what) throw new IOException("it is " + what);
+        CreateIfMissing(path);
         var file = OperatingSystem.IsWindows()
             ? new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read)
             : new FileStream(UnixOpen(path, Unix.append), FileAccess.Write);
-        if (file.CanSeek) return file;
+        if (file.CanSeek)
+        {
+            // A stream made from a handle writes where it stands, and not every system lets O_APPEND move that to the end.
+            file.Seek(0, SeekOrigin.End);
+            return file;
+        }
         file.Dispose();
         throw new IOException("it is " + specialFile);
+    }
+
+    /// <summary>Made new, which never follows a link; open(2) is left to open only, since its mode argument is one C passes in a way of its own.</summary>
+    static void CreateIfMissing(string path)
+    {
+        try
+        {
+            new FileStream(path, FileMode.CreateNew, FileAccess.Write).Dispose();
+        }
+        catch (IOException) when (File.Exists(path) || IsLink(path))
+        {
+        }
     }
 
     static FileStream OpenToRead(string path) => OperatingSystem.IsWindows()
         ? new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read)
         : new FileStream(UnixOpen(path, Unix.read), FileAccess.Read);
-
-    static byte[]? Refused(string why, out string? refusal)
-    {
-        refusal = why;
-        return null;
-    }
 
     /// <summary>
     /// open(2) with O_NOFOLLOW, so a link at the name fails instead of being followed, and
@@ -152,7 +177,7 @@ public static class DataFile
     /// </summary>
     static SafeFileHandle UnixOpen(string path, int flags)
     {
-        int fd = open(path, flags | Unix.noFollow | Unix.nonBlock | Unix.closeOnExec, Unix.readWriteForTheUser);
+        int fd = open(path, flags | Unix.noFollow | Unix.nonBlock | Unix.closeOnExec);
         if (fd >= 0) return new SafeFileHandle(fd, ownsHandle: true);
         int errno = Marshal.GetLastPInvokeError();
         var message = Marshal.GetPInvokeErrorMessage(errno);
@@ -165,7 +190,7 @@ public static class DataFile
     }
 
     [DllImport("libc", SetLastError = true)]
-    static extern int open(string path, int flags, int mode);
+    static extern int open(string path, int flags);
 
     /// <summary>The open(2) flags of the systems the game ships for, which number them differently.</summary>
     static class Unix
@@ -174,12 +199,10 @@ public static class DataFile
         static readonly bool arm = RuntimeInformation.ProcessArchitecture == Architecture.Arm64;
 
         public const int read = 0, noEntry = 2, accessDenied = 13;
-        /// <summary>rw-r--r--, as .NET makes files.</summary>
-        public const int readWriteForTheUser = 0b110_100_100;
         public static readonly int nonBlock = mac ? 0x4 : 0x800;
         public static readonly int noFollow = mac ? 0x100 : arm ? 0x8000 : 0x20000;
         public static readonly int closeOnExec = mac ? 0x1000000 : 0x80000;
-        /// <summary>O_WRONLY | O_APPEND | O_CREAT.</summary>
-        public static readonly int append = mac ? 0x1 | 0x8 | 0x200 : 0x1 | 0x400 | 0x40;
+        /// <summary>O_WRONLY | O_APPEND.</summary>
+        public static readonly int append = mac ? 0x1 | 0x8 : 0x1 | 0x400;
     }
 }

@@ -76,6 +76,8 @@ public sealed class PlayedWindow : IDisposable
     /// <summary>Key taps as xdotool sends them, the given milliseconds apart.</summary>
     public void Keys(int apartMs, params string[] keys) => Run(["key", "--window", window, "--delay", apartMs.ToString(), .. keys]);
 
+    public void Resize(int width, int height) => Run("windowsize", window, width.ToString(), height.ToString());
+
     public void Minimize() => Run("windowminimize", "--sync", window);
 
     public void Restore() => Run("windowmap", "--sync", window);

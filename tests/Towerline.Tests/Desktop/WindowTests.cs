@@ -37,7 +37,7 @@ public sealed class WindowTests : IDisposable
     }
 
     [PlayedWindowFact]
-    public void F11_tapped_fills_the_screen_and_tapped_again_gives_the_window_back()
+    public void F11_tapped_fills_the_screen_and_tapped_again_gives_the_window_back_which_stays_readable()
     {
         using var window = new PlayedWindow(folder.File("data"), "--scene", "1");
         Assert.Equal((PlayedWindow.width, PlayedWindow.height), window.WaitForSize(PlayedWindow.width, PlayedWindow.height));
@@ -45,6 +45,9 @@ public sealed class WindowTests : IDisposable
         Assert.Equal((1280, 1024), window.WaitForSize(1280, 1024));
         window.Keys(0, "F11");
         Assert.Equal((PlayedWindow.width, PlayedWindow.height), window.WaitForSize(PlayedWindow.width, PlayedWindow.height));
+        // Without a window manager to hold the window's smallest size, the game holds it.
+        window.Resize(100, 100);
+        Assert.Equal((WindowSettings.readableWidth, WindowSettings.readableHeight), window.WaitForSize(WindowSettings.readableWidth, WindowSettings.readableHeight));
     }
 
     [PlayedWindowFact("openbox", "xprop", "import", "tesseract")]
