@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Towerline.Desktop;
@@ -11,6 +12,8 @@ namespace Towerline.Desktop;
 public sealed unsafe class LayerTextures : IDisposable
 {
     const int one = 1, srcAlpha = 0x0302, oneMinusSrcAlpha = 0x0303, funcAdd = 0x8006;
+    const uint readFramebuffer = 0x8CA8, drawFramebuffer = 0x8CA9, framebuffer = 0x8D40;
+    const int colourBuffer = 0x4000;
     /// <summary>A layer is laid over in bands of the window's height, only those it draws into: a bar at the top and one at the bottom leave the middle alone.</summary>
     public const int bandCount = 64;
 
@@ -75,13 +78,26 @@ public sealed unsafe class LayerTextures : IDisposable
         return (n == bandCount ? ulong.MaxValue : (1UL << n) - 1) << first;
     }
 
-    /// <summary>Lays the given bands of a layer over the window; an opaque layer replaces what is there without reading it.</summary>
-    public void LayOver(int layer, ulong bands, bool opaque)
+    /// <summary>Copies a layer that covers the whole window onto it: a copy of pixels, the software GL's fastest way.</summary>
+    public void Copy(int layer)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(readFramebuffer, targets[layer].Id);
+        Rlgl.BindFramebuffer(drawFramebuffer, 0);
+        BlitFramebuffer(0, 0, width, height, 0, 0, width, height, colourBuffer);
+        Rlgl.BindFramebuffer(framebuffer, 0);
+    }
+
+    // Raylib-cs binds rlgl's blit without its arguments.
+    [DllImport(Rlgl.NativeLibName, EntryPoint = "rlBlitFramebuffer")]
+    static extern void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
+
+    /// <summary>Lays the given bands of a layer over the window, blending.</summary>
+    public void LayOver(int layer, ulong bands)
     {
         if (bands == 0) return;
         Rlgl.DrawRenderBatchActive();
-        if (opaque) Rlgl.DisableColorBlend();
-        else Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         float band = height / (float)bandCount;
         for (int first = 0; first < bandCount; first++)
         {
@@ -94,9 +110,7 @@ public sealed unsafe class LayerTextures : IDisposable
             Raylib.DrawTexturePro(targets[layer].Texture, source, new Rectangle(0, top, width, bottom - top), Vector2.Zero, 0, Raylib_cs.Color.White);
             first = last;
         }
-        Rlgl.DrawRenderBatchActive();
-        if (opaque) Rlgl.EnableColorBlend();
-        else Raylib.EndBlendMode();
+        Raylib.EndBlendMode();
     }
 
     /// <summary>A render target without the depth buffer raylib's own would carry: flat layers test no depth, and it would take as much room again.</summary>

@@ -92,8 +92,13 @@ public sealed class UiRenderer : IDisposable
     /// <summary>The canvases behind the scene; the window's background colour first where they leave it uncovered.</summary>
     public void DrawBehind(Raylib_cs.Color background)
     {
-        if (!behindHidesWindow) Raylib.ClearBackground(background);
-        layers.LayOver(0, bands[0], opaque: behindHidesWindow);
+        if (behindHidesWindow)
+        {
+            layers.Copy(0);
+            return;
+        }
+        Raylib.ClearBackground(background);
+        layers.LayOver(0, bands[0]);
     }
 
     /// <summary>The canvases over the scene, with the 3D views the view pass drew laid in between.</summary>
@@ -101,7 +106,7 @@ public sealed class UiRenderer : IDisposable
     {
         for (int i = 1; i < layerCount; i++)
         {
-            layers.LayOver(i, bands[i], opaque: false);
+            layers.LayOver(i, bands[i]);
             if (i - 1 >= shownViews.Count) continue;
             var (view, window, viewClip) = shownViews[i - 1];
             if (viewClip.HasValue) SetScissor(viewClip.Value);
