@@ -21,6 +21,8 @@ public sealed class GameWindow : IDisposable
     readonly ModelViewPass views;
     readonly UiRenderer ui;
     readonly SceneLayer sceneLayer;
+    /// <summary>The backdrops with the 3D scene over them, kept while the scene stands.</summary>
+    readonly LayerTextures underlay = new();
     readonly DesktopInput input = new();
     readonly WindowDamage? damage = WindowDamage.Watch();
     public readonly FullscreenSwitch fullscreen = new();
@@ -159,14 +161,36 @@ public sealed class GameWindow : IDisposable
     public void Draw(GameArea area)
     {
         var camera = Camera.main;
-        ui.Prepare(area, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        ui.Prepare(area, width, height);
         int factor = Supersampler.FactorFor(area);
         views.Render(Canvas.scale, factor);
-        ui.DrawBehind(UiRenderer.ToRaylib(camera != null ? camera.backgroundColor.WithAlpha(1f) : barsWithoutCamera));
-        if (camera != null) sceneLayer.Draw(camera, area, factor);
+        bool sceneMoved = camera != null && sceneLayer.Prepare(camera, area, factor);
+        var background = UiRenderer.ToRaylib(camera != null ? camera.backgroundColor.WithAlpha(1f) : barsWithoutCamera);
+        int behind = HashCode.Combine(ui.behindFingerprint, camera != null ? sceneLayer.fingerprint : 0, background.R, background.G, background.B);
+        underlay.Prepare(1, width, height);
+        // While the scene moves it is laid straight onto the window; once it stands, what stands
+        // behind the interface is kept, and the next frames copy it in one go.
+        if (sceneMoved) DrawBehindInterface(camera, area, background);
+        else
+        {
+            if (!underlay.Shows(0, behind))
+            {
+                underlay.Begin(0, behind);
+                DrawBehindInterface(camera, area, background);
+                underlay.End();
+            }
+            underlay.LayOver(0, LayerTextures.wholeWindow, opaque: true);
+        }
         ui.DrawFront();
         ui.EndFrame();
         views.EndFrame();
+    }
+
+    void DrawBehindInterface(Camera? camera, GameArea area, Raylib_cs.Color background)
+    {
+        ui.DrawBehind(background);
+        if (camera != null) sceneLayer.LayOver(area);
     }
 
     /// <summary>Shows a message that stops the game from starting, until the player has read it.</summary>
@@ -194,6 +218,7 @@ public sealed class GameWindow : IDisposable
     {
         damage?.Dispose();
         sceneLayer.Dispose();
+        underlay.Dispose();
         ui.Dispose();
         views.Dispose();
         scene.Dispose();

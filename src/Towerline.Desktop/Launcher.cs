@@ -89,7 +89,11 @@ public static class Launcher
             Device.ReadLocale(Environment.GetEnvironmentVariable);
             Prefs.store = new MemoryPreferenceStore();
             Splash.loadLanguage();
-            using var window = GameWindow.Open(options.width, options.height);
+            if (!GameWindow.DisplayAnswers()) return exitFailed;
+            // The folder's window.ini is the other copy's: this window opens as a first one does.
+            var area = WorkArea.Read();
+            var size = WindowSize(options, null, area);
+            using var window = GameWindow.OpenOnDisplay(size.width, size.height, centreIn: area);
             if (window != null)
             {
                 signals.Close(window.RequestClose);
@@ -115,6 +119,13 @@ public static class Launcher
         return store;
     }
 
+    /// <summary>
+    /// The window as the player left it in the folder (none kept: the first window), fitted to the
+    /// screen, unless the command line gives a size for this run.
+    /// </summary>
+    static WindowSettings WindowSize(Options options, string? keptIn, WorkArea? area) =>
+        options.sizeGiven ? new WindowSettings { width = options.width, height = options.height } : WindowSettings.Load(keptIn).FitInto(area);
+
     static int BadUsage(TextWriter errors, string error)
     {
         errors.WriteLine("towerline: " + error);
@@ -126,9 +137,8 @@ public static class Launcher
     static int Play(GameScenes scenes, Task<IPreferenceStore> opening, Options options, TextWriter output, Action<Host>? started, string? folder, CloseSignals signals)
     {
         if (!GameWindow.DisplayAnswers()) return exitFailed;
-        // The window opens as the player left it, fitted to the screen, unless the command line gives a size for this run.
         var area = WorkArea.Read();
-        var kept = options.sizeGiven ? new WindowSettings { width = options.width, height = options.height } : WindowSettings.Load(folder).FitInto(area);
+        var kept = WindowSize(options, folder, area);
         // Disposed after the shutdown, whose last save it still writes; without a folder the game is kept in memory.
         using var saves = folder != null ? new FileSaveSlot(Path.Combine(folder, FileSaveSlot.fileName)) : null;
         // Opening the window keeps this thread in raylib for a tenth of a second: the first scene is built meanwhile.

@@ -17,6 +17,9 @@ public sealed unsafe class LayerTextures : IDisposable
     /// <summary>A layer is laid over in bands of the window's height, only those it draws into: a bar at the top and one at the bottom leave the middle alone.</summary>
     public const int bandCount = 64;
 
+    /// <summary>The framebuffer a layer is being drawn into, of whichever set; 0 is the window.</summary>
+    static uint drawingInto;
+
     readonly List<RenderTexture2D> targets = new();
     readonly List<int?> drawn = new();
     int width, height;
@@ -45,6 +48,7 @@ public sealed unsafe class LayerTextures : IDisposable
     public void Begin(int layer, int fingerprint)
     {
         drawn[layer] = fingerprint;
+        drawingInto = targets[layer].Id;
         Raylib.BeginTextureMode(targets[layer]);
         Raylib.ClearBackground(Raylib_cs.Color.Blank);
         BeginPremultiplied();
@@ -54,6 +58,7 @@ public sealed unsafe class LayerTextures : IDisposable
     {
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
+        drawingInto = 0;
     }
 
     /// <summary>
@@ -78,26 +83,30 @@ public sealed unsafe class LayerTextures : IDisposable
         return (n == bandCount ? ulong.MaxValue : (1UL << n) - 1) << first;
     }
 
-    /// <summary>Copies a layer that covers the whole window onto it: a copy of pixels, the software GL's fastest way.</summary>
+    /// <summary>Copies a layer that covers the whole window onto what is drawn into (the window, or a layer of another set): a copy of pixels, the software GL's fastest way.</summary>
     public void Copy(int layer)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.BindFramebuffer(readFramebuffer, targets[layer].Id);
-        Rlgl.BindFramebuffer(drawFramebuffer, 0);
+        Rlgl.BindFramebuffer(drawFramebuffer, drawingInto);
         BlitFramebuffer(0, 0, width, height, 0, 0, width, height, colourBuffer);
-        Rlgl.BindFramebuffer(framebuffer, 0);
+        Rlgl.BindFramebuffer(framebuffer, drawingInto);
     }
 
     // Raylib-cs binds rlgl's blit without its arguments.
     [DllImport(Rlgl.NativeLibName, EntryPoint = "rlBlitFramebuffer")]
     static extern void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
 
-    /// <summary>Lays the given bands of a layer over the window, blending.</summary>
-    public void LayOver(int layer, ulong bands)
+    /// <summary>Every band: the whole window.</summary>
+    public const ulong wholeWindow = ulong.MaxValue;
+
+    /// <summary>Lays the given bands of a layer over the window; an opaque layer replaces what is there without reading it.</summary>
+    public void LayOver(int layer, ulong bands, bool opaque = false)
     {
         if (bands == 0) return;
         Rlgl.DrawRenderBatchActive();
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        if (opaque) Rlgl.DisableColorBlend();
+        else Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         float band = height / (float)bandCount;
         for (int first = 0; first < bandCount; first++)
         {
@@ -110,7 +119,9 @@ public sealed unsafe class LayerTextures : IDisposable
             Raylib.DrawTexturePro(targets[layer].Texture, source, new Rectangle(0, top, width, bottom - top), Vector2.Zero, 0, Raylib_cs.Color.White);
             first = last;
         }
-        Raylib.EndBlendMode();
+        Rlgl.DrawRenderBatchActive();
+        if (opaque) Rlgl.EnableColorBlend();
+        else Raylib.EndBlendMode();
     }
 
     /// <summary>A render target without the depth buffer raylib's own would carry: flat layers test no depth, and it would take as much room again.</summary>

@@ -20,20 +20,28 @@ public sealed class SceneLayer : IDisposable
 
     public SceneLayer(SceneRenderer scene) => this.scene = scene;
 
-    public void Draw(Camera camera, GameArea area, int factor)
+    /// <summary>A number that changes whenever the texture is drawn anew.</summary>
+    public int fingerprint => drawnFingerprint ?? 0;
+
+    /// <summary>Draws the scene into its texture when what it shows has changed; says whether it did.</summary>
+    public bool Prepare(Camera camera, GameArea area, int factor)
     {
         var inner = supersampler.Prepare(area, factor);
         // The fingerprint holds the texture's size: a new, empty texture is always drawn.
-        int fingerprint = SceneRenderer.Fingerprint(camera, inner);
-        if (fingerprint != drawnFingerprint)
-        {
-            drawnFingerprint = fingerprint;
-            covered = SceneRenderer.Covered(camera, inner, factor);
-            if (covered.Width <= 0) return;
-            supersampler.Begin(covered);
-            scene.Draw(camera, inner, inner.height);
-            supersampler.End();
-        }
+        int drawn = SceneRenderer.Fingerprint(camera, inner);
+        if (drawn == drawnFingerprint) return false;
+        drawnFingerprint = drawn;
+        covered = SceneRenderer.Covered(camera, inner, factor);
+        if (covered.Width <= 0) return true;
+        supersampler.Begin(covered);
+        scene.Draw(camera, inner, inner.height);
+        supersampler.End();
+        return true;
+    }
+
+    /// <summary>Lays the scene as last drawn over its part of the game area.</summary>
+    public void LayOver(GameArea area)
+    {
         if (covered.Width > 0) supersampler.LayOver(area, covered);
     }
 

@@ -89,6 +89,9 @@ public sealed class UiRenderer : IDisposable
         drawnLayer = -1;
     }
 
+    /// <summary>A number that changes whenever what <see cref="DrawBehind"/> draws does.</summary>
+    public int behindFingerprint => HashCode.Combine(fingerprints[0].ToHashCode(), behindHidesWindow);
+
     /// <summary>The canvases behind the scene; the window's background colour first where they leave it uncovered.</summary>
     public void DrawBehind(Raylib_cs.Color background)
     {
