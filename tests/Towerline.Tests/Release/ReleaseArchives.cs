@@ -106,8 +106,3 @@ public sealed class WineFactAttribute : FactAttribute
 {
     public WineFactAttribute() => Skip = ReleaseTools.Skip(withWine: true);
 }
-
-public sealed class WineTheoryAttribute : TheoryAttribute
-{
-    public WineTheoryAttribute() => Skip = ReleaseTools.Skip(withWine: true);
-}

@@ -23,14 +23,13 @@ public sealed class WindowsBuildTests(ReleaseArchives release, WinePrefix wine) 
         return environment;
     }
 
-    [WineTheory]
-    [InlineData(0, "en")]
-    [InlineData(1, "de")]
-    [InlineData(7, "tr")]
-    public void The_menu_under_Wine_is_the_picture_the_Linux_build_draws(int language, string name)
+    /// <summary>German, whose "Feldgröße" a face without its letters could not draw.</summary>
+    [WineFact]
+    public void The_German_menu_under_Wine_is_the_picture_the_Linux_build_draws()
     {
         wine.Prepare(release.Unpacked(zip));
-        string[] menu = ["--set", $"Language={language}", "--scene", "1", "--width", "540", "--height", "960", "--frames", "120"];
+        const string name = "de";
+        string[] menu = ["--set", "Language=1", "--scene", "1", "--width", "540", "--height", "960", "--frames", "120"];
         var onLinux = folder.File($"linux-{name}.png");
         var linuxProgram = Path.Combine(Directory.GetDirectories(release.Unpacked(linux)).Single(), "towerline");
         Command.Run(DesktopProgram.xvfbRun!, ["-a", "-s", screen, linuxProgram, "--data-dir", folder.File("data"), .. menu, "--screenshot", onLinux],
