@@ -180,7 +180,15 @@ public sealed class GameWindow : IDisposable
                 DrawBehindInterface(camera, area, background);
                 underlay.End();
             }
-            underlay.LayOver(0, LayerTextures.wholeWindow, opaque: true);
+            // Where the backdrops leave the window's sides bare, the sides take the background colour.
+            float left = 0, right = width;
+            if (!ui.behindCoversWindow)
+            {
+                Raylib.ClearBackground(background);
+                (left, right) = ui.behindColumns;
+                (left, right) = (MathF.Min(left, area.x), MathF.Max(right, area.x + area.width));
+            }
+            underlay.LayOver(0, LayerTextures.wholeWindow, left, right, opaque: true);
         }
         ui.DrawFront();
         ui.EndFrame();

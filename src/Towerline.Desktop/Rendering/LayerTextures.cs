@@ -100,10 +100,11 @@ public sealed unsafe class LayerTextures : IDisposable
     /// <summary>Every band: the whole window.</summary>
     public const ulong wholeWindow = ulong.MaxValue;
 
-    /// <summary>Lays the given bands of a layer over the window; an opaque layer replaces what is there without reading it.</summary>
-    public void LayOver(int layer, ulong bands, bool opaque = false)
+    /// <summary>Lays the given bands of a layer, between two columns, over the window; an opaque layer replaces what is there without reading it.</summary>
+    public void LayOver(int layer, ulong bands, float left, float right, bool opaque = false)
     {
-        if (bands == 0) return;
+        float x0 = MathF.Floor(MathF.Max(0, left)), x1 = MathF.Ceiling(MathF.Min(width, right));
+        if (bands == 0 || x1 <= x0) return;
         Rlgl.DrawRenderBatchActive();
         if (opaque) Rlgl.DisableColorBlend();
         else Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
@@ -115,8 +116,8 @@ public sealed unsafe class LayerTextures : IDisposable
             while (last + 1 < bandCount && (bands >> (last + 1) & 1) != 0) last++;
             float top = MathF.Floor(first * band), bottom = last == bandCount - 1 ? height : MathF.Floor((last + 1) * band);
             // Render textures are stored bottom row first: read them upside down.
-            var source = new Rectangle(0, height - bottom, width, -(bottom - top));
-            Raylib.DrawTexturePro(targets[layer].Texture, source, new Rectangle(0, top, width, bottom - top), Vector2.Zero, 0, Raylib_cs.Color.White);
+            var source = new Rectangle(x0, height - bottom, x1 - x0, -(bottom - top));
+            Raylib.DrawTexturePro(targets[layer].Texture, source, new Rectangle(x0, top, x1 - x0, bottom - top), Vector2.Zero, 0, Raylib_cs.Color.White);
             first = last;
         }
         Rlgl.DrawRenderBatchActive();

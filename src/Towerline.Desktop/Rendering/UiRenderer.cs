@@ -40,6 +40,8 @@ public sealed class UiRenderer : IDisposable
     HashCode[] fingerprints = new HashCode[4];
     /// <summary>Per layer, the bands of the window it draws into: only those are laid over the window.</summary>
     ulong[] bands = new ulong[4];
+    /// <summary>Per layer, the columns of the window it draws into, from the left to the right; a window wider than the game leaves its sides alone.</summary>
+    float[] lefts = new float[4], rights = new float[4];
     int windowHeight;
     GameArea area;
     float scale;
@@ -92,6 +94,12 @@ public sealed class UiRenderer : IDisposable
     /// <summary>A number that changes whenever what <see cref="DrawBehind"/> draws does.</summary>
     public int behindFingerprint => HashCode.Combine(fingerprints[0].ToHashCode(), behindHidesWindow);
 
+    /// <summary>Whether the canvases behind the scene hide the whole window.</summary>
+    public bool behindCoversWindow => behindHidesWindow;
+
+    /// <summary>The columns of the window the canvases behind the scene draw into.</summary>
+    public (float left, float right) behindColumns => (lefts[0], rights[0]);
+
     /// <summary>The canvases behind the scene; the window's background colour first where they leave it uncovered.</summary>
     public void DrawBehind(Raylib_cs.Color background)
     {
@@ -101,7 +109,7 @@ public sealed class UiRenderer : IDisposable
             return;
         }
         Raylib.ClearBackground(background);
-        layers.LayOver(0, bands[0]);
+        layers.LayOver(0, bands[0], lefts[0], rights[0]);
     }
 
     /// <summary>The canvases over the scene, with the 3D views the view pass drew laid in between.</summary>
@@ -109,7 +117,7 @@ public sealed class UiRenderer : IDisposable
     {
         for (int i = 1; i < layerCount; i++)
         {
-            layers.LayOver(i, bands[i]);
+            layers.LayOver(i, bands[i], lefts[i], rights[i]);
             if (i - 1 >= shownViews.Count) continue;
             var (view, window, viewClip) = shownViews[i - 1];
             if (viewClip.HasValue) SetScissor(viewClip.Value);
@@ -169,7 +177,7 @@ public sealed class UiRenderer : IDisposable
         float roundness = Math.Clamp(2f * radius * scale / MathF.Min(dest.Width, dest.Height), 0f, 1f);
         float width = MathF.Max(2f, focusWidth * scale);
         var color = ToRaylib(focusColor);
-        if (Fingerprinting(Drawing.Ring, dest.Y - width, dest.Y + dest.Height + width))
+        if (Fingerprinting(Drawing.Ring, dest.X - width, dest.Y - width, dest.X + dest.Width + width, dest.Y + dest.Height + width))
         {
             Add(dest);
             Print.Add(roundness);
@@ -216,31 +224,40 @@ public sealed class UiRenderer : IDisposable
         {
             Array.Resize(ref fingerprints, layer * 2);
             Array.Resize(ref bands, layer * 2);
+            Array.Resize(ref lefts, layer * 2);
+            Array.Resize(ref rights, layer * 2);
         }
         fingerprints[layer] = new HashCode();
         bands[layer] = 0;
+        lefts[layer] = float.MaxValue;
+        rights[layer] = float.MinValue;
     }
 
     /// <summary>
     /// While the walk takes fingerprints: adds a drawing's kind and clip to its layer's, and the
-    /// rows of the window it may cover (within its clip) to the layer's bands; and says so.
+    /// part of the window it may cover (within its clip) to the layer's bands and columns; and says so.
     /// </summary>
-    bool Fingerprinting(Drawing kind, float top, float bottom)
+    bool Fingerprinting(Drawing kind, float left, float top, float right, float bottom)
     {
         if (drawnLayer >= 0) return false;
         Print.Add(kind);
         Print.Add(clip.HasValue);
         if (clip.HasValue)
         {
-            Add(clip.Value);
-            top = MathF.Max(top, clip.Value.Y);
-            bottom = MathF.Min(bottom, clip.Value.Y + clip.Value.Height);
+            var c = clip.Value;
+            Add(c);
+            (left, top) = (MathF.Max(left, c.X), MathF.Max(top, c.Y));
+            (right, bottom) = (MathF.Min(right, c.X + c.Width), MathF.Min(bottom, c.Y + c.Height));
         }
-        bands[layer] |= LayerTextures.Bands(top, bottom, windowHeight);
+        ulong reached = LayerTextures.Bands(top, bottom, windowHeight);
+        if (reached == 0 || right <= left) return true;
+        bands[layer] |= reached;
+        lefts[layer] = MathF.Min(lefts[layer], left);
+        rights[layer] = MathF.Max(rights[layer], right);
         return true;
     }
 
-    bool Fingerprinting(Drawing kind, Rectangle covered) => Fingerprinting(kind, covered.Y, covered.Y + covered.Height);
+    bool Fingerprinting(Drawing kind, Rectangle covered) => Fingerprinting(kind, covered.X, covered.Y, covered.X + covered.Width, covered.Y + covered.Height);
 
     /// <summary>While the walk draws: whether the drawing belongs to the layer drawn, with the GL clipped as the walk is.</summary>
     bool InDrawnLayer()
@@ -299,10 +316,10 @@ public sealed class UiRenderer : IDisposable
         else panels.DrawPanel(dest, radius, color);
     }
 
-    void Text(ReadOnlySpan<char> line, Vector2 at, float size, bool bold, Raylib_cs.Color tint)
+    void Text(ReadOnlySpan<char> line, Vector2 at, float size, float width, bool bold, Raylib_cs.Color tint)
     {
-        // Accents and descenders reach a little past the line's height.
-        if (Fingerprinting(Drawing.Text, at.Y - size * 0.5f, at.Y + size * 1.5f))
+        // Accents, descenders and overhanging glyphs reach a little past the line's box.
+        if (Fingerprinting(Drawing.Text, at.X - size * 0.5f, at.Y - size * 0.5f, at.X + width + size * 0.5f, at.Y + size * 1.5f))
         {
             Print.AddBytes(MemoryMarshal.AsBytes(line));
             Print.Add(at);
@@ -403,7 +420,7 @@ public sealed class UiRenderer : IDisposable
             };
             float glyphTop = top - i * lineHeight - (lineHeight - size) * 0.5f;
             var at = ToWindow(new Vector2(x, glyphTop));
-            Text(line, new Vector2(MathF.Round(at.X), MathF.Round(at.Y)), size * scale, label.bold, tint);
+            Text(line, new Vector2(MathF.Round(at.X), MathF.Round(at.Y)), size * scale, width * scale, label.bold, tint);
         }
     }
 

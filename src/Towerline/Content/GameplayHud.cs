@@ -112,7 +112,7 @@ public sealed class GameplayHud
         Decorate(numbers.sceneObject, UiIcons.numbers, "TID_UI_NUMBERS", null);
         KeyTag(numbers, new Vector2(0.5f, 1f), 60).text = "3";
 
-        var line = UiKit.Panel(hud, "ArmedHint", bottom + new Vector2(0.5f, 0), new Vector2(0, 370), new Vector2(940, 96), UiKit.ink.WithAlpha(0.88f), 48, shadow: false);
+        var line = UiKit.Panel(hud, "ArmedHint", bottom + new Vector2(0.5f, 0), new Vector2(0, 446), new Vector2(940, 96), UiKit.ink.WithAlpha(0.88f), 48, shadow: false);
         line.raycastTarget = false;
         var text = UiKit.Caption(line.sceneObject, "", 44, UiKit.paper);
         line.sceneObject.SetActive(false);

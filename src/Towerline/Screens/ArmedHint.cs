@@ -39,11 +39,14 @@ public sealed class ArmedHint : Component
         if (armed) o.transform.localScale = new Vector3(1f + pulseSize * MathF.Sin(Time.unscaledTime * pulseSpeed));
     }
 
+    /// <summary>The id goes in before the line is shown, so that showing it never looks up an empty one.</summary>
     void showLine(string? tid)
     {
+        if (tid != null && lineText.tid != tid)
+        {
+            lineText.tid = tid;
+            lineText.RunShown();
+        }
         line.SetActive(tid != null);
-        if (tid == null || lineText.tid == tid) return;
-        lineText.tid = tid;
-        lineText.RunShown();
     }
 }

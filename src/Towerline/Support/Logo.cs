@@ -36,7 +36,11 @@ public sealed class Logo : Component
         if (timer > duration || skipped)
         {
             nextPanel?.SetActive(true);
-            if (skipped) nextPanel?.GetComponent<Splash>()?.skip();
+            if (skipped)
+            {
+                Log.Info("start-up: a press skips the logo and the splash");
+                nextPanel?.GetComponent<Splash>()?.skip();
+            }
             sceneObject.SetActive(false);
         }
     }

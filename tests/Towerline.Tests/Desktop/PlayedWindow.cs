@@ -83,13 +83,22 @@ public sealed class PlayedWindow : IDisposable
     public void Restore() => Run("windowmap", "--sync", window);
 
 
-    /// <summary>Waits until the window's picture shows the text (read by OCR), and returns what it read last.</summary>
-    public string WaitForText(string text)
+    /// <summary>
+    /// Waits until the window's picture shows the text (read by OCR), and returns what it read last.
+    /// Light text on a dark panel is read from the negative of the panel's part of the picture
+    /// (window pixels), which OCR reads as dark text on light.
+    /// </summary>
+    public string WaitForText(string text, (int x, int y, int width, int height)? lightOnDark = null, TimeSpan? within = null)
     {
         var clock = Stopwatch.StartNew();
         string read;
-        do read = Tool("tesseract", Capture(), "stdout");
-        while (!read.Contains(text) && clock.Elapsed < patience);
+        do
+        {
+            var picture = Capture();
+            if (lightOnDark is var (x, y, w, h)) Tool("convert", picture, "-crop", $"{w}x{h}+{x}+{y}", "+repage", "-negate", picture);
+            read = Tool("tesseract", picture, "stdout");
+        }
+        while (!read.Contains(text) && clock.Elapsed < (within ?? patience));
         return read;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Towerline.Platform;
+using Towerline.Tests.Platform;
 
 namespace Towerline.Tests.Gameplay;
 
@@ -138,7 +139,11 @@ public sealed class PowerUpKeysTests
     {
         using var game = Game();
         Assert.False(game.Shown(hint));
-        game.Key(Key.Digit1);
+        using (var log = new LogCapture())
+        {
+            game.Key(Key.Digit1);
+            Assert.DoesNotContain(log.lines, l => l.level >= LogLevel.Warning);
+        }
         Assert.True(game.Shown(hint));
         Assert.Equal(PlayedGame.Text("TID_HINT_ADVANCE"), game.host.Label(hint + "/Label"));
         Assert.True(game.Shown(bar + "/AdvanceArmed"));

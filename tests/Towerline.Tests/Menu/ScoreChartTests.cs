@@ -96,4 +96,42 @@ public sealed class ScoreChartTests
             }
         }
     }
+
+    [Fact]
+    public void The_axes_give_the_scores_and_the_games_numbers_and_a_bar_under_the_pointer_or_the_ring_tells_its_game()
+    {
+        var store = new MemoryPreferenceStore();
+        // 12 Classic games, of 40 finished; the eleventh is the best, on the last day of 2026.
+        for (int n = 0; n < 12; n++)
+            store.AddGame(new FinishedGame(n == 10 ? 3001 : 100 * n, (int)Engine.Mode.Classic, n == 10 ? 5 : 4, 3, 20, 60, 1_798_675_200 - (12 - n) * 86_400L + (n == 10 ? 86_400L : 0)));
+        for (int n = 12; n < 40; n++) store.AddGame(new FinishedGame(1, (int)Engine.Mode.Classic, 4, 0, 1, 1, 1));
+        using var m = Statistics(store);
+        // Only the last 30 are shown: games 11 to 40.
+        Assert.Equal(["0", "1500", "3001"], Enumerable.Range(0, 3).Select(i => m.host.Label(chart + "/Score0" + i)));
+        Assert.Equal(("#11", "#40"), (m.host.Label(chart + "/FirstGame"), m.host.Label(chart + "/LastGame")));
+        Assert.False(m.Shown(chart + "/Detail"));
+
+        // Bar 0 is game 11, the best one: its score, its size, mode and day.
+        var slot = m.host.Find(chart + "/Slot00").GetComponent<Rect>()!.canvasBox.center;
+        m.host.MoveMouse(Canvas.CanvasToScreen(slot));
+        m.host.Step(2);
+        Assert.True(m.Shown(chart + "/Detail"));
+        Assert.False(m.Shown(chart + "/Best"));
+        Assert.Equal(MenuDriver.Text("TID_UI_SCORE") + " 3001", m.host.Label(chart + "/Detail/Score"));
+        var day = DateTimeOffset.FromUnixTimeSeconds(1_798_675_200 - 86_400L).ToLocalTime().ToString("yyyy-MM-dd");
+        Assert.Equal("5x5 · " + MenuDriver.Text("TID_MODE_00") + " · " + day, m.host.Label(chart + "/Detail/Info"));
+        var card = m.host.Find(chart + "/Detail").GetComponent<Rect>()!.canvasBox;
+        var outline = m.host.Find(chart).GetComponent<Rect>()!.canvasBox;
+        Assert.True(card.x >= outline.x && card.x + card.width <= outline.x + outline.width, $"{card} {outline}");
+
+        m.host.MoveMouse(System.Numerics.Vector2.Zero);
+        m.host.Step(2);
+        Assert.False(m.Shown(chart + "/Detail"));
+        Assert.True(m.Shown(chart + "/Best"));
+
+        // The focus ring walks the bars too.
+        for (int i = 0; i < 40 && !m.Shown(chart + "/Detail"); i++) m.Key(Key.Tab);
+        Assert.Equal("Slot00", KeyboardFocus.current?.sceneObject.name);
+        Assert.Equal(MenuDriver.Text("TID_UI_SCORE") + " 3001", m.host.Label(chart + "/Detail/Score"));
+    }
 }

@@ -10,7 +10,9 @@ namespace Towerline;
 public static class ScoreChartPanel
 {
     public static readonly Vector2 size = new(880, 620);
-    const float chartHeight = 340, baseline = 28, tallest = 220, tabStep = 225;
+    const float chartHeight = 340, baseline = 70, tallest = 190, tabStep = 225;
+    /// <summary>The bars' room: the scores' column on the left, a margin on the right.</summary>
+    const float plotLeft = -440 + 130, plotRight = 440 - 24;
     static readonly Vector2 middle = new(0.5f, 0.5f), top = new(0.5f, 1f), bottom = new(0.5f, 0f);
 
     public static ScoreChart Build(SceneObject parent, Vector2 position)
@@ -36,23 +38,35 @@ public static class ScoreChartPanel
         Translation.Bind(last, "TID_UI_LAST_GAMES");
 
         var chart = UiKit.Panel(root, "Chart", bottom, new Vector2(0, chartHeight * 0.5f), new Vector2(size.X, chartHeight), UiKit.paperSoft, 28, shadow: false).sceneObject;
-        var axis = UiKit.Panel(chart, "Baseline", bottom, new Vector2(0, baseline - 3), new Vector2(size.X - 50, 4), UiKit.inkSoft.WithAlpha(0.5f), 2, shadow: false);
+        var axis = UiKit.Panel(chart, "Baseline", bottom, new Vector2((plotLeft + plotRight) * 0.5f, baseline - 3), new Vector2(plotRight - plotLeft, 4), UiKit.inkSoft.WithAlpha(0.5f), 2, shadow: false);
         axis.raycastTarget = false;
+        var scoreAxis = new Label[3];
+        for (int i = 0; i < scoreAxis.Length; i++)
+            scoreAxis[i] = AxisValue(chart, "Score" + Default.digits(i), new Vector2(plotLeft - 62, baseline + tallest * i / (scoreAxis.Length - 1)), TextAlign.MiddleRight);
 
-        float slot = (size.X - 60) / ScoreChart.shownGames;
+        float slot = (plotRight - plotLeft) / ScoreChart.shownGames;
         var bars = new Image[ScoreChart.shownGames];
+        var slots = new Button[ScoreChart.shownGames];
         for (int k = 0; k < bars.Length; k++)
         {
-            float x = -0.5f * (size.X - 60) + (k + 0.5f) * slot;
-            bars[k] = UiKit.Panel(chart, "Bar" + Default.digits(k), bottom, new Vector2(x, baseline), new Vector2(slot - 8, tallest), UiKit.primary, 6, shadow: false);
+            float x = plotLeft + (k + 0.5f) * slot;
+            bars[k] = UiKit.Panel(chart, "Bar" + Default.digits(k), bottom, new Vector2(x, baseline), new Vector2(slot - 6, tallest), UiKit.primary, 6, shadow: false);
             bars[k].rect.pivot = new Vector2(0.5f, 0f);
             bars[k].raycastTarget = false;
+            slots[k] = Slot(chart, k, new Vector2(x, baseline + tallest * 0.5f), new Vector2(slot, tallest + 24), bars[k]);
         }
+        var firstGame = AxisValue(chart, "FirstGame", new Vector2(0, baseline - 44), TextAlign.MiddleCenter);
+        var lastGame = AxisValue(chart, "LastGame", new Vector2(0, baseline - 44), TextAlign.MiddleCenter);
 
         var mark = UiKit.Panel(chart, "Best", bottom, Vector2.Zero, new Vector2(200, 54), UiKit.paper, 27, shadow: true);
         mark.raycastTarget = false;
         var markText = UiKit.Caption(mark.sceneObject, "", 36, UiKit.ink);
         markText.rect.sizeDelta = Vector2.Zero;
+        var detail = UiKit.Panel(chart, "Detail", bottom, new Vector2(0, chartHeight - 66), new Vector2(520, 112), UiKit.ink, 24, shadow: true);
+        detail.raycastTarget = false;
+        var detailScore = UiKit.Text(detail.sceneObject, "Score", "", 40, UiKit.paper, middle, new Vector2(0, 24), new Vector2(490, 50), bold: true);
+        var detailInfo = UiKit.Text(detail.sceneObject, "Info", "", 36, UiKit.paper, middle, new Vector2(0, -26), new Vector2(490, 46));
+        detail.sceneObject.SetActive(false);
         var empty = UiKit.Text(chart, "Empty", "TID_UI_NO_GAMES", 44, UiKit.inkSoft, middle, new Vector2(0, 20), new Vector2(size.X - 80, 200));
         empty.wrap = true;
         empty.shrinkToFit = false;
@@ -69,8 +83,35 @@ public static class ScoreChartPanel
             tabCounts = counts,
             tallest = tallest,
             halfWidth = size.X * 0.5f,
+            slots = slots,
+            scoreAxis = scoreAxis,
+            firstGame = firstGame,
+            lastGame = lastGame,
+            detail = detail,
+            detailScore = detailScore,
+            detailInfo = detailInfo,
         });
         root.Add(new ShoulderTabs { tabs = tabs, chosen = () => scores.mode });
         return scores;
+    }
+
+    /// <summary>A value on an axis, bottom-anchored in the chart at its place.</summary>
+    static Label AxisValue(SceneObject chart, string name, Vector2 at, TextAlign alignment)
+    {
+        var label = UiKit.Text(chart, name, "", 36, UiKit.inkSoft, bottom, at, new Vector2(120, 44), bold: true, alignment: alignment);
+        label.raycastTarget = false;
+        return label;
+    }
+
+    /// <summary>The column over a bar that the pointer and the focus ring rest on; resting there lights the bar.</summary>
+    static Button Slot(SceneObject chart, int k, Vector2 at, Vector2 size, Image bar)
+    {
+        var o = new SceneObject("Slot" + Default.digits(k), chart);
+        UiKit.Place(o, bottom, at, size);
+        o.AddComponent<Image>().color = Color.clear;
+        var button = o.AddComponent<Button>();
+        button.targetGraphic = bar;
+        button.highlightedColor = new Color(0.8f, 0.8f, 0.8f, 1f);
+        return button;
     }
 }
