@@ -127,6 +127,8 @@ public sealed class Board : Component
         var view = Camera.main?.transform.rotation ?? Quaternion.Identity;
         var labelOffset = new Vector3(0, 0, Default.valueOffset.Z);
         field.value = value.Instantiate(values, home + Vector3.Transform(labelOffset, view), Quaternion.Identity).GetComponent<Value>()!;
+        // A field no building ever reaches still reads 0 when the numbers are shown.
+        field.value.set(0);
         field.mergingAnimation = mergingAnimation.Instantiate(mergingAnimations, home + Vector3.Transform(-Vector3.UnitZ, view), Quaternion.Identity).GetComponent<Animator>()!;
         return field;
     }

@@ -180,7 +180,7 @@ public sealed class PlayingTests
         {
             var value = game.board.fields[i].value;
             int level = game.levels[i];
-            Assert.Equal(level == 0 ? "0" : (1 << level).ToString(), value.text.text);
+            Assert.Equal(Number(level), value.text.text);
             var label = Canvas.CanvasToScreen(value.GetComponent<Rect>()!.canvasBox.center);
             var nearest = Enumerable.Range(0, game.board.fields.Length).MinBy(f => Vector2.Distance(label, game.OnScreen(f)));
             Assert.True(nearest == i, $"the number of field {i} is nearer field {nearest}");
@@ -189,6 +189,17 @@ public sealed class PlayingTests
         game.host.Press(numbers);
         Assert.False(game.Shown("Numbers/Values"));
     }
+
+    [Fact]
+    public void Fields_no_building_has_reached_yet_read_0_when_the_numbers_are_shown()
+    {
+        using var game = new PlayedGame();
+        game.host.Press(PlayedGame.powerBar + "/Numbers");
+        for (int i = 0; i < game.board.fields.Length; i++) Assert.Equal(Number(game.levels[i]), game.board.fields[i].value.text.text);
+    }
+
+    /// <summary>What a field's label reads at a level.</summary>
+    static string Number(int level) => level == 0 ? "0" : (1 << level).ToString();
 
     [Fact]
     public void A_stick_held_out_makes_one_move_and_a_push_while_pieces_slide_is_made_when_they_arrive()
