@@ -8,19 +8,22 @@ public static class ToastPanel
 {
     static readonly Lazy<Picture> star = new(() => Star(128));
 
+    const float homeTop = 40f, height = 150f;
+
     /// <summary>Adds the toast under a canvas object; it hides itself until an achievement completes.</summary>
     public static Notifier Build(SceneObject canvas)
     {
-        var background = UiKit.Panel(canvas, "Notifier", new Vector2(0.5f, 1f), new Vector2(0, -255), new Vector2(900, 170), UiKit.paper, 44f);
+        var background = UiKit.Panel(canvas, "Notifier", new Vector2(0.5f, 1f), new Vector2(0, -homeTop - height * 0.5f), new Vector2(900, height), UiKit.paper, 44f);
         background.raycastTarget = false;
         var panel = background.sceneObject;
 
-        var icon = UiKit.Icon(panel, star.Value, 112, Color.white);
-        UiKit.Place(icon.sceneObject, new Vector2(0f, 0.5f), new Vector2(36 + 56, 0), new Vector2(112, 112));
+        var icon = UiKit.Icon(panel, star.Value, 104, Color.white);
+        UiKit.Place(icon.sceneObject, new Vector2(0f, 0.5f), new Vector2(36 + 52, 0), new Vector2(104, 104));
 
-        var title = UiKit.Text(panel, "Title", "", 52, UiKit.ink, new Vector2(0f, 0.5f), new Vector2(172 + 344, 0), new Vector2(688, 146), bold: true, alignment: TextAlign.MiddleLeft);
+        var title = UiKit.Text(panel, "Title", "", 52, UiKit.ink, new Vector2(0f, 0.5f), new Vector2(164 + 348, 0), new Vector2(696, height - 16), bold: true, alignment: TextAlign.MiddleLeft);
 
-        return panel.Add(new Notifier { background = background, titleText = title, icon = icon });
+        var placement = new ToastPlacement { toast = background.rect, graphics = [background, icon, title], homeTop = homeTop };
+        return panel.Add(new Notifier { background = background, titleText = title, icon = icon, placement = placement });
     }
 
     /// <summary>

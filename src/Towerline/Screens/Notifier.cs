@@ -14,6 +14,8 @@ public sealed class Notifier : Component
     public Label titleText = null!;
     /// <summary>Fades along with the banner when set.</summary>
     public Image? icon;
+    /// <summary>Keeps the toast off the screen's texts, when set.</summary>
+    public ToastPlacement? placement;
 
     float time;
     Color backgroundColor;
@@ -28,6 +30,9 @@ public sealed class Notifier : Component
             return notifier;
         }
     }
+
+    /// <summary>After the steps that set texts and show screens, so that it sees the frame's own.</summary>
+    public override int executionOrder => 1100;
 
     protected override void OnCreated()
     {
@@ -51,10 +56,13 @@ public sealed class Notifier : Component
         setAlpha(1f);
         titleText.text = title;
         sceneObject.SetActive(true);
+        placement?.Place();
     }
 
     protected override void OnUpdate()
     {
+        // With no free place the toast waits unseen, its seconds kept for when it can be read.
+        if (placement != null && !placement.Place()) return;
         time -= Time.unscaledDeltaTime;
         if (time < Default.popupFade) setAlpha(MathF.Max(0f, time / Default.popupFade));
         if (time < 0) sceneObject.SetActive(false);
