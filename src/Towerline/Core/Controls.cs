@@ -44,8 +44,11 @@ public sealed class Controls : Component, IDirectionUser
 
     protected override void OnHidden() => KeyboardFocus.RemoveDirectionUser(this);
 
-    /// <summary>The directions move the tiles while the game runs; on the pause card, the tutorial and the result they move the ring.</summary>
-    bool playing => Engine.instance is { isPause: false, isActive: true } && Tutorial.instance is not { isActive: true };
+    /// <summary>
+    /// The directions are the board's while the game runs, the tutorial over it too: moves typed on
+    /// as it opens must not walk the ring off Next. On the pause card and the result they move the ring.
+    /// </summary>
+    bool playing => Engine.instance is { isPause: false, isActive: true };
 
     public bool takesArrowKeys => playing;
 

@@ -65,6 +65,25 @@ public sealed class TutorialTests
         Assert.Equal(Step(1), game.host.Label(text));
     }
 
+    [Fact]
+    public void Moves_typed_on_as_the_power_up_stage_opens_leave_Enter_and_the_pads_south_button_to_page_on()
+    {
+        using var game = new PlayedGame(tutorial: Default.tutorialIntroStep);
+        game.MakeCountedMoves(5);
+        Assert.Equal(Step(3), game.host.Label(text));
+
+        foreach (var key in new[] { Key.Up, Key.Left, Key.Down, Key.Left, Key.Right }) game.Key(key);
+        game.host.PressKey(Key.Enter);
+        game.host.Step();
+        Assert.Equal([shines[0]], ShinesShown(game));
+
+        foreach (var push in new[] { PadButton.Up, PadButton.Left, PadButton.Down, PadButton.Left }) game.host.PressPadButton(push);
+        game.host.PressPadButton(PadButton.South);
+        Assert.Equal([shines[1]], ShinesShown(game));
+        Assert.False(game.engine.cleanToggle.isOn);
+        Assert.False(game.engine.advanceToggle.isOn);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -128,6 +128,13 @@ public sealed class ScoreChartTests
         m.host.Step(2);
         Assert.False(m.Shown(chart + "/Detail"));
         Assert.True(m.Shown(chart + "/Best"));
+        // Over the first bar, the best's mark stands clear of the scores along the axis.
+        var mark = m.host.Find(chart + "/Best").GetComponent<Rect>()!.canvasBox;
+        for (int i = 0; i < 3; i++)
+        {
+            var overlap = mark.Intersect(m.host.Find(chart + "/Score0" + i).GetComponent<Rect>()!.canvasBox);
+            Assert.True(overlap.width == 0 || overlap.height == 0, $"the best's mark covers score {i}");
+        }
 
         // The focus ring walks the bars too.
         for (int i = 0; i < 40 && !m.Shown(chart + "/Detail"); i++) m.Key(Key.Tab);

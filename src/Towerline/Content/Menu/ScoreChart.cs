@@ -30,6 +30,8 @@ public sealed class ScoreChart : Component
     public float tallest;
     /// <summary>Half the chart's width: the mark stays inside it.</summary>
     public float halfWidth;
+    /// <summary>Where the bars begin, from the chart's middle: the mark stays right of it, clear of the scores along the axis.</summary>
+    public float plotLeft;
     /// <summary>Over each bar, the height of the chart: what the pointer and the focus ring rest on.</summary>
     public Button[] slots = [];
     /// <summary>The scores of the axis, from the baseline up: 0, half the best, the best.</summary>
@@ -182,8 +184,7 @@ public sealed class ScoreChart : Component
         var markRect = mark.rect;
         float width = markText.preferredWidth + 48f;
         var barRect = bars[best].rect;
-        float limit = halfWidth - width * 0.5f - 12f;
-        float x = Math.Clamp(barRect.anchoredPosition.X, -limit, limit);
+        float x = Math.Clamp(barRect.anchoredPosition.X, plotLeft + width * 0.5f, halfWidth - width * 0.5f - 12f);
         markRect.sizeDelta = new Vector2(width, markRect.sizeDelta.Y);
         markRect.anchoredPosition = new Vector2(x, barRect.anchoredPosition.Y + barRect.sizeDelta.Y + 12f + markRect.sizeDelta.Y * 0.5f);
     }

@@ -83,6 +83,7 @@ public static class ScoreChartPanel
             tabCounts = counts,
             tallest = tallest,
             halfWidth = size.X * 0.5f,
+            plotLeft = plotLeft,
             slots = slots,
             scoreAxis = scoreAxis,
             firstGame = firstGame,
