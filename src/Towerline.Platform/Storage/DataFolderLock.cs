@@ -8,8 +8,8 @@ namespace Towerline.Platform;
 public sealed class DataFolderLock : IDisposable
 {
     public const string fileName = "towerline.lock";
-    /// <summary>What opening a file another process holds fails with: flock's EWOULDBLOCK on Linux, a sharing violation on Windows.</summary>
-    const int wouldBlock = 11, sharingViolation = unchecked((int)0x80070020);
+    /// <summary>What opening a file another process holds fails with: flock's EWOULDBLOCK, whose number differs on Linux and macOS, a sharing violation on Windows.</summary>
+    const int wouldBlockLinux = 11, wouldBlockMac = 35, sharingViolation = unchecked((int)0x80070020);
 
     readonly FileStream file;
 
@@ -49,13 +49,21 @@ public sealed class DataFolderLock : IDisposable
         {
             // Held, or kept from being taken (a folder that is not empty): either way another copy may be using the folder.
             inUse = true;
-            note = e.HResult is wouldBlock or sharingViolation ? null : $"the lock file {path} cannot be taken ({e.Message.TrimEnd('.')})";
+            note = HeldByAnother(e.HResult, DataFolder.currentSystem) ? null : $"the lock file {path} cannot be taken ({e.Message.TrimEnd('.')})";
             return null;
         }
     }
 
     /// <summary>EROFS, the errno a read-only file system refuses a new file with.</summary>
     const int readOnlyFolder = 30;
+
+    /// <summary>Whether the error of opening the lock file says another process holds it (each system has its own number for that).</summary>
+    public static bool HeldByAnother(int error, DesktopSystem system) => error == system switch
+    {
+        DesktopSystem.Windows => sharingViolation,
+        DesktopSystem.MacOS => wouldBlockMac,
+        _ => wouldBlockLinux,
+    };
 
     public void Dispose() => file.Dispose();
 }

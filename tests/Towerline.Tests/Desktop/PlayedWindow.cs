@@ -29,6 +29,15 @@ public sealed class PlayedWindow : IDisposable
 
     /// <summary>The game on the desk given, at the size it picks itself unless the arguments give one.</summary>
     public PlayedWindow(Desk desk, string dataFolder, params string[] args)
+        : this(desk, dataFolder, display => DesktopProgram.Start(display, ["--data-dir", dataFolder, .. args]), title: null)
+    {
+    }
+
+    /// <summary>
+    /// A game that start opens on the display, its errors redirected; its window is found by its
+    /// process, or by its title where the process runs the game through another (Wine).
+    /// </summary>
+    public PlayedWindow(Desk desk, string dataFolder, Func<string, Process> start, string? title)
     {
         this.dataFolder = dataFolder;
         xvfb = new XvfbServer(desk.screen);
@@ -37,9 +46,10 @@ public sealed class PlayedWindow : IDisposable
         // A log left by an earlier run in this folder would answer for this one.
         var oldLog = Path.Combine(dataFolder, "towerline.log");
         if (File.Exists(oldLog)) File.Delete(oldLog);
-        game = DesktopProgram.Start(display, ["--data-dir", dataFolder, .. args]);
+        game = start(display);
         errors = game.StandardError.ReadToEndAsync();
-        window = Run("search", "--sync", "--pid", game.Id.ToString()).Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
+        string[] by = title != null ? ["--name", $"^{title}$"] : ["--pid", game.Id.ToString()];
+        window = Run(["search", "--sync", .. by]).Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
     }
 
     /// <summary>The screen of the Xvfb display (WIDTHxHEIGHTxDEPTH) and whether openbox manages its windows.</summary>

@@ -40,4 +40,15 @@ public sealed class DataFolderLockTests : IDisposable
         Assert.Null(DataFolderLock.TryTake(folder.File("missing/deeper"), out bool inUse, out _));
         Assert.False(inUse);
     }
+
+    /// <summary>The number a held lock fails with is each system's own: 11 on macOS is a deadlock, 35 on Linux too.</summary>
+    [Theory]
+    [InlineData(DesktopSystem.Linux, 11, true)]
+    [InlineData(DesktopSystem.MacOS, 35, true)]
+    [InlineData(DesktopSystem.Windows, unchecked((int)0x80070020), true)]
+    [InlineData(DesktopSystem.Linux, 35, false)]
+    [InlineData(DesktopSystem.MacOS, 11, false)]
+    [InlineData(DesktopSystem.Windows, 11, false)]
+    public void A_lock_held_by_another_copy_is_told_by_the_systems_own_error(DesktopSystem system, int error, bool held) =>
+        Assert.Equal(held, DataFolderLock.HeldByAnother(error, system));
 }
