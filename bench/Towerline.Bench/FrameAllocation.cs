@@ -64,7 +64,7 @@ public static class FrameAllocation
                 o.AddComponent<Image>();
                 o.AddComponent<Button>();
                 o.transform.localPosition = new Vector3(i % 10 - 5, i / 10 - 10, 0);
-                o.AddComponent<BoxCollider>();
+                o.AddComponent<MeshCollider>();
                 o.AddComponent<ParticleBurst>();
                 o.AddComponent<Animator>().AddTrigger("Pulse", pulse);
                 if (i % 2 == 0) o.Add(new WorldLabel { worldPosition = new Vector3(i % 10 - 5, 0, 0) });

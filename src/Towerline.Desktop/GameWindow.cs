@@ -104,6 +104,7 @@ public sealed class GameWindow : IDisposable
         var clock = new FrameClock();
         float frameSeconds = 0;
         int frame = 0, scene = -1;
+        bool wasMinimized = false;
         while (!Raylib.WindowShouldClose() && !Device.quitRequested && !closeRequested)
         {
             int fps = options.fps ?? Time.targetFrameRate;
@@ -114,6 +115,9 @@ public sealed class GameWindow : IDisposable
             Screen.SetSize(area.width, area.height);
             bool focused = Raylib.IsWindowFocused(), minimized = Raylib.IsWindowMinimized();
             watcher.Update(focused, minimized);
+            // The frame that heard of the minimise took the pause; from the next one on, nothing is seen.
+            bool asleep = minimized && wasMinimized;
+            wasMinimized = minimized;
             input.Read(area);
             // A stalled frame (a drag of the window, a breakpoint) must not throw the game forward.
             host.Frame(Math.Clamp(frameSeconds, 0f, 0.1f), input.frame);
@@ -141,7 +145,7 @@ public sealed class GameWindow : IDisposable
             {
                 // The end of drawing waits out the frame and then reads the window's events;
                 // a frame left undrawn does the same here.
-                clock.WaitOutFrame(fps);
+                if (asleep) SleepMinimized(); else clock.WaitOutFrame(fps);
                 Raylib.PollInputEvents();
             }
             // Only the first frame was waited for: the rest of the start-up's work may begin.
@@ -203,6 +207,17 @@ public sealed class GameWindow : IDisposable
 
     /// <summary>Shows a message that stops the game from starting, until the player has read it.</summary>
     public void ShowMessage(string text, int frames) => MessageScreen.Show(text, fonts, input, frames, () => closeRequested);
+
+    /// <summary>
+    /// A minimised game costs next to nothing: it sleeps until the window system has news for the
+    /// window (its restore) or a quarter of a second has passed, so a close is still heard soon.
+    /// </summary>
+    void SleepMinimized()
+    {
+        const int milliseconds = 250;
+        if (damage != null) damage.Wait(milliseconds);
+        else Thread.Sleep(milliseconds);
+    }
 
     /// <summary>A window manager keeps the window from going below its smallest size; without one, nothing else does.</summary>
     static void KeepReadable()

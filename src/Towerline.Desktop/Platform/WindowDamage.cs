@@ -55,6 +55,12 @@ public sealed unsafe class WindowDamage : IDisposable
         return damaged;
     }
 
+    /// <summary>Sleeps until something reaches the window or the time is up; what came is left for Take.</summary>
+    public void Wait(int milliseconds)
+    {
+        if (X11.XPending(display) == 0) X11.WaitReadable(display, milliseconds);
+    }
+
     /// <summary>The window under top that carries this process's id (the window library sets it), or 0.</summary>
     static nuint OwnWindow(nint display, nuint top, nuint pidAtom)
     {

@@ -68,4 +68,25 @@ static unsafe class X11
 
     [DllImport(library)]
     public static extern int XNextEvent(nint display, byte* events);
+
+    [DllImport(library)]
+    public static extern int XConnectionNumber(nint display);
+
+    /// <summary>Sleeps until the connection has something to read or the time is up.</summary>
+    public static void WaitReadable(nint display, int milliseconds)
+    {
+        var wait = new PollFd { fd = XConnectionNumber(display), events = pollIn };
+        poll(&wait, 1, milliseconds);
+    }
+
+    const short pollIn = 1;
+
+    struct PollFd
+    {
+        public int fd;
+        public short events, revents;
+    }
+
+    [DllImport("libc")]
+    static extern int poll(PollFd* fds, nuint count, int timeout);
 }

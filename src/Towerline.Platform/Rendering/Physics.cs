@@ -44,16 +44,6 @@ public abstract class Collider : Component
     }
 }
 
-/// <summary>A box in its object's local space that rays can hit.</summary>
-public sealed class BoxCollider : Collider
-{
-    public Vector3 center;
-    public Vector3 size = Vector3.One;
-
-    protected override float IntersectLocal(Vector3 origin, Vector3 direction) =>
-        EnterBox(origin, direction, center - size * 0.5f, center + size * 0.5f);
-}
-
 /// <summary>
 /// The triangles of its object's mesh renderer: a ray hits exactly what is drawn, whatever the
 /// shape, where a box around a tower would also catch the air beside its spire.

@@ -112,9 +112,7 @@ public sealed class GameplayHud
         Decorate(numbers.sceneObject, UiIcons.numbers, "TID_UI_NUMBERS", null);
         KeyTag(numbers, new Vector2(0.5f, 1f), 60).text = "3";
 
-        var line = UiKit.Panel(hud, "ArmedHint", bottom + new Vector2(0.5f, 0), new Vector2(0, 446), new Vector2(940, 96), UiKit.ink.WithAlpha(0.88f), 48, shadow: false);
-        line.raycastTarget = false;
-        var text = UiKit.Caption(line.sceneObject, "", 44, UiKit.paper);
+        var (line, text) = UiKit.CaptionPanel(hud, "ArmedHint", bottom + new Vector2(0.5f, 0), new Vector2(0, 446), new Vector2(940, 96), UiKit.ink.WithAlpha(0.88f), 48, shadow: false, 44, UiKit.paper, inset: 12);
         line.sceneObject.SetActive(false);
         hud.Add(new ArmedHint
         {
@@ -142,10 +140,7 @@ public sealed class GameplayHud
     /// </summary>
     static Label KeyTag(Selectable control, Vector2 edge, float offset)
     {
-        var tag = UiKit.Panel(control.sceneObject, "Key", edge, new Vector2(0, offset), new Vector2(200, 72), UiKit.ink, 24, shadow: false);
-        tag.raycastTarget = false;
-        var label = UiKit.Caption(tag.sceneObject, "", 40, UiKit.paper);
-        label.rect.sizeDelta = new Vector2(-16, 0);
+        var (tag, label) = UiKit.CaptionPanel(control.sceneObject, "Key", edge, new Vector2(0, offset), new Vector2(200, 72), UiKit.ink, 24, shadow: false, 40, UiKit.paper, inset: 8);
         tag.sceneObject.SetActive(false);
         control.sceneObject.Add(new KeyHint { control = control, tag = tag.sceneObject });
         return label;
@@ -169,10 +164,7 @@ public sealed class GameplayHud
         var caption = UiKit.Text(control, "Caption", tid, 36, Color.white, new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(powerSize.X, 50), bold: true);
         Translation.Bind(caption, tid);
         if (uses == null) return;
-        var badge = UiKit.Panel(control, "Uses", new Vector2(1, 1), new Vector2(-14, -14), new Vector2(72, 72), UiKit.paper, 36, shadow: true);
-        badge.raycastTarget = false;
-        var count = UiKit.Caption(badge.sceneObject, "", 40, UiKit.ink);
-        count.rect.sizeDelta = Vector2.Zero;
+        var (badge, count) = UiKit.CaptionPanel(control, "Uses", new Vector2(1, 1), new Vector2(-14, -14), new Vector2(72, 72), UiKit.paper, 36, shadow: true, 40, UiKit.ink, inset: 0);
         badge.sceneObject.Add(new UsesBadge { power = uses.Value, text = count });
     }
 

@@ -68,9 +68,7 @@ public static class TutorialPanel
         ReadOnlySpan<Vector2> edges = [new(1, 1), new(-1, 1), new(-1, -1), new(1, -1)];
         for (int i = 0; i < edges.Length; i++)
         {
-            var cap = UiKit.Panel(group, "Key" + Default.digits(i), Vector2.Zero, boardCentre + edges[i] * sweep * outward, new Vector2(170, 84), UiKit.ink.WithAlpha(0.88f), 24);
-            cap.raycastTarget = false;
-            labels[i] = UiKit.Caption(cap.sceneObject, "", 48, UiKit.paper);
+            labels[i] = UiKit.CaptionPanel(group, "Key" + Default.digits(i), Vector2.Zero, boardCentre + edges[i] * sweep * outward, new Vector2(170, 84), UiKit.ink.WithAlpha(0.88f), 24, shadow: true, 48, UiKit.paper, inset: 12).caption;
         }
         group.SetActive(false);
         return group.Add(new MoveKeys { labels = labels });

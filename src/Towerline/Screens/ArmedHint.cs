@@ -10,7 +10,7 @@ namespace Towerline;
 /// </summary>
 public sealed class ArmedHint : Component
 {
-    public const string advanceId = "TID_HINT_ADVANCE", cleanId = "TID_HINT_CLEAN";
+    public const string advanceId = "TID_UI_TAP_ADVANCE", cleanId = "TID_UI_TAP_CLEAN";
     /// <summary>With a pad the building is picked with the D-pad, not clicked.</summary>
     public const string padAdvanceId = "TID_HINT_PAD_ADVANCE", padCleanId = "TID_HINT_PAD_CLEAN";
     const float pulseSpeed = 5f, pulseSize = 0.04f;

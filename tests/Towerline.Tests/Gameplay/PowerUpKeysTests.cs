@@ -145,13 +145,13 @@ public sealed class PowerUpKeysTests
             Assert.DoesNotContain(log.lines, l => l.level >= LogLevel.Warning);
         }
         Assert.True(game.Shown(hint));
-        Assert.Equal(PlayedGame.Text("TID_HINT_ADVANCE"), game.host.Label(hint + "/Label"));
+        Assert.Equal(PlayedGame.Text("TID_UI_TAP_ADVANCE"), game.host.Label(hint + "/Label"));
         Assert.True(game.Shown(bar + "/AdvanceArmed"));
         Assert.False(game.Shown(bar + "/CleanArmed"));
 
         game.Key(Key.Digit1);
         game.Key(Key.Digit2);
-        Assert.Equal(PlayedGame.Text("TID_HINT_CLEAN"), game.host.Label(hint + "/Label"));
+        Assert.Equal(PlayedGame.Text("TID_UI_TAP_CLEAN"), game.host.Label(hint + "/Label"));
         Assert.True(game.Shown(bar + "/CleanArmed"));
         Assert.False(game.Shown(bar + "/AdvanceArmed"));
 

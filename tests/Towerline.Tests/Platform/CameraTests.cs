@@ -48,13 +48,17 @@ public sealed class CameraTests
 
 public sealed class RaycastTests
 {
-    static BoxCollider Box(SceneObject parent, string name, Vector3 position, float turnY = 0, float scaleX = 1)
+    /// <summary>A unit cube that rays hit where it is drawn.</summary>
+    static MeshCollider Box(SceneObject parent, string name, Vector3 position, float turnY = 0, float scaleX = 1)
     {
         var o = new SceneObject(name, parent);
         o.transform.localPosition = position;
         o.transform.localRotation = Rotation.Euler(0, turnY, 0);
         o.transform.localScale = new Vector3(scaleX, 1, 1);
-        return o.AddComponent<BoxCollider>();
+        var cube = new MeshBuilder();
+        cube.Box(Vector3.Zero, Vector3.One, Color.white);
+        o.AddComponent<MeshRenderer>().mesh = cube.Build(name);
+        return o.AddComponent<MeshCollider>();
     }
 
     [Theory]
@@ -71,7 +75,7 @@ public sealed class RaycastTests
     [Fact]
     public void The_ray_cast_returns_the_nearest_shown_box_and_misses_elsewhere()
     {
-        BoxCollider near = null!, far = null!;
+        MeshCollider near = null!, far = null!;
         var host = TestScenes.Run(w =>
         {
             var root = new SceneObject("Root");

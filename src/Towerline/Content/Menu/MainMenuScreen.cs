@@ -131,10 +131,7 @@ public sealed class MainMenuScreen
     /// <summary>The count of rewards waiting to be claimed, on the button's upper right corner.</summary>
     static void AddRewardBadge(Button achievements)
     {
-        var badge = UiKit.Panel(achievements.sceneObject, "Waiting", new Vector2(1, 1), new Vector2(-8, -8), new Vector2(76, 76), UiKit.danger, 38);
-        badge.raycastTarget = false;
-        var count = UiKit.Caption(badge.sceneObject, "", 42, UiKit.paper);
-        count.rect.sizeDelta = Vector2.Zero;
+        var (badge, count) = UiKit.CaptionPanel(achievements.sceneObject, "Waiting", new Vector2(1, 1), new Vector2(-8, -8), new Vector2(76, 76), UiKit.danger, 38, shadow: true, 42, UiKit.paper, inset: 0);
         badge.sceneObject.SetActive(false);
         achievements.sceneObject.Add(new RewardCount { waiting = count });
     }

@@ -58,10 +58,7 @@ public static class ScoreChartPanel
         var firstGame = AxisValue(chart, "FirstGame", new Vector2(0, baseline - 44), TextAlign.MiddleCenter);
         var lastGame = AxisValue(chart, "LastGame", new Vector2(0, baseline - 44), TextAlign.MiddleCenter);
 
-        var mark = UiKit.Panel(chart, "Best", bottom, Vector2.Zero, new Vector2(200, 54), UiKit.paper, 27, shadow: true);
-        mark.raycastTarget = false;
-        var markText = UiKit.Caption(mark.sceneObject, "", 36, UiKit.ink);
-        markText.rect.sizeDelta = Vector2.Zero;
+        var (mark, markText) = UiKit.CaptionPanel(chart, "Best", bottom, Vector2.Zero, new Vector2(200, 54), UiKit.paper, 27, shadow: true, 36, UiKit.ink, inset: 0);
         var detail = UiKit.Panel(chart, "Detail", bottom, new Vector2(0, chartHeight - 66), new Vector2(520, 112), UiKit.ink, 24, shadow: true);
         detail.raycastTarget = false;
         var detailScore = UiKit.Text(detail.sceneObject, "Score", "", 40, UiKit.paper, middle, new Vector2(0, 24), new Vector2(490, 50), bold: true);

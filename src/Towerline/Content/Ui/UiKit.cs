@@ -96,6 +96,19 @@ public static class UiKit
         return label;
     }
 
+    /// <summary>
+    /// A badge or tag: a panel the pointer passes through, with one caption across it, `inset` units
+    /// in from each side.
+    /// </summary>
+    public static (Image panel, Label caption) CaptionPanel(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color, float cornerRadius, bool shadow, float fontSize, Color textColor, float inset)
+    {
+        var panel = Panel(parent, name, anchor, position, size, color, cornerRadius, shadow);
+        panel.raycastTarget = false;
+        var caption = Caption(panel.sceneObject, "", fontSize, textColor);
+        caption.rect.sizeDelta = new Vector2(-2 * inset, 0);
+        return (panel, caption);
+    }
+
     /// <summary>A rounded button with a caption; the caption's label is its child "Label".</summary>
     public static Button Button(SceneObject parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, Color color, Color? textColor = null, float fontSize = 52)
     {
