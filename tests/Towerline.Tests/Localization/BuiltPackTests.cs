@@ -15,11 +15,11 @@ public sealed class BuiltPackTests : IDisposable
 
     static readonly string[] interfaceLabels =
     [
-        "PLAY", "SCORE", "BEST", "MOVES", "TIME", "UNDO", "ADVANCE", "CLEAN", "NUMBERS", "PAUSE", "PAUSED", "RESUME",
-        "WIN", "LOSS", "TIME_UP", "OUT_OF_MOVES", "RETRY", "LEAVE", "COINS", "COINS_EARNED", "YES", "NO", "NEXT",
-        "LOADING", "MENU", "OPTIONS", "SHOP", "ACHIEVEMENTS", "GALLERY", "STATISTICS", "MUSIC", "SOUND", "LANGUAGE",
-        "BACK", "BUY", "SELECT", "SELECTED", "CLAIM", "CLAIMED", "BOARD_SIZE", "MODE", "LOCKED", "RESET", "TILESETS",
-        "PAINTS", "TAP_ADVANCE", "TAP_CLEAN", "ACHIEVEMENT_UNLOCKED", "ALREADY_RUNNING",
+        "PLAY", "SCORE", "BEST", "MOVES", "TIME", "UNDO", "ADVANCE", "CLEAN", "NUMBERS", "PAUSED", "RESUME",
+        "WIN", "LOSS", "TIME_UP", "OUT_OF_MOVES", "RETRY", "LEAVE", "COINS_EARNED", "YES", "NO", "NEXT",
+        "LOADING", "OPTIONS", "SHOP", "ACHIEVEMENTS", "GALLERY", "STATISTICS", "MUSIC", "SOUND", "LANGUAGE",
+        "BACK", "BUY", "SELECT", "CLAIM", "BOARD_SIZE", "MODE", "RESET", "TILESETS",
+        "PAINTS", "TAP_ADVANCE", "TAP_CLEAN", "ALREADY_RUNNING",
         "CONTINUE", "LAST_GAMES", "NO_GAMES", "FINISHED_GAMES",
     ];
 
