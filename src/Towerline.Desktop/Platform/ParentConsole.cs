@@ -11,18 +11,20 @@ static partial class ParentConsole
 {
     const uint attachParentProcess = unchecked((uint)-1);
     const int stdOutput = -11, stdError = -12;
+    const uint fileTypeDisk = 1, fileTypePipe = 3;
 
     /// <summary>Before anything touches Console: its writers are made on first use from the handles there are then.</summary>
     public static void Attach()
     {
         if (!OperatingSystem.IsWindows()) return;
         // Handles the parent gave (a pipe, a file) are where it wants the output: kept as they are.
-        if (IsSet(GetStdHandle(stdOutput)) || IsSet(GetStdHandle(stdError))) return;
+        if (IsRedirected(stdOutput) || IsRedirected(stdError)) return;
         // Fails where the parent has no console (a double-click): the game then writes to its log only.
         AttachConsole(attachParentProcess);
     }
 
-    static bool IsSet(nint handle) => handle != 0 && handle != -1;
+    /// <summary>A file or a pipe; a console handle copied from the parent is of no use until attached.</summary>
+    static bool IsRedirected(int which) => GetFileType(GetStdHandle(which)) is fileTypeDisk or fileTypePipe;
 
     [LibraryImport("kernel32.dll")]
     [return: MarshalAs(UnmanagedType.Bool)]
@@ -30,4 +32,7 @@ static partial class ParentConsole
 
     [LibraryImport("kernel32.dll")]
     private static partial nint GetStdHandle(int which);
+
+    [LibraryImport("kernel32.dll")]
+    private static partial uint GetFileType(nint handle);
 }
