@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
 
 namespace Towerline.Platform;
 
@@ -34,6 +36,13 @@ public abstract class Component
 
     public bool isDestroyed => destroyed;
     public bool isActiveAndEnabled => enabledSelf && !destroyed && created && sceneObject.world != null && sceneObject.activeInHierarchy;
+
+    static readonly ConcurrentDictionary<Type, bool> typesWithFrameStep = new();
+
+    /// <summary>Its type has an every-frame step; most have none, and the frame loop calls only those that do.</summary>
+    internal bool hasFrameStep => typesWithFrameStep.GetOrAdd(GetType(), static type =>
+        type.GetMethod(nameof(OnUpdate), BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)!
+            .DeclaringType != typeof(Component));
 
     protected internal virtual void OnCreated() { }
     protected internal virtual void OnShown() { }

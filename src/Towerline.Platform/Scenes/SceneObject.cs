@@ -12,6 +12,9 @@ public sealed class SceneObject
     internal bool destroyQueued;
     internal bool keepAcrossLoads;
     bool activeSelf = true;
+    // Read by every walk of every frame; kept up to date on SetActive and SetParent instead of
+    // climbing to the root on each read.
+    bool activeInTree = true;
 
     public SceneObject(string name, SceneObject? parent = null)
     {
@@ -28,7 +31,7 @@ public sealed class SceneObject
     /// <summary>In a running scene and not destroyed.</summary>
     public bool isLive => world != null && !destroyed;
     public bool activeSelfFlag => activeSelf;
-    public bool activeInHierarchy => activeSelf && (parent == null || parent.activeInHierarchy);
+    public bool activeInHierarchy => activeInTree;
 
     public SceneObject root
     {
@@ -66,6 +69,7 @@ public sealed class SceneObject
         if (activeSelf == value) return;
         bool wasActive = activeInHierarchy;
         activeSelf = value;
+        RefreshActiveInTree();
         if (world == null || wasActive == activeInHierarchy) return;
         if (value) world.Activate(this); else world.Deactivate(this);
     }
@@ -81,6 +85,7 @@ public sealed class SceneObject
         else oldWorld?.roots.Remove(this);
         parent = newParent;
         newParent?.children.Add(this);
+        RefreshActiveInTree();
         if (keepWorldPosition)
         {
             transform.position = worldPos;
@@ -100,6 +105,15 @@ public sealed class SceneObject
         if (wasActive) oldWorld!.Deactivate(this);
         if (newWorld != null) newWorld.Attach(this);
         else SetWorld(this, null);
+    }
+
+    void RefreshActiveInTree()
+    {
+        bool now = activeSelf && (parent == null || parent.activeInTree);
+        // Unchanged here means unchanged below.
+        if (now == activeInTree) return;
+        activeInTree = now;
+        for (int i = 0; i < children.Count; i++) children[i].RefreshActiveInTree();
     }
 
     internal static void SetWorld(SceneObject o, World? w)

@@ -134,6 +134,7 @@ public sealed class World
 
     void InsertByOrder(Component c)
     {
+        if (!c.hasFrameStep) return;
         int i = updating.Count;
         while (i > 0 && updating[i - 1].executionOrder > c.executionOrder) i--;
         updating.Insert(i, c);

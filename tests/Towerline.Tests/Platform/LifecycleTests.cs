@@ -57,6 +57,25 @@ public sealed class LifecycleTests
             "C start", "A update", "B update", "C update"], journal);
     }
 
+    sealed class InheritingProbe : Probe { }
+
+    [Fact]
+    public void An_every_frame_step_inherited_from_a_base_component_runs_with_the_others()
+    {
+        var host = TestScenes.Run(w =>
+        {
+            var o = Root(w, "Own");
+            new SceneObject("Inherited", o).Add(new InheritingProbe { journal = journal });
+            new SceneObject("Quiet", o).AddComponent<Marker>();
+        });
+        host.Step();
+        journal.Clear();
+
+        host.Step();
+
+        Assert.Equal(["Own update", "Inherited update"], journal);
+    }
+
     [Fact]
     public void Execution_order_decides_start_and_update_order_and_equal_orders_keep_creation_order()
     {

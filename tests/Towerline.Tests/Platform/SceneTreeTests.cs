@@ -42,6 +42,44 @@ public sealed class SceneTreeTests
         GC.KeepAlive(host);
     }
 
+    // A tree A/B/C beside a root D; steps are "X-" (hide), "X+" (show), "X>Y" (move under Y) and
+    // "X>" (make a root). Whether an object shows must follow every step down to the grandchildren.
+    [Theory]
+    [InlineData("A-", "A B C")]
+    [InlineData("A- A+", "")]
+    [InlineData("B- A- A+", "B C")]
+    [InlineData("C- B- B+", "C")]
+    [InlineData("A- C>D", "A B")]
+    [InlineData("D- B>D", "B C D")]
+    [InlineData("D- B>D B>", "D")]
+    [InlineData("A- B>", "A")]
+    [InlineData("D- B>D D+", "")]
+    [InlineData("C- B>D D- D+", "C")]
+    public void Hiding_showing_and_moving_reach_every_descendant(string steps, string hidden)
+    {
+        var objects = new Dictionary<string, SceneObject>();
+        TestScenes.Run(w =>
+        {
+            objects["A"] = new SceneObject("A");
+            objects["B"] = new SceneObject("B", objects["A"]);
+            objects["C"] = new SceneObject("C", objects["B"]);
+            objects["D"] = new SceneObject("D");
+            w.AddRoot(objects["A"]);
+            w.AddRoot(objects["D"]);
+        });
+
+        foreach (var step in steps.Split(' '))
+        {
+            var o = objects[step[..1]];
+            if (step[1] == '-') o.SetActive(false);
+            else if (step[1] == '+') o.SetActive(true);
+            else o.SetParent(step.Length > 2 ? objects[step[2..]] : null);
+        }
+
+        var actual = objects.Where(p => !p.Value.activeInHierarchy).Select(p => p.Key).Order();
+        Assert.Equal(hidden.Split(' ', StringSplitOptions.RemoveEmptyEntries), actual);
+    }
+
     [Fact]
     public void Rotations_compose_like_the_transform_matrices_do()
     {
