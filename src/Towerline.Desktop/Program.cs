@@ -1,3 +1,4 @@
 using Towerline.Desktop;
 
+ParentConsole.Attach();
 return Launcher.Run(args, Console.Out, Console.Error);

@@ -11,6 +11,7 @@ public sealed class ArchiveContentsTests(ReleaseArchives release)
 {
     const uint machO64 = 0xFEEDFACF;
     const int x64 = 0x01000007, arm64 = 0x0100000C;
+    const ushort windowsGui = 2;
 
     [ReleaseTheory]
     [InlineData("Towerline-{0}-linux-x64.tar.gz", "Towerline-{0}-linux-x64", "towerline")]
@@ -37,6 +38,19 @@ public sealed class ArchiveContentsTests(ReleaseArchives release)
         // The icon's largest picture is kept whole among the program's resources.
         var largest = Png.Encode(LogoPicture.Paint(256));
         Assert.True(program.AsSpan().IndexOf(largest) >= 0, "the program holds no icon painted from the mark");
+    }
+
+    /// <summary>A window program (subsystem 2): a console one (3) opens a console window beside the game when double-clicked.</summary>
+    [ReleaseFact]
+    public void The_Windows_program_is_a_window_program_not_a_console_one()
+    {
+        var folder = string.Format("Towerline-{0}-win-x64", release.version);
+        var program = File.ReadAllBytes(Path.Combine(release.Unpacked("Towerline-{0}-win-x64.zip"), folder, "Towerline.exe"));
+        Assert.Equal("MZ"u8.ToArray(), program[..2]);
+        int pe = BinaryPrimitives.ReadInt32LittleEndian(program.AsSpan(0x3C));
+        Assert.Equal("PE\0\0"u8.ToArray(), program[pe..(pe + 4)]);
+        // The optional header follows the 20-byte file header; its subsystem field lies at the same place in PE32 and PE32+.
+        Assert.Equal(windowsGui, BinaryPrimitives.ReadUInt16LittleEndian(program.AsSpan(pe + 4 + 20 + 68)));
     }
 
     [ReleaseTheory, SupportedOSPlatform("linux")]

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Towerline.Desktop;
 using Towerline.Platform;
 using Towerline.Tests.Desktop;
 using Towerline.Tests.Platform;
@@ -73,6 +74,21 @@ public sealed class WindowsBuildTests(ReleaseArchives release, WinePrefix wine) 
         Assert.True(exitCode == 0, errors);
         Assert.True(File.Exists(Path.Combine(data, "preferences.db")));
         Assert.False(Directory.Exists(Path.Combine(wine.roaming, "..", "..", ".local")), "the game kept files where Linux keeps them");
+    }
+
+    /// <summary>A window program has no console of its own: what it says still reaches the terminal it was started from.</summary>
+    [WineFact]
+    public void Under_Wine_the_help_and_a_bad_option_reach_the_terminal_with_their_exit_codes()
+    {
+        wine.Prepare(release.Unpacked(zip));
+        var help = Command.Run("wine", [wine.program, "--help"], WineEnvironment(null));
+        Assert.Equal(Launcher.exitOk, help.exitCode);
+        Assert.Contains("usage: towerline", help.output);
+
+        var bad = Command.Run("wine", [wine.program, "--no-such-option"], WineEnvironment(null));
+        Assert.Equal(Launcher.exitUsage, bad.exitCode);
+        Assert.Contains("towerline: unknown option '--no-such-option'", bad.output);
+        Assert.Contains("usage: towerline", bad.output);
     }
 
     /// <summary>
