@@ -29,8 +29,9 @@ public static class CommandLine
         """
         usage: towerline [options]
 
-          --data-dir DIR        keep preferences and the log in DIR
-                                (default: $XDG_DATA_HOME/towerline or ~/.local/share/towerline)
+          --data-dir DIR        keep preferences and the log in DIR (default: on Linux
+                                $XDG_DATA_HOME/towerline or ~/.local/share/towerline, on Windows
+                                %APPDATA%\Towerline, on macOS ~/Library/Application Support/Towerline)
           --width N             window width in pixels for this run (default: as last time, else fitted to the screen)
           --height N            window height in pixels for this run (default: as last time, else fitted to the screen)
           --frames N            quit after N frames

@@ -40,10 +40,10 @@ public sealed class CloseSignalsTests : IDisposable
     }
 
     [Theory]
-    [SignalData(15, "TERM", needsXvfb = true)]
-    [SignalData(2, "INT", needsXvfb = true)]
-    [SignalData(1, "HUP", needsXvfb = true)]
-    public void A_signal_at_the_very_start_ends_the_game_through_its_shutdown(int signal, string name)
+    [SignalData(15, needsXvfb = true)]
+    [SignalData(2, needsXvfb = true)]
+    [SignalData(1, needsXvfb = true)]
+    public async Task A_signal_at_the_very_start_ends_the_game_through_its_shutdown(int signal)
     {
         using var xvfb = new XvfbServer();
         var data = folder.File("data");
@@ -52,21 +52,21 @@ public sealed class CloseSignalsTests : IDisposable
         var clock = Stopwatch.StartNew();
         while (!Directory.Exists(data) && !game.HasExited && clock.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(1);
         Assert.True(Directory.Exists(data), "the program made no data folder");
-        Process.Start("kill", ["-" + name, game.Id.ToString()])!.WaitForExit();
+        Assert.Equal(0, kill(game.Id, signal));
         var errors = game.StandardError.ReadToEndAsync();
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not end");
-        Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}: {errors.Result}");
+        Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}: {await errors}");
     }
 
 }
 
 /// <summary>
-/// A row of a signal's number and more values. A process started with the signal ignored (a
+/// A row of a signal's number. A process started with the signal ignored (a
 /// background job of a script, for SIGINT) keeps it ignored, this test process and its children
 /// alike: nothing could deliver it, and the row is skipped saying so, except under CI
 /// (TOWERLINE_REQUIRE_XVFB=1), which starts the tests so that every signal reaches them.
 /// </summary>
-public sealed class SignalDataAttribute(int signal, params object[] more) : DataAttribute
+public sealed class SignalDataAttribute(int signal) : DataAttribute
 {
     /// <summary>The row runs the program under Xvfb, skipped where Xvfb is missing as the window tests are.</summary>
     public bool needsXvfb { get; set; }
@@ -82,7 +82,7 @@ public sealed class SignalDataAttribute(int signal, params object[] more) : Data
         set => throw new NotSupportedException("the skip follows the signal");
     }
 
-    public override IEnumerable<object[]> GetData(System.Reflection.MethodInfo testMethod) => [[signal, .. more]];
+    public override IEnumerable<object[]> GetData(System.Reflection.MethodInfo testMethod) => [[signal]];
 
     static bool IgnoredSinceStart(int signal)
     {
