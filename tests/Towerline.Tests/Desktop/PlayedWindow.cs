@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Microsoft.Data.Sqlite;
+using Towerline.Platform;
 using Xunit.Sdk;
 
 namespace Towerline.Tests.Desktop;
@@ -187,6 +188,21 @@ public sealed class PlayedWindow : IDisposable
             Thread.Sleep(100);
         }
         throw new XunitException($"{name} was not written as waited for");
+    }
+
+    /// <summary>The game saved in the data folder, as the game wrote it (null when there is none).</summary>
+    public static SavedGame? Saved(string dataFolder)
+    {
+        var file = Path.Combine(dataFolder, FileSaveSlot.fileName);
+        return File.Exists(file) ? SavedGame.read(File.ReadAllBytes(file)) : null;
+    }
+
+    /// <summary>Writes the game into the data folder as the save the program goes on with.</summary>
+    public static void Save(string dataFolder, SavedGame game)
+    {
+        var record = new byte[SavedGame.maxLength];
+        Directory.CreateDirectory(dataFolder);
+        File.WriteAllBytes(Path.Combine(dataFolder, FileSaveSlot.fileName), record.AsSpan(0, game.write(record)).ToArray());
     }
 
     public static long? Stored(string dataFolder, string key)

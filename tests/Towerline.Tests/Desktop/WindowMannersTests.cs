@@ -31,12 +31,6 @@ public sealed class WindowMannersTests : IDisposable
         return game;
     }
 
-    static SavedGame? Saved(string data)
-    {
-        var file = Path.Combine(data, FileSaveSlot.fileName);
-        return File.Exists(file) ? SavedGame.read(File.ReadAllBytes(file)) : null;
-    }
-
     /// <summary>
     /// 1 until the line says what a click on a building does: a key in the same frame as the one
     /// before it (the resume) may find the control still covered, and a second 1 only disarms.
@@ -67,10 +61,8 @@ public sealed class WindowMannersTests : IDisposable
             paused = PlayedGame.Text("TID_UI_OPTIONS");
         }
         var data = folder.File("data");
-        Directory.CreateDirectory(data);
+        PlayedWindow.Save(data, Game());
         var save = Path.Combine(data, FileSaveSlot.fileName);
-        var record = new byte[SavedGame.maxLength];
-        File.WriteAllBytes(save, record.AsSpan(0, Game().write(record)).ToArray());
         var written = File.GetLastWriteTimeUtc(save);
 
         using var window = new PlayedWindow(data, "--set", "Size=3");
@@ -86,7 +78,7 @@ public sealed class WindowMannersTests : IDisposable
             Thread.Sleep(500);
         }
         Assert.Equal(Default.sceneGameplay, PlayedWindow.Stored(data, Name.scene));
-        Assert.NotNull(Saved(data));
+        Assert.NotNull(PlayedWindow.Saved(data));
 
         // It opens paused, on the pause card, which writes the save again.
         PlayedWindow.WaitFor(() => File.GetLastWriteTimeUtc(save), t => t > written);
@@ -101,21 +93,21 @@ public sealed class WindowMannersTests : IDisposable
         // 1 arms Advance and the line says what a click does; a click on the middle field then advances it.
         ArmAdvance(window, hint);
         window.Click(middle);
-        var advanced = PlayedWindow.WaitFor(() => Saved(data), s => s != null && s.levels[4] == 1);
+        var advanced = PlayedWindow.WaitFor(() => PlayedWindow.Saved(data), s => s != null && s.levels[4] == 1);
         Assert.True(advanced != null && advanced.levels[4] == 1 && advanced.levels[0] == 2, "a click on the middle field after 1 did not advance it");
         Assert.Equal(Default.sceneGameplay, PlayedWindow.Stored(data, Name.scene));
 
         // Escape puts Advance away without pausing: Backspace then undoes, the board of before the move, one undo spent.
         window.Keys(0, "Escape");
         window.Keys(0, "BackSpace");
-        var undone = PlayedWindow.WaitFor(() => Saved(data), s => s != null && s.undoUses == 1);
+        var undone = PlayedWindow.WaitFor(() => PlayedWindow.Saved(data), s => s != null && s.undoUses == 1);
         Assert.True(undone != null && undone.levels.Take(9).SequenceEqual(Game().previous.Take(9)),
             "Backspace did not undo the move: " + (undone == null ? "no save" : undone.undoUses + " undos left, " + string.Join(",", undone.levels.Take(9))));
 
         // And the game runs on: 1 arms Advance again, and its last use advances the middle field once more.
         ArmAdvance(window, hint);
         window.Click(middle);
-        var again = PlayedWindow.WaitFor(() => Saved(data), s => s != null && s.advanceUses == 0);
+        var again = PlayedWindow.WaitFor(() => PlayedWindow.Saved(data), s => s != null && s.advanceUses == 0);
         Assert.True(again != null && again.levels[4] == 1, "the game did not run on after Escape");
 
         window.Signal("TERM");

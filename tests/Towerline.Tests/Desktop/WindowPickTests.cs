@@ -23,15 +23,7 @@ public sealed class WindowPickTests : IDisposable
     static void SaveEmptyBoard(string data)
     {
         var game = new SavedGame { size = size, tutorial = Default.tutorialFinalStep, gameMoves = 1, advanceUses = 2 * size * size, cleanUses = 1, undoUses = 1 };
-        var record = new byte[SavedGame.maxLength];
-        Directory.CreateDirectory(data);
-        File.WriteAllBytes(Path.Combine(data, FileSaveSlot.fileName), record.AsSpan(0, game.write(record)).ToArray());
-    }
-
-    static SavedGame? Saved(string data)
-    {
-        var file = Path.Combine(data, FileSaveSlot.fileName);
-        return File.Exists(file) ? SavedGame.read(File.ReadAllBytes(file)) : null;
+        PlayedWindow.Save(data, game);
     }
 
     [PlayedWindowFact]
@@ -69,7 +61,7 @@ public sealed class WindowPickTests : IDisposable
             {
                 window.Click(at);
                 expected[i]++;
-                var saved = PlayedWindow.WaitFor(() => Saved(data), s => s != null && s.levels.Take(size * size).Sum() == expected.Sum());
+                var saved = PlayedWindow.WaitFor(() => PlayedWindow.Saved(data), s => s != null && s.levels.Take(size * size).Sum() == expected.Sum());
                 Assert.True(saved != null && saved.levels.Take(size * size).SequenceEqual(expected),
                     $"a click at {at} on field {i} left {(saved == null ? "no save" : string.Join(",", saved.levels.Take(size * size)))}");
             }

@@ -66,13 +66,8 @@ public sealed class WindowPlayTests : IDisposable
     /// <summary>The game saved in the data folder, once the file holds one with a counted move.</summary>
     static SavedGame WaitForSave(string data)
     {
-        var file = Path.Combine(data, FileSaveSlot.fileName);
-        for (int i = 0; i < 100; i++)
-        {
-            if (File.Exists(file) && SavedGame.read(File.ReadAllBytes(file)) is { gameMoves: > 0 } saved) return saved;
-            Thread.Sleep(100);
-        }
-        throw new Xunit.Sdk.XunitException("no game was saved");
+        var saved = PlayedWindow.WaitFor(() => PlayedWindow.Saved(data), s => s is { gameMoves: > 0 });
+        return saved is { gameMoves: > 0 } ? saved : throw new Xunit.Sdk.XunitException("no game was saved");
     }
 
     [PlayedWindowFact]
