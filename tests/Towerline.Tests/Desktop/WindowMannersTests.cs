@@ -72,11 +72,9 @@ public sealed class WindowMannersTests : IDisposable
         window.WaitForLog("start-up: a press skips the logo and the splash");
 
         // Enter on the menu is Continue while a game is saved; the menu takes keys after its first second.
-        for (int i = 0; i < 10 && PlayedWindow.Stored(data, Name.scene) != Default.sceneGameplay; i++)
-        {
-            window.Keys(0, "Return");
-            Thread.Sleep(500);
-        }
+        window.WaitForLog(Towerline.Menu.inputTaken);
+        window.Keys(0, "Return");
+        window.WaitForStored(Name.scene, v => v == Default.sceneGameplay);
         Assert.Equal(Default.sceneGameplay, PlayedWindow.Stored(data, Name.scene));
         Assert.NotNull(PlayedWindow.Saved(data));
 

@@ -99,7 +99,7 @@ public sealed class WindowPlayTests : IDisposable
             var written = File.GetLastWriteTimeUtc(save);
             OpenGame(window, continueAt);
             // It opens paused, on the pause card, which writes the save; Enter resumes it.
-            for (int i = 0; i < 100 && File.GetLastWriteTimeUtc(save) <= written; i++) Thread.Sleep(100);
+            PlayedWindow.WaitFor(() => File.GetLastWriteTimeUtc(save), t => t > written);
             long played = PlayedWindow.Stored(data, "Stat7") ?? 0;
             window.Keys(0, "Return");
             // Play time is stored every few seconds of play: once it grew by two, the game has run that long.
