@@ -1,4 +1,5 @@
 using Towerline.Tests.Desktop;
+using Towerline.Tests.Platform;
 using Xunit.Sdk;
 
 namespace Towerline.Tests.Release;
@@ -11,7 +12,7 @@ public sealed class ReleaseArchives : IDisposable
 {
     static readonly TimeSpan patience = TimeSpan.FromMinutes(15);
 
-    readonly string folder = Path.Combine(Path.GetTempPath(), "towerline-release-" + Guid.NewGuid().ToString("N"));
+    readonly TempFolder folder = new();
     readonly Lazy<string> built;
     readonly Dictionary<string, string> unpacked = [];
 
@@ -23,11 +24,11 @@ public sealed class ReleaseArchives : IDisposable
     /// <summary>The archive or file of the release named by the pattern, {0} standing for the version.</summary>
     public string File(string pattern)
     {
-        var path = Path.Combine(folder, "dist", string.Format(pattern, version));
+        var path = Path.Combine(folder.path, "dist", string.Format(pattern, version));
         return System.IO.File.Exists(path) ? path : throw new XunitException($"the release has no {Path.GetFileName(path)}");
     }
 
-    public string screenshots => Path.Combine(folder, "dist", "screenshots");
+    public string screenshots => Path.Combine(folder.path, "dist", "screenshots");
 
     /// <summary>The folder the archive named by the pattern is unpacked into.</summary>
     public string Unpacked(string pattern)
@@ -36,7 +37,7 @@ public sealed class ReleaseArchives : IDisposable
         lock (unpacked)
         {
             if (unpacked.TryGetValue(archive, out var done)) return done;
-            var into = Directory.CreateDirectory(Path.Combine(folder, "unpacked", Path.GetFileName(archive))).FullName;
+            var into = Directory.CreateDirectory(Path.Combine(folder.path, "unpacked", Path.GetFileName(archive))).FullName;
             var (tool, args) = Path.GetExtension(archive) switch
             {
                 ".zip" => ("unzip", new[] { "-q", archive, "-d", into }),
@@ -51,7 +52,7 @@ public sealed class ReleaseArchives : IDisposable
     string Build()
     {
         var release = Path.Combine(RepositoryRoot(), "tools", "release");
-        var dist = Path.Combine(folder, "dist");
+        var dist = Path.Combine(folder.path, "dist");
         Command.Run(release, ["--out", dist], timeout: patience).Succeeded("tools/release");
         var sums = Directory.GetFiles(dist, "SHA256SUMS-*").Single();
         return Path.GetFileName(sums)["SHA256SUMS-".Length..];
@@ -64,11 +65,7 @@ public sealed class ReleaseArchives : IDisposable
         throw new XunitException("the tests do not stand in the repository");
     }
 
-    public void Dispose()
-    {
-        try { Directory.Delete(folder, recursive: true); }
-        catch (IOException) { }
-    }
+    public void Dispose() => folder.Dispose();
 }
 
 [CollectionDefinition(name)]
