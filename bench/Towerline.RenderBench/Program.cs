@@ -56,6 +56,7 @@ sealed class FullBoard : Component
     bool done;
     /// <summary>Runs once the buildings have come in and stand, a second after the filling.</summary>
     public event Action? filled;
+    /// <summary>When the filling was done, until it has been told; -1 before and after.</summary>
     float standing = -1;
 
     public static FullBoard Make() => new SceneObject("FullBoard").AddComponent<FullBoard>();
@@ -63,7 +64,7 @@ sealed class FullBoard : Component
     protected override void OnUpdate()
     {
         var board = Board.instance;
-        if (done && standing >= 0 && Time.unscaledTime - standing > 1f)
+        if (standing >= 0 && Time.unscaledTime - standing > 1f)
         {
             filled?.Invoke();
             standing = -1;
