@@ -45,10 +45,10 @@ public sealed class Controls : Component, IDirectionUser
     protected override void OnHidden() => KeyboardFocus.RemoveDirectionUser(this);
 
     /// <summary>
-    /// The directions are the board's while the game runs, the tutorial over it too: moves typed on
+    /// Whether the game runs. The directions are the board's then, the tutorial over it too: moves typed on
     /// as it opens must not walk the ring off Next. On the pause card and the result they move the ring.
     /// </summary>
-    bool playing => Engine.instance is { isPause: false, isActive: true };
+    public bool playing => Engine.instance is { isPause: false, isActive: true };
 
     public bool takesArrowKeys => playing;
 

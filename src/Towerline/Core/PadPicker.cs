@@ -32,7 +32,7 @@ public sealed class PadPicker : Component
     protected override void OnUpdate()
     {
         bool picking = (controls.isAdvance || controls.isClean) && Input.padInUse
-            && Engine.instance is { isPause: false, isActive: true } && Tutorial.instance is not { isActive: true };
+            && controls.playing && Tutorial.instance is not { isActive: true };
         marker.sceneObject.SetActive(picking);
         if (!picking) return;
         // The tiles' Up goes to row 0 and their Left to column 0.

@@ -20,9 +20,8 @@ public sealed class ToastPlacement
     public float homeTop;
 
     readonly List<Label> labels = new();
-    readonly Predicate<Label> hidden;
-
-    public ToastPlacement() => hidden = Hidden;
+    /// <summary>Where the shown texts are seen, measured once a frame for every place tried.</summary>
+    readonly List<Box> texts = new();
 
     /// <summary>Moves the toast to its place; false, and unseen, when the screen has none.</summary>
     public bool Place()
@@ -35,9 +34,8 @@ public sealed class ToastPlacement
         {
             float bottom = Canvas.referenceHeight - top - height;
             found = true;
-            foreach (var label in labels)
+            foreach (var text in texts)
             {
-                var text = Clipping.VisibleBox(label.rect);
                 if (text.x >= box.x + box.width || text.x + text.width <= box.x) continue;
                 if (text.y >= bottom + height + gap || text.y + text.height <= bottom - gap) continue;
                 // Below this text, and look again from there; at least a unit on, whatever the rounding.
@@ -51,21 +49,25 @@ public sealed class ToastPlacement
         return found;
     }
 
-    /// <summary>The texts shown on every canvas but the toast's own texts.</summary>
+    /// <summary>The boxes of the texts shown on every canvas but the toast's own texts.</summary>
     void CollectShownTexts()
     {
         labels.Clear();
+        texts.Clear();
         var canvases = Canvas.visible;
         for (int i = 0; i < canvases.Count; i++) canvases[i].sceneObject.GetComponentsInChildren(labels);
-        labels.RemoveAll(hidden);
+        foreach (var label in labels)
+        {
+            if (label.chars.IsEmpty || label.drawColor.a <= 0 || InToast(label)) continue;
+            var box = Clipping.VisibleBox(label.rect);
+            if (box.width > 0 && box.height > 0) texts.Add(box);
+        }
     }
 
-    bool Hidden(Label label)
+    bool InToast(Label label)
     {
-        if (label.chars.IsEmpty || label.drawColor.a <= 0) return true;
         for (var o = label.sceneObject; o != null; o = o.parent)
             if (o == toast.sceneObject) return true;
-        var box = Clipping.VisibleBox(label.rect);
-        return box.width <= 0 || box.height <= 0;
+        return false;
     }
 }
