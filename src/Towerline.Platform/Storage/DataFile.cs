@@ -62,6 +62,13 @@ public static class DataFile
         }
     }
 
+    /// <summary>Removes what is at path: a file, a link, or an empty folder.</summary>
+    public static void Remove(string path)
+    {
+        if (IsFolder(path)) Directory.Delete(path);
+        else File.Delete(path);
+    }
+
     /// <summary>A link or a folder at path, which no open is tried on; null for anything else.</summary>
     static string? Misplaced(string path) => IsLink(path) ? "a symbolic link" : IsFolder(path) ? "a folder" : null;
 

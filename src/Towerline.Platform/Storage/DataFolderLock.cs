@@ -33,8 +33,7 @@ public sealed class DataFolderLock : IDisposable
             // No copy of the game leaves a link, a pipe or a folder here; it is in the way of the lock file, and only that.
             if (DataFile.Refusal(path, out bool misplaced) is { } refusal && misplaced)
             {
-                if (DataFile.IsFolder(path)) Directory.Delete(path);
-                else File.Delete(path);
+                DataFile.Remove(path);
                 note = $"{path} was {refusal}; it was replaced by the lock file";
             }
             // No sharing: on Linux .NET takes an exclusive flock on the file for as long as it is open.

@@ -111,7 +111,8 @@ public sealed class FileSaveSlot : ISaveSlot, IDisposable
             try
             {
                 if (job == Job.Write) DataFile.Replace(path, bytes.AsSpan(0, length));
-                else remove();
+                // An empty folder at its name goes too, which would refuse every save.
+                else DataFile.Remove(path);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -120,13 +121,6 @@ public sealed class FileSaveSlot : ISaveSlot, IDisposable
                 failureSaid = true;
             }
         }
-    }
-
-    /// <summary>The save goes; an empty folder at its name too, which would refuse every save.</summary>
-    void remove()
-    {
-        if (DataFile.IsFolder(path)) Directory.Delete(path);
-        else File.Delete(path);
     }
 
     static void copy(ReadOnlySpan<byte> from, ref byte[] into, out int length)

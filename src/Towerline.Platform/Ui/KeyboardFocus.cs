@@ -159,13 +159,7 @@ public static class KeyboardFocus
     /// Presses the widget in the ring as a tap would; false when the ring is on none, or on one a
     /// tap cannot reach now (a question opened over it: Enter is then the question's).
     /// </summary>
-    public static bool PressFocused()
-    {
-        var widget = current;
-        if (widget == null || !UiInput.Reachable(widget)) return false;
-        widget.Click();
-        return true;
-    }
+    public static bool PressFocused() => current is { } widget && UiInput.Press(widget);
 
     /// <summary>The widgets shown, taking presses, and not covered by anything at the centre of their visible part.</summary>
     static void Collect()
