@@ -23,6 +23,8 @@ public sealed class GameWindow : IDisposable
     readonly SceneLayer sceneLayer;
     /// <summary>The backdrops with the 3D scene over them, kept while the scene stands.</summary>
     readonly LayerTextures underlay = new();
+    /// <summary>The whole window, kept while the screen stands.</summary>
+    readonly KeptFrame kept = new();
     readonly DesktopInput input = new();
     readonly WindowDamage? damage = WindowDamage.Watch();
     readonly WindowEvents? events = WindowEvents.Open();
@@ -191,7 +193,21 @@ public sealed class GameWindow : IDisposable
         bool sceneMoved = camera != null && sceneLayer.Prepare(camera, area, factor);
         var background = UiRenderer.ToRaylib(camera != null ? camera.backgroundColor.WithAlpha(1f) : barsWithoutCamera);
         int behind = HashCode.Combine(ui.behindFingerprint, camera != null ? sceneLayer.fingerprint : 0, background.R, background.G, background.B);
-        underlay.Prepare(1, width, height);
+        int? whole = ui.showsViews ? null : HashCode.Combine(behind, ui.frontFingerprint, area, width, height);
+        if (!kept.Show(whole, width, height))
+        {
+            DrawWhole(camera, area, background, behind, sceneMoved);
+            kept.Drawn(whole);
+        }
+        ui.EndFrame();
+        views.EndFrame();
+    }
+
+    /// <summary>What stands behind the interface, from its texture while it stands, then the interface over it.</summary>
+    void DrawWhole(Camera? camera, GameArea area, Raylib_cs.Color background, int behind, bool sceneMoved)
+    {
+        int width = Raylib.GetScreenWidth();
+        underlay.Prepare(1, width, Raylib.GetScreenHeight());
         // While the scene moves it is laid straight onto the window; once it stands, what stands
         // behind the interface is kept, and the next frames copy it in one go.
         if (sceneMoved) DrawBehindInterface(camera, area, background);
@@ -214,8 +230,6 @@ public sealed class GameWindow : IDisposable
             underlay.LayOver(0, LayerTextures.wholeWindow, left, right, opaque: true);
         }
         ui.DrawFront();
-        ui.EndFrame();
-        views.EndFrame();
     }
 
     void DrawBehindInterface(Camera? camera, GameArea area, Raylib_cs.Color background)
@@ -261,6 +275,7 @@ public sealed class GameWindow : IDisposable
         damage?.Dispose();
         sceneLayer.Dispose();
         underlay.Dispose();
+        kept.Dispose();
         ui.Dispose();
         views.Dispose();
         scene.Dispose();
