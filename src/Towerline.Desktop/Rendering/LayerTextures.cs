@@ -84,11 +84,20 @@ public sealed unsafe class LayerTextures : IDisposable
     }
 
     /// <summary>Copies a layer that covers the whole window onto what is drawn into (the window, or a layer of another set): a copy of pixels, the software GL's fastest way.</summary>
-    public void Copy(int layer)
+    public void Copy(int layer) => Blit(targets[layer].Id, drawingInto);
+
+    /// <summary>Copies what is drawn into (the window, or a layer of another set) as it stands into a layer, which then shows what has this fingerprint.</summary>
+    public void Keep(int layer, int fingerprint)
+    {
+        Blit(drawingInto, targets[layer].Id);
+        drawn[layer] = fingerprint;
+    }
+
+    void Blit(uint from, uint to)
     {
         Rlgl.DrawRenderBatchActive();
-        Rlgl.BindFramebuffer(readFramebuffer, targets[layer].Id);
-        Rlgl.BindFramebuffer(drawFramebuffer, drawingInto);
+        Rlgl.BindFramebuffer(readFramebuffer, from);
+        Rlgl.BindFramebuffer(drawFramebuffer, to);
         BlitFramebuffer(0, 0, width, height, 0, 0, width, height, colourBuffer);
         Rlgl.BindFramebuffer(framebuffer, drawingInto);
     }

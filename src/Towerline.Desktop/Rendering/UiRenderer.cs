@@ -77,9 +77,11 @@ public sealed class UiRenderer : IDisposable
         Walk(behindScene: false, first: 1);
         layerCount = layer + 1;
         layers.Prepare(layerCount, windowWidth, windowHeight);
+        var front = new HashCode();
         for (int i = 0; i < layerCount; i++)
         {
             int fingerprint = fingerprints[i].ToHashCode();
+            if (i > 0) front.Add(fingerprint);
             if (layers.Shows(i, fingerprint)) continue;
             layers.Begin(i, fingerprint);
             drawnLayer = i;
@@ -89,10 +91,17 @@ public sealed class UiRenderer : IDisposable
             layers.End();
         }
         drawnLayer = -1;
+        frontFingerprint = front.ToHashCode();
     }
 
     /// <summary>A number that changes whenever what <see cref="DrawBehind"/> draws does.</summary>
     public int behindFingerprint => HashCode.Combine(fingerprints[0].ToHashCode(), behindHidesWindow);
+
+    /// <summary>A number that changes whenever what <see cref="DrawFront"/> draws does, the models of 3D views aside.</summary>
+    public int frontFingerprint { get; private set; }
+
+    /// <summary>Whether the interface shows 3D views: their models are drawn anew each frame, outside the fingerprints.</summary>
+    public bool showsViews => shownViews.Count > 0;
 
     /// <summary>Whether the canvases behind the scene hide the whole window.</summary>
     public bool behindCoversWindow => behindHidesWindow;

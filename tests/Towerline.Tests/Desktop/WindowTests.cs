@@ -67,6 +67,18 @@ public sealed class WindowTests : IDisposable
         Assert.True(read.Contains("Options"), $"the restored window shows no pause card; it reads: {read}");
     }
 
+    [PlayedWindowFact("import", "tesseract")]
+    public void A_board_drawn_every_frame_shows_the_pause_card_opened_after_it_stood()
+    {
+        using var window = new PlayedWindow(folder.File("data"), "--scene", "2", "--set", "Size=3", "--set", "Tutorial=7", "--set", "Language=0", "--fps", "60");
+        // Past its opening the board stands, and each frame shows the whole window as kept: Escape must still bring the card over it.
+        window.WaitForStored("Play0", v => v == 1);
+        Thread.Sleep(1500);
+        window.Keys(12, "Escape");
+        var read = window.WaitForText("Options");
+        Assert.True(read.Contains("Options"), $"the window shows no pause card; it reads: {read}");
+    }
+
     [PlayedWindowFact]
     public void A_display_that_goes_away_ends_the_game_as_its_close_button_does()
     {
