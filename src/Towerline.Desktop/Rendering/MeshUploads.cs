@@ -7,7 +7,7 @@ using GpuMesh = Raylib_cs.Mesh;
 using Raylib = Raylib_cs.Raylib;
 
 /// <summary>The GPU buffers of the game's meshes.</summary>
-public sealed class MeshUploads : UploadCache<Mesh, GpuMesh>
+public sealed unsafe class MeshUploads : UploadCache<Mesh, GpuMesh>
 {
     protected override int VersionOf(Mesh source) => source.version;
 
@@ -36,6 +36,13 @@ public sealed class MeshUploads : UploadCache<Mesh, GpuMesh>
         var e = gpu.TangentsAs<Vector4>();
         if (enclosures != null) enclosures.AsSpan().CopyTo(e); else e.Clear();
         Raylib.UploadMesh(ref gpu, false);
+        // Drawing reads the GL's buffers alone: the copies they were filled from would hold each mesh a second time.
+        Raylib.MemFree(gpu.Vertices);
+        Raylib.MemFree(gpu.Normals);
+        Raylib.MemFree(gpu.Colors);
+        gpu.Vertices = null;
+        gpu.Normals = null;
+        gpu.Colors = null;
         return gpu;
     }
 }
