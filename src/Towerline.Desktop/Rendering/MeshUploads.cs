@@ -40,9 +40,11 @@ public sealed unsafe class MeshUploads : UploadCache<Mesh, GpuMesh>
         Raylib.MemFree(gpu.Vertices);
         Raylib.MemFree(gpu.Normals);
         Raylib.MemFree(gpu.Colors);
+        Raylib.MemFree(gpu.Tangents);
         gpu.Vertices = null;
         gpu.Normals = null;
         gpu.Colors = null;
+        gpu.Tangents = null;
         return gpu;
     }
 }
