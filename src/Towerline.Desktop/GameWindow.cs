@@ -27,6 +27,7 @@ public sealed class GameWindow : IDisposable
     readonly KeptFrame kept = new();
     readonly DesktopInput input = new();
     readonly WindowDamage? damage = WindowDamage.Watch();
+    readonly WindowEvents? events = WindowEvents.Open();
     public readonly FullscreenSwitch fullscreen = new();
     static Task<string?>? askingDisplay;
     int appliedFrameRate = -1;
@@ -96,17 +97,19 @@ public sealed class GameWindow : IDisposable
     /// <summary>
     /// Runs frames until the window closes, the game quits or the frame limit is reached. The game
     /// runs every frame; a frame that changed nothing on screen is not drawn, so a still screen
-    /// costs next to nothing, and the next input or movement is drawn in its own frame.
+    /// costs next to nothing, and the next input or movement is drawn in its own frame. A frame
+    /// limit counts the frames a long wait on a still screen stood in for.
     /// </summary>
     public bool Run(Host host, Options options, FrameReport? report)
     {
         var watcher = new WindowStateWatcher(host.SetFocus, host.SetPaused);
         // A rate asked for on the command line is held on a still screen too (benchmarks draw every frame).
         var redraw = new RedrawRule(alwaysDraw: options.fps != null);
+        var still = new StillWait();
         var clock = new FrameClock();
         float frameSeconds = 0;
         int frame = 0, scene = -1;
-        bool wasMinimized = false;
+        bool wasMinimized = false, changedInWait = false;
         while (!Raylib.WindowShouldClose() && !Device.quitRequested && !closeRequested)
         {
             int fps = options.fps ?? Time.targetFrameRate;
@@ -121,20 +124,20 @@ public sealed class GameWindow : IDisposable
             bool asleep = minimized && wasMinimized;
             wasMinimized = minimized;
             input.Read(area);
-            // A stalled frame (a drag of the window, a breakpoint) must not throw the game forward.
-            host.Frame(Math.Clamp(frameSeconds, 0f, 0.1f), input.frame);
-            frame++;
+            host.Frame(frameSeconds, input.frame);
+            int frames = 1;
             if (host.world.sceneIndex != scene)
             {
                 scene = host.world.sceneIndex;
                 // The scene left behind is garbage now, and the loading screen has nothing that a pause would show.
                 if (scene == Default.sceneLoading) Resources.ReclaimFreeMemory();
             }
-            bool last = options.frames > 0 && frame >= options.frames;
+            bool last = options.frames > 0 && frame + 1 >= options.frames;
             bool resized = Raylib.IsWindowResized();
             if (resized) KeepReadable();
             bool damaged = resized | (damage?.Take() ?? false);
-            bool drawn = last || redraw.ShouldDraw(host.screenChanged, damaged, focused, minimized);
+            bool drawn = last || redraw.ShouldDraw(host.screenChanged | changedInWait, damaged, focused, minimized);
+            changedInWait = false;
             bool saved = true;
             if (drawn)
             {
@@ -147,15 +150,31 @@ public sealed class GameWindow : IDisposable
             {
                 // The end of drawing waits out the frame and then reads the window's events;
                 // a frame left undrawn does the same here.
-                if (asleep) SleepMinimized(); else clock.WaitOutFrame(fps);
+                int waitMs = events != null ? still.EventWaitMilliseconds(input.padPlugged, AudioPlayer.output.secondsToLoopEnd) : 0;
+                if (asleep) SleepMinimized();
+                else if (waitMs > 0)
+                {
+                    bool woken = clock.WaitForEvents(events!, waitMs, out double waited);
+                    frames = StillWait.FramesWaited(waited, fps);
+                    // The time the screen stood still passes before the input that ended the wait is read,
+                    // so that what the input starts moves at its usual pace from its first frame.
+                    if (woken)
+                    {
+                        host.Frame(clock.Lap(), input.frame);
+                        changedInWait = host.screenChanged;
+                    }
+                }
+                else clock.WaitOutFrame(fps);
                 Raylib.PollInputEvents();
             }
+            frame += frames;
             // Only the first frame was waited for: the rest of the start-up's work may begin.
             if (drawn && frame == 1) AfterStartUp.Release();
-            report?.FrameDone(drawn, host.world.sceneIndex);
+            report?.FrameDone(drawn, host.world.sceneIndex, frames);
             if (!saved) return false;
             if (last) break;
             frameSeconds = clock.Lap();
+            still.FrameDone(drawn, frameSeconds);
         }
         return true;
     }

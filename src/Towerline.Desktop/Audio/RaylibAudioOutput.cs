@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Towerline.Platform;
 
@@ -21,6 +22,16 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         public Sound sound;
         public bool playing, loop;
         public float volume = -1;
+        /// <summary>When the sound was last started; raylib tells no sound's place in it.</summary>
+        public long startedAt;
+
+        public void Start()
+        {
+            Raylib.PlaySound(sound);
+            startedAt = Stopwatch.GetTimestamp();
+        }
+
+        public double secondsLeft => clip.length - Stopwatch.GetElapsedTime(startedAt).TotalSeconds;
     }
 
     /// <summary>The aliases one-shots of a clip take in turn.</summary>
@@ -72,7 +83,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         voice.loop = player.loop;
         voice.playing = true;
         SetVolume(voice, player.volume * Mixer.Gain(player.group));
-        Raylib.PlaySound(voice.sound);
+        voice.Start();
     }
 
     public void PlayOneShot(AudioPlayer player, AudioClip clip, float volumeScale)
@@ -104,7 +115,18 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
             SetVolume(voice, player.volume * Mixer.Gain(player.group));
             if (Raylib.IsSoundPlaying(voice.sound)) continue;
             // raylib sounds do not loop by themselves: start a looping one again when it ends.
-            if (voice.loop) Raylib.PlaySound(voice.sound); else voice.playing = false;
+            if (voice.loop) voice.Start(); else voice.playing = false;
+        }
+    }
+
+    public double secondsToLoopEnd
+    {
+        get
+        {
+            double least = double.PositiveInfinity;
+            foreach (var voice in voices.Values)
+                if (voice.playing && voice.loop) least = Math.Min(least, voice.secondsLeft);
+            return least;
         }
     }
 

@@ -24,6 +24,8 @@ public sealed class DesktopInput
     public readonly Input.Frame frame = new();
     /// <summary>F11 or Alt+Enter came this frame: the window's own switch to the whole screen.</summary>
     public bool fullscreenPressed { get; private set; }
+    /// <summary>A game pad was plugged in at this frame's read.</summary>
+    public bool padPlugged { get; private set; }
     readonly PointerButton[] buttonStates = new PointerButton[3];
     /// <summary>Opened once the window is: null where GLFW's held presses cannot be read.</summary>
     readonly StickyPresses? sticky = StickyPresses.Open();
@@ -57,7 +59,7 @@ public sealed class DesktopInput
             frame.keys[(int)Key.CtrlZ] = false;
             frame.otherKey = true;
         }
-        padReader.Read(pads, frame.pads);
+        padPlugged = padReader.Read(pads, frame.pads);
         frame.FollowDeviceInUse();
     }
 

@@ -28,9 +28,11 @@ public sealed class FrameReport
         this.menuScene = menuScene;
     }
 
-    public void FrameDone(bool drawn, int sceneIndex)
+    /// <summary>Counts a frame, or the frames a still screen's long wait stood in for.</summary>
+    public void FrameDone(bool drawn, int sceneIndex, int count = 1)
     {
-        frames++;
+        int before = frames;
+        frames += count;
         if (drawn && double.IsNaN(firstFrameSeconds)) firstFrameSeconds = SinceStart();
         if (drawn && sceneIndex == menuScene && double.IsNaN(menuSeconds)) menuSeconds = SinceStart();
         if (frames > warmUpFrames && drawn)
@@ -40,7 +42,7 @@ public sealed class FrameReport
             if (lastDrawnTicks != 0 && gapCount < drawnGaps.Length) drawnGaps[gapCount++] = now - lastDrawnTicks;
             lastDrawnTicks = now;
         }
-        if (frames != warmUpFrames) return;
+        if (before >= warmUpFrames || frames < warmUpFrames) return;
         process.Refresh();
         startProcessor = process.TotalProcessorTime;
         // Last: reading the processor time allocates, and that is no part of a frame.

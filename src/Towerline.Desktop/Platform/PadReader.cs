@@ -31,7 +31,8 @@ public sealed class PadReader
 
     bool firstRead = true;
 
-    public void Read(IPadSource source, PadState[] into)
+    /// <summary>Reads every pad; true when any is plugged in.</summary>
+    public bool Read(IPadSource source, PadState[] into)
     {
         bool any = false;
         for (int p = 0; p < into.Length; p++)
@@ -53,6 +54,7 @@ public sealed class PadReader
         }
         if (firstRead && !any) Log.Info("no game pad plugged in");
         firstRead = false;
+        return any;
     }
 }
 

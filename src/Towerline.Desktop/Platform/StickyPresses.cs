@@ -11,14 +11,11 @@ namespace Towerline.Desktop;
 /// raylib keeps only the button and key state at each frame, so a press and release that both
 /// arrive between two frames (a touchpad's tap-to-click, an xdotool click, the Shift of an
 /// xdotool Shift+Tab) leave no trace in it. GLFW, built into raylib's library, can hold such a
-/// press until it is asked ("sticky" buttons and keys). raylib exports no GLFW function, so the
-/// ones needed are found in the library's symbol table.
+/// press until it is asked ("sticky" buttons and keys).
 /// </summary>
 public sealed unsafe class StickyPresses
 {
     const int stickyKeys = 0x00033002, stickyMouseButtons = 0x00033003, glfwPress = 1;
-    const string library = "libraylib.so";
-    public static readonly string[] symbolNames = ["InitWindow", "glfwGetCurrentContext", "glfwSetInputMode", "glfwGetMouseButton", "glfwGetKey"];
 
     readonly nint window;
     readonly delegate* unmanaged<nint, int, int> getMouseButton, getKey;
@@ -33,27 +30,17 @@ public sealed unsafe class StickyPresses
     /// <summary>Turns sticky buttons and keys on for raylib's window; null, said in the log, where that cannot be done.</summary>
     public static StickyPresses? Open()
     {
-        try
-        {
-            var path = LoadedPath();
-            var symbols = path != null ? ElfSymbols.Read(File.ReadAllBytes(path), symbolNames) : null;
-            if (symbols == null || symbols.Count < symbolNames.Length) return Unavailable("its symbols are not in " + (path ?? library));
-            var raylib = NativeLibrary.Load(path!);
-            nint loadedAt = NativeLibrary.GetExport(raylib, "InitWindow") - (nint)symbols["InitWindow"];
-            var currentContext = (delegate* unmanaged<nint>)(loadedAt + (nint)symbols["glfwGetCurrentContext"]);
-            var setInputMode = (delegate* unmanaged<nint, int, int, void>)(loadedAt + (nint)symbols["glfwSetInputMode"]);
-            // raylib keeps its window's context current on the frame thread.
-            nint window = currentContext();
-            if (window == 0) return Unavailable("raylib's window is not found");
-            setInputMode(window, stickyMouseButtons, 1);
-            setInputMode(window, stickyKeys, 1);
-            return new StickyPresses(window, (delegate* unmanaged<nint, int, int>)(loadedAt + (nint)symbols["glfwGetMouseButton"]),
-                (delegate* unmanaged<nint, int, int>)(loadedAt + (nint)symbols["glfwGetKey"]));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
-        {
-            return Unavailable(e.Message);
-        }
+        var glfw = GlfwFunctions.Find(out string why);
+        if (glfw == null) return Unavailable(why);
+        var currentContext = (delegate* unmanaged<nint>)glfw.Address("glfwGetCurrentContext");
+        var setInputMode = (delegate* unmanaged<nint, int, int, void>)glfw.Address("glfwSetInputMode");
+        // raylib keeps its window's context current on the frame thread.
+        nint window = currentContext();
+        if (window == 0) return Unavailable("raylib's window is not found");
+        setInputMode(window, stickyMouseButtons, 1);
+        setInputMode(window, stickyKeys, 1);
+        return new StickyPresses(window, (delegate* unmanaged<nint, int, int>)glfw.Address("glfwGetMouseButton"),
+            (delegate* unmanaged<nint, int, int>)glfw.Address("glfwGetKey"));
     }
 
     /// <summary>The button went down since the last call, even if it is up again; or it is held.</summary>
@@ -66,6 +53,63 @@ public sealed unsafe class StickyPresses
     {
         Log.Info("a click shorter than a frame may be missed: " + why);
         return null;
+    }
+}
+
+/// <summary>
+/// The GLFW functions the program calls in raylib's library, where GLFW is built in. raylib exports
+/// none of them, so they are found in the library's symbol table, read once.
+/// </summary>
+public sealed class GlfwFunctions
+{
+    const string library = "libraylib.so";
+    public static readonly string[] symbolNames =
+        ["InitWindow", "glfwGetCurrentContext", "glfwSetInputMode", "glfwGetMouseButton", "glfwGetKey", "glfwGetX11Display"];
+    static GlfwFunctions? found;
+    static string whyNotFound = "";
+    static bool looked;
+
+    readonly nint loadedAt;
+    readonly Dictionary<string, ulong> symbols;
+
+    GlfwFunctions(nint loadedAt, Dictionary<string, ulong> symbols)
+    {
+        this.loadedAt = loadedAt;
+        this.symbols = symbols;
+    }
+
+    /// <summary>Where the named function is in this process.</summary>
+    public nint Address(string name) => loadedAt + (nint)symbols[name];
+
+    /// <summary>The functions of the loaded library; null, with why, where they cannot be found.</summary>
+    public static GlfwFunctions? Find(out string why)
+    {
+        if (!looked) found = Read(out whyNotFound);
+        looked = true;
+        why = whyNotFound;
+        return found;
+    }
+
+    static GlfwFunctions? Read(out string why)
+    {
+        why = "";
+        try
+        {
+            var path = LoadedPath();
+            var symbols = path != null ? ElfSymbols.Read(File.ReadAllBytes(path), symbolNames) : null;
+            if (symbols == null || symbols.Count < symbolNames.Length)
+            {
+                why = "its symbols are not in " + (path ?? library);
+                return null;
+            }
+            var raylib = NativeLibrary.Load(path!);
+            return new GlfwFunctions(NativeLibrary.GetExport(raylib, "InitWindow") - (nint)symbols["InitWindow"], symbols);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            why = e.Message;
+            return null;
+        }
     }
 
     /// <summary>The file of the raylib library this process loaded (the one beside the program).</summary>

@@ -69,14 +69,20 @@ static unsafe class X11
     [DllImport(library)]
     public static extern int XNextEvent(nint display, byte* events);
 
+    /// <summary>XEventsQueued's mode that counts only the events Xlib has already read, reading nothing.</summary>
+    public const int queuedAlready = 0;
+
+    [DllImport(library)]
+    public static extern int XEventsQueued(nint display, int mode);
+
     [DllImport(library)]
     public static extern int XConnectionNumber(nint display);
 
-    /// <summary>Sleeps until the connection has something to read or the time is up.</summary>
-    public static void WaitReadable(nint display, int milliseconds)
+    /// <summary>Sleeps until the connection has something to read (or is gone) or the time is up; true when it has.</summary>
+    public static bool WaitReadable(nint display, int milliseconds)
     {
         var wait = new PollFd { fd = XConnectionNumber(display), events = pollIn };
-        poll(&wait, 1, milliseconds);
+        return poll(&wait, 1, milliseconds) > 0;
     }
 
     const short pollIn = 1;

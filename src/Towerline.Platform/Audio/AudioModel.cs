@@ -69,6 +69,8 @@ public interface IAudioOutput
     bool IsPlaying(AudioPlayer player);
     /// <summary>Called once per frame to follow volumes and gains.</summary>
     void Update(IReadOnlyList<AudioPlayer> players);
+    /// <summary>The seconds until the first playing loop reaches its end, where a frame must start it again; infinite when none plays.</summary>
+    double secondsToLoopEnd => double.PositiveInfinity;
 }
 
 /// <summary>Plays nothing: no audio device.</summary>

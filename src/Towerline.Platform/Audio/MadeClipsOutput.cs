@@ -40,6 +40,8 @@ public sealed class MadeClipsOutput : IAudioOutput, IDisposable
 
     public bool IsPlaying(AudioPlayer player) => waiting.Contains(player) || output.IsPlaying(player);
 
+    public double secondsToLoopEnd => output.secondsToLoopEnd;
+
     public void Update(IReadOnlyList<AudioPlayer> players)
     {
         if (waiting.Count > 0)

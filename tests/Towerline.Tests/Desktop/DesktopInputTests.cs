@@ -55,10 +55,10 @@ public sealed class DesktopInputTests
     }
 
     [Fact]
-    public void The_shipped_raylib_library_names_the_GLFW_functions_that_keep_fast_taps()
+    public void The_shipped_raylib_library_names_the_GLFW_functions_the_window_calls()
     {
         var library = Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native", "libraylib.so");
-        var names = StickyPresses.symbolNames;
+        var names = GlfwFunctions.symbolNames;
         var symbols = ElfSymbols.Read(File.ReadAllBytes(library), names);
         Assert.NotNull(symbols);
         Assert.Equal(names.Order(), symbols.Keys.Order());

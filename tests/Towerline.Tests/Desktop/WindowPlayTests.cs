@@ -135,6 +135,31 @@ public sealed class WindowPlayTests : IDisposable
         Assert.True(read.Contains(music), $"the Options button at the bottom did not open its screen; the window reads: {read}");
     }
 
+    /// <summary>Longer than a screen stands still before its frames wait for the window's events.</summary>
+    const int longStillMs = 1500;
+
+    [PlayedWindowFact]
+    public void A_fast_click_and_a_key_tap_on_a_screen_long_still_land()
+    {
+        var (play, _, undo) = Layout();
+        using var window = new PlayedWindow(folder.File("data"), "--scene", "1", "--set", "Size=3", "--set", "Tutorial=7");
+        window.WaitForLog(Towerline.Menu.inputTaken);
+        Thread.Sleep(longStillMs);
+        OpenGame(window, play);
+
+        // Each tap comes to a board that has stood still; one of two opposite moves always moves something.
+        foreach (var key in new[] { "Left", "Right" })
+        {
+            Thread.Sleep(longStillMs);
+            window.Keys(0, key);
+        }
+        Assert.True(window.WaitForStored("Stat6", v => v >= 1) >= 1, "no key tap made a move");
+
+        Thread.Sleep(longStillMs);
+        window.Click(undo);
+        Assert.Equal(1, window.WaitForStored("Progress9", v => v == 1));
+    }
+
     [PlayedWindowFact]
     public void Fast_clicks_and_key_taps_play_a_game_that_SIGTERM_ends_keeping_its_statistics()
     {
