@@ -16,6 +16,7 @@ public sealed class Supersampler : IDisposable
 
     RenderTexture2D target;
     int width, height;
+    TextureFilter filter;
 
     /// <summary>How many texture pixels a window pixel spans each way, the same for every texture of a frame.</summary>
     public int factor { get; private set; } = 1;
@@ -36,7 +37,7 @@ public sealed class Supersampler : IDisposable
         {
             if (width > 0) Raylib.UnloadRenderTexture(target);
             target = Raylib.LoadRenderTexture(w, h);
-            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+            filter = TextureFilter.Point;
             (width, height) = (w, h);
         }
         return new GameArea(0, 0, w, h);
@@ -70,9 +71,21 @@ public sealed class Supersampler : IDisposable
         // Render textures are stored bottom row first: read them upside down. Shrinking averages
         // colour with the clear background at the edges, so the colours count as premultiplied.
         var source = new Rectangle(part.X, height - part.Y - part.Height, part.Width, -part.Height);
+        // A texel laid on a pixel of its own is read as it is: the software GL does that several
+        // times faster than averaging four, and averaging four texels at their centres gives the same.
+        bool pixelForPixel = destination.Width == part.Width && destination.Height == part.Height
+            && destination.X == MathF.Floor(destination.X) && destination.Y == MathF.Floor(destination.Y);
+        SetFilter(pixelForPixel ? TextureFilter.Point : TextureFilter.Bilinear);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Raylib.DrawTexturePro(target.Texture, source, destination, Vector2.Zero, 0, Raylib_cs.Color.White);
         Raylib.EndBlendMode();
+    }
+
+    void SetFilter(TextureFilter wanted)
+    {
+        if (wanted == filter) return;
+        Raylib.SetTextureFilter(target.Texture, wanted);
+        filter = wanted;
     }
 
     public void Dispose()
