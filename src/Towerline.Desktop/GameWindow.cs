@@ -223,7 +223,7 @@ public sealed class GameWindow : IDisposable
             float left = 0, right = width;
             if (!ui.behindCoversWindow)
             {
-                Raylib.ClearBackground(background);
+                WindowClear.Colour(background);
                 (left, right) = ui.behindColumns;
                 (left, right) = (MathF.Min(left, area.x), MathF.Max(right, area.x + area.width));
             }

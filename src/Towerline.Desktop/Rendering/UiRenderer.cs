@@ -114,7 +114,7 @@ public sealed class UiRenderer : IDisposable
             layers.Copy(0);
             return;
         }
-        Raylib.ClearBackground(background);
+        WindowClear.Colour(background);
         layers.LayOver(0, bands[0], lefts[0], rights[0]);
     }
 
