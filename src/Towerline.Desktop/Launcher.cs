@@ -11,6 +11,7 @@ public static class Launcher
     /// <summary>Runs the program; started, when given, sees the host once the first scene is open (benchmarks).</summary>
     public static int Run(string[] args, TextWriter output, TextWriter errors, Action<Host>? started = null)
     {
+        NativeHeap.MapLargeBlocksApart();
         if (!CommandLine.TryParse(args, out var options, out var error)) return BadUsage(errors, error);
         if (options.help)
         {

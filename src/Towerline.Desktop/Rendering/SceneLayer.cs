@@ -26,15 +26,18 @@ public sealed class SceneLayer : IDisposable
     /// <summary>Draws the scene into its texture when what it shows has changed; says whether it did.</summary>
     public bool Prepare(Camera camera, GameArea area, int factor)
     {
-        var inner = supersampler.Prepare(area, factor);
-        // The fingerprint holds the texture's size: a new, empty texture is always drawn.
+        var inner = new GameArea(0, 0, area.width * factor, area.height * factor);
+        // The fingerprint holds the area's size: the texture only starts anew, empty, with a new size.
         int drawn = SceneRenderer.Fingerprint(camera, inner);
         if (drawn == drawnFingerprint) return false;
         drawnFingerprint = drawn;
         covered = SceneRenderer.Covered(camera, inner, factor);
         if (covered.Width <= 0) return true;
-        supersampler.Begin(covered);
-        scene.Draw(camera, inner, inner.height);
+        int width = (int)covered.Width, height = (int)covered.Height;
+        supersampler.PrepareFor(width, height, inner, factor);
+        supersampler.Begin(new Rectangle(0, 0, width, height));
+        // The whole area is drawn moved up and left so that the covered part falls on the texture's top left.
+        scene.Draw(camera, inner with { x = -(int)covered.X, y = -(int)covered.Y }, supersampler.textureHeight);
         supersampler.End();
         return true;
     }
@@ -42,7 +45,10 @@ public sealed class SceneLayer : IDisposable
     /// <summary>Lays the scene as last drawn over its part of the game area.</summary>
     public void LayOver(GameArea area)
     {
-        if (covered.Width > 0) supersampler.LayOver(area, covered);
+        if (covered.Width <= 0) return;
+        int factor = supersampler.factor;
+        var window = new Rectangle(area.x + covered.X / factor, area.y + covered.Y / factor, covered.Width / factor, covered.Height / factor);
+        supersampler.LayOver(new Rectangle(0, 0, covered.Width, covered.Height), window);
     }
 
     public void Dispose() => supersampler.Dispose();

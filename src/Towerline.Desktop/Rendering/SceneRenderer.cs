@@ -40,7 +40,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         cube = MeshUploads.Make(unitCube.positions, unitCube.normals, unitCube.colors);
     }
 
-    /// <summary>Draws the scene into the game area of a window of the given pixel height.</summary>
+    /// <summary>Draws the scene into an area of a target of the given pixel height; the area may reach past the target's edges.</summary>
     public void Draw(Camera camera, GameArea area, int windowHeight)
     {
         var viewProjection = ViewProjection(camera, area.width / (float)area.height);

@@ -54,5 +54,8 @@ public static class AfterStartUp
                 Log.Error($"work after the start failed: {e}");
             }
         }
+        // The painting left its working copies behind, and no collection would come for them in
+        // still play: the process would hold them, several pictures' worth, for the rest of the run.
+        Resources.ReclaimFreeMemory();
     }
 }

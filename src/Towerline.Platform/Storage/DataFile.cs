@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
 using Microsoft.Win32.SafeHandles;
 
 namespace Towerline.Platform;
@@ -110,7 +109,9 @@ public static class DataFile
     /// </summary>
     public static void Replace(string path, ReadOnlySpan<byte> bytes)
     {
-        var temporary = $"{path}.{Convert.ToHexString(RandomNumberGenerator.GetBytes(6))}{temporarySuffix}";
+        // A new Guid's first 48 bits come from the system's secure random source, as random bytes
+        // would, without loading the crypto library (some 5 MiB held for the rest of the run).
+        var temporary = $"{path}.{Guid.NewGuid().ToString("N")[..12]}{temporarySuffix}";
         try
         {
             using (var file = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
