@@ -7,7 +7,7 @@ using GpuMesh = Raylib_cs.Mesh;
 using Raylib = Raylib_cs.Raylib;
 
 /// <summary>The GPU buffers of the game's meshes.</summary>
-public sealed class MeshUploads : UploadCache<Mesh, GpuMesh>
+public sealed unsafe class MeshUploads : UploadCache<Mesh, GpuMesh>
 {
     protected override int VersionOf(Mesh source) => source.version;
 
@@ -31,6 +31,13 @@ public sealed class MeshUploads : UploadCache<Mesh, GpuMesh>
         var c = gpu.ColorsAs<Raylib_cs.Color>();
         for (int i = 0; i < colors.Length; i++) c[i] = UiRenderer.ToRaylib(colors[i]);
         Raylib.UploadMesh(ref gpu, false);
+        // Drawing reads the GL's buffers alone: the copies they were filled from would hold each mesh a second time.
+        Raylib.MemFree(gpu.Vertices);
+        Raylib.MemFree(gpu.Normals);
+        Raylib.MemFree(gpu.Colors);
+        gpu.Vertices = null;
+        gpu.Normals = null;
+        gpu.Colors = null;
         return gpu;
     }
 }
