@@ -66,9 +66,12 @@ public sealed unsafe class FontAtlas
             Raylib.UnloadImage(glyphs[i].Image);
             glyphs[i].Image = default;
         }
+        // The atlas is white throughout: its alpha is all it holds.
+        var alpha = AlphaOf(picture);
+        Raylib.UnloadImage(picture);
         // Mipmaps keep small text smooth; made here, they cost the window's thread nothing.
-        Raylib.ImageMipmaps(&picture);
-        return new FontAtlas(file, glyphs, recs, picture);
+        Raylib.ImageMipmaps(&alpha);
+        return new FontAtlas(file, glyphs, recs, alpha);
     }
 
     /// <summary>The font without its texture: enough to measure text, before the window opens.</summary>
@@ -84,11 +87,41 @@ public sealed unsafe class FontAtlas
     /// <summary>The atlas's texture; call once, on the window's thread.</summary>
     public Texture2D Upload()
     {
+        if (!AlphaTextures.available) WhiteUnder(ref picture);
         var texture = Raylib.LoadTextureFromImage(picture);
+        if (AlphaTextures.available) AlphaTextures.ReadAsAlpha(texture.Id);
         Raylib.UnloadImage(picture);
         picture = default;
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         return texture;
+    }
+
+    /// <summary>The alpha of a grey and alpha picture, as a greyscale one.</summary>
+    static Image AlphaOf(Image greyAndAlpha)
+    {
+        int count = greyAndAlpha.Width * greyAndAlpha.Height;
+        var alpha = (byte*)Raylib.MemAlloc((uint)count);
+        var from = (byte*)greyAndAlpha.Data;
+        for (int i = 0; i < count; i++) alpha[i] = from[i * 2 + 1];
+        return new Image { Data = alpha, Width = greyAndAlpha.Width, Height = greyAndAlpha.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+    }
+
+    /// <summary>An alpha picture with its mipmaps made grey and alpha again, white under that alpha.</summary>
+    static void WhiteUnder(ref Image alpha)
+    {
+        int pixels = 0;
+        for (int level = 0, w = alpha.Width, h = alpha.Height; level < alpha.Mipmaps; level++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+            pixels += w * h;
+        var both = (byte*)Raylib.MemAlloc((uint)(pixels * 2));
+        var from = (byte*)alpha.Data;
+        for (int i = 0; i < pixels; i++)
+        {
+            both[i * 2] = 255;
+            both[i * 2 + 1] = from[i];
+        }
+        Raylib.UnloadImage(alpha);
+        alpha.Data = both;
+        alpha.Format = PixelFormat.UncompressedGrayAlpha;
     }
 
     /// <summary>The face beside the program or in a usual folder, else the file fontconfig gives for the pattern.</summary>
