@@ -97,7 +97,7 @@ public sealed unsafe class FontAtlas
     }
 
     /// <summary>The alpha of a grey and alpha picture, as a greyscale one.</summary>
-    static Image AlphaOf(Image greyAndAlpha)
+    internal static Image AlphaOf(Image greyAndAlpha)
     {
         int count = greyAndAlpha.Width * greyAndAlpha.Height;
         var alpha = (byte*)Raylib.MemAlloc((uint)count);
@@ -107,7 +107,7 @@ public sealed unsafe class FontAtlas
     }
 
     /// <summary>An alpha picture with its mipmaps made grey and alpha again, white under that alpha.</summary>
-    static void WhiteUnder(ref Image alpha)
+    internal static void WhiteUnder(ref Image alpha)
     {
         int pixels = 0;
         for (int level = 0, w = alpha.Width, h = alpha.Height; level < alpha.Mipmaps; level++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
