@@ -48,7 +48,8 @@ sealed unsafe class BareFrame
     readonly Color background;
     readonly List<(Mesh mesh, Matrix4x4 matrix, Color tint)> meshes = new();
     readonly List<Action> behind = new(), front = new();
-    readonly LitShader shader = new();
+    // The game's shader as it stood when this yardstick was set: every face rasterised from both sides.
+    readonly LitShader shader = new(dropsHiddenBacks: false);
     readonly Font regular, bold;
     readonly RenderTexture2D target = Raylib.LoadRenderTexture(1080, 1920);
     Material material = Raylib.LoadMaterialDefault();

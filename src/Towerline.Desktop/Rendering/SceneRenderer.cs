@@ -18,7 +18,8 @@ using Material = Raylib_cs.Material;
 /// The game's world is left-handed (z away from the viewer) and so is its camera; the
 /// view-projection matrix built here maps that world straight into the clip space of the
 /// GL, which is left-handed too, so nothing needs mirroring. Faces are drawn from both
-/// sides: the depth test hides the back ones and no mesh depends on its winding.
+/// sides, as no mesh depends on its winding, but the shader leaves out the backs that a shape's
+/// own front hides (see <see cref="Mesh.enclosures"/>).
 /// </remarks>
 public sealed unsafe class SceneRenderer : IDisposable
 {
@@ -37,7 +38,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var b = new MeshBuilder();
         b.Box(Vector3.Zero, Vector3.One, Color.white);
         var unitCube = b.Build("Particle");
-        cube = MeshUploads.Make(unitCube.positions, unitCube.normals, unitCube.colors);
+        cube = MeshUploads.Make(unitCube.positions, unitCube.normals, unitCube.colors, unitCube.enclosures);
     }
 
     /// <summary>Draws the scene into an area of a target of the given pixel height; the area may reach past the target's edges.</summary>
@@ -147,6 +148,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.DisableBackfaceCulling();
         lit.SetLight(lighting.direction, lighting.color, lighting.ambient);
+        lit.SetViewDirection(ViewDirection(viewProjection));
     }
 
     public void DrawMesh(Mesh mesh, Matrix4x4 localToWorld, Color tint)
@@ -166,6 +168,14 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.PopMatrix();
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
+    }
+
+    /// <summary>The world direction a view looks along: the one in which clip depth grows, the same everywhere in these orthographic views.</summary>
+    public static Vector3 ViewDirection(Matrix4x4 viewProjection)
+    {
+        if (!Matrix4x4.Invert(viewProjection, out var toWorld)) return Vector3.Zero;
+        var d = Vector4.Transform(Vector4.UnitZ, toWorld);
+        return Vector3.Normalize(new Vector3(d.X, d.Y, d.Z));
     }
 
     /// <summary>World to clip space for an orthographic camera looking along its +z.</summary>

@@ -9,20 +9,30 @@ public sealed class Mesh
     public Vector3[] positions;
     public Vector3[] normals;
     public Color[] colors;
+    /// <summary>
+    /// Per vertex, for the faces of a shape that hides its own inside: 1 in w, and in xyz the outward
+    /// normal of the shape's one open face (zero when it has none). Elsewhere, or when null, nothing
+    /// is known of what a face's back shows. A renderer may leave out the backs of such faces when
+    /// the opening faces away from the eye: nothing of them could be seen.
+    /// </summary>
+    public Vector4[]? enclosures;
     /// <summary>Raised whenever the arrays change, so renderers upload again.</summary>
     public int version;
 
     int boundsVersion = -1;
     (Vector3 min, Vector3 max) bounds;
 
-    public Mesh(string name, Vector3[] positions, Vector3[] normals, Color[] colors)
+    public Mesh(string name, Vector3[] positions, Vector3[] normals, Color[] colors, Vector4[]? enclosures = null)
     {
         if (positions.Length != normals.Length || positions.Length != colors.Length || positions.Length % 3 != 0)
             throw new ArgumentException("a mesh needs whole triangles with one normal and colour per vertex");
+        if (enclosures != null && enclosures.Length != positions.Length)
+            throw new ArgumentException("a mesh's enclosures need one entry per vertex");
         this.name = name;
         this.positions = positions;
         this.normals = normals;
         this.colors = colors;
+        this.enclosures = enclosures;
     }
 
     public int vertexCount => positions.Length;

@@ -8,10 +8,33 @@ public sealed class MeshBuilder
     readonly List<Vector3> positions = new();
     readonly List<Vector3> normals = new();
     readonly List<Color> colors = new();
+    readonly List<Vector4> enclosures = new();
+    /// <summary>What the next triangles belong to (see <see cref="Mesh.enclosures"/>): zero outside an enclosing shape.</summary>
+    Vector4 enclosure;
+    bool enclosing;
 
     public int vertexCount => positions.Count;
 
-    public Mesh Build(string name) => new(name, positions.ToArray(), normals.ToArray(), colors.ToArray());
+    public Mesh Build(string name) =>
+        new(name, positions.ToArray(), normals.ToArray(), colors.ToArray(), enclosing ? enclosures.ToArray() : null);
+
+    /// <summary>
+    /// Marks the triangles added until the scope ends as a shape that hides its own inside: closed,
+    /// or open only across one flat face with the given outward normal (zero for none).
+    /// </summary>
+    public EnclosureScope Enclosed(Vector3 openingNormal)
+    {
+        var outer = enclosure;
+        enclosure = new Vector4(openingNormal, 1);
+        enclosing = true;
+        return new EnclosureScope(this, outer);
+    }
+
+    /// <summary>Ends a shape begun with <see cref="Enclosed"/>, back to what held before it.</summary>
+    public readonly struct EnclosureScope(MeshBuilder builder, Vector4 outer) : IDisposable
+    {
+        public void Dispose() => builder.enclosure = outer;
+    }
 
     /// <summary>Adds one triangle; the normal follows the winding (clockwise seen from outside, as the left-handed world has it).</summary>
     public void Triangle(Vector3 a, Vector3 b, Vector3 c, Color color)
@@ -21,6 +44,7 @@ public sealed class MeshBuilder
         positions.Add(a); positions.Add(b); positions.Add(c);
         normals.Add(n); normals.Add(n); normals.Add(n);
         colors.Add(color); colors.Add(color); colors.Add(color);
+        enclosures.Add(enclosure); enclosures.Add(enclosure); enclosures.Add(enclosure);
     }
 
     public void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color)
@@ -34,6 +58,7 @@ public sealed class MeshBuilder
     {
         var h = size * 0.5f;
         Vector3 P(float x, float y, float z) => Apply(center + new Vector3(x * h.X, y * h.Y, z * h.Z), place);
+        using var closed = Enclosed(Vector3.Zero);
         Quad(P(-1, -1, -1), P(-1, 1, -1), P(1, 1, -1), P(1, -1, -1), color); // front (z-)
         Quad(P(1, -1, 1), P(1, 1, 1), P(-1, 1, 1), P(-1, -1, 1), color);     // back
         Quad(P(-1, -1, 1), P(-1, 1, 1), P(-1, 1, -1), P(-1, -1, -1), color); // left
@@ -46,6 +71,8 @@ public sealed class MeshBuilder
     public void Frustum(Vector3 baseCenter, float bottomRadius, float topRadius, float height, int sides, Color color, float turnDegrees = 0, Matrix4x4? place = null)
     {
         float turn = turnDegrees * MathF.PI / 180f;
+        // Capped at both ends, or closed in a point.
+        using var closed = Enclosed(Vector3.Zero);
         for (int i = 0; i < sides; i++)
         {
             float a0 = turn + i * 2 * MathF.PI / sides, a1 = turn + (i + 1) * 2 * MathF.PI / sides;
@@ -80,6 +107,7 @@ public sealed class MeshBuilder
         Vector3 P(float x, float y, float z) => Apply(baseCenter + new Vector3(x, y, z), place);
         var a = P(-h.X, 0, -h.Z); var b = P(h.X, 0, -h.Z); var c = P(h.X, 0, h.Z); var d = P(-h.X, 0, h.Z);
         var r0 = P(-h.X, size.Y, 0); var r1 = P(h.X, size.Y, 0);
+        using var closed = Enclosed(Vector3.Zero);
         Quad(a, r0, r1, b, color);
         Quad(c, r1, r0, d, color);
         Triangle(d, r0, a, color);
@@ -90,13 +118,23 @@ public sealed class MeshBuilder
     /// <summary>Adds another mesh's triangles, moved by a matrix and optionally recoloured.</summary>
     public void Append(Mesh mesh, Matrix4x4 place)
     {
+        var toNormals = NormalMatrix(place);
         for (int i = 0; i < mesh.positions.Length; i++)
         {
             positions.Add(Vector3.Transform(mesh.positions[i], place));
             normals.Add(Vector3.Normalize(Vector3.TransformNormal(mesh.normals[i], place)));
             colors.Add(mesh.colors[i]);
+            var e = mesh.enclosures?[i] ?? Vector4.Zero;
+            var opening = new Vector3(e.X, e.Y, e.Z);
+            if (opening != Vector3.Zero) opening = Vector3.Normalize(Vector3.TransformNormal(opening, toNormals));
+            enclosures.Add(new Vector4(opening, e.W));
+            enclosing |= e.W > 0;
         }
     }
+
+    /// <summary>What turns a surface's normals as the matrix moves its points: the transposed inverse, which keeps them upright to it under an uneven scale.</summary>
+    public static Matrix4x4 NormalMatrix(Matrix4x4 place) =>
+        Matrix4x4.Invert(place, out var inverse) ? Matrix4x4.Transpose(inverse) : place;
 
     static Vector3 Apply(Vector3 p, Matrix4x4? place) => place.HasValue ? Vector3.Transform(p, place.Value) : p;
 }

@@ -35,6 +35,13 @@ sealed class Sketch
     }
 
     Vector3 P(Vector3 p) => Vector3.Transform(p, place);
+
+    /// <summary>A shape open only across its base, which it rises from by the height (or hangs from, when below).</summary>
+    MeshBuilder.EnclosureScope OpenAtBase(float height) => OpenToward(height < 0 ? Vector3.UnitY : -Vector3.UnitY);
+
+    /// <summary>A shape open only across one flat face whose outside faces this way before the placement.</summary>
+    MeshBuilder.EnclosureScope OpenToward(Vector3 outward) =>
+        builder.Enclosed(Vector3.Normalize(Vector3.TransformNormal(outward, MeshBuilder.NormalMatrix(place))));
     Vector3 P(float x, float y, float z) => Vector3.Transform(new Vector3(x, y, z), place);
 
     public void Triangle(Vector3 a, Vector3 b, Vector3 c, Color color) => builder.Triangle(P(a), P(b), P(c), color);
@@ -68,6 +75,7 @@ sealed class Sketch
     {
         float turn = turnDegrees * MathF.PI / 180f;
         var top = new Vector3(x, y + h, z);
+        using var shape = OpenAtBase(h);
         for (int i = 0; i < sides; i++)
         {
             float a0 = turn + i * 2 * MathF.PI / sides, a1 = turn + (i + 1) * 2 * MathF.PI / sides;
@@ -101,6 +109,7 @@ sealed class Sketch
     {
         Vector3 B(float sx, float sz) => new(x + sx * w / 2, y, z + sz * d / 2);
         Vector3 T(float sx, float sz) => new(x + sx * topW / 2, y + h, z + sz * topD / 2);
+        using var shape = OpenAtBase(h);
         Quad(B(-1, -1), T(-1, -1), T(1, -1), B(1, -1), color);
         Quad(B(1, 1), T(1, 1), T(-1, 1), B(-1, 1), color);
         Quad(B(-1, 1), T(-1, 1), T(-1, -1), B(-1, -1), color);
@@ -153,6 +162,9 @@ sealed class Sketch
             float a = i * 2 * MathF.PI / sides;
             return new Vector3(x + MathF.Cos(a) * ring.X, y + ring.Y, z + MathF.Sin(a) * ring.X);
         }
+        // Closed at the top; open across the first ring when it has a radius, on the side away from the second.
+        var open = profile[0].X <= 0 ? Vector3.Zero : profile.Length > 1 && profile[1].Y < profile[0].Y ? Vector3.UnitY : -Vector3.UnitY;
+        using var shape = open == Vector3.Zero ? builder.Enclosed(Vector3.Zero) : OpenToward(open);
         for (int k = 0; k + 1 < profile.Length; k++)
             for (int i = 0; i < sides; i++)
             {
