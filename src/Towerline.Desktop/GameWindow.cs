@@ -196,7 +196,7 @@ public sealed class GameWindow : IDisposable
         bool sceneMoved = camera != null && sceneLayer.Prepare(camera, area, factor);
         var background = UiRenderer.ToRaylib(camera != null ? camera.backgroundColor.WithAlpha(1f) : barsWithoutCamera);
         int behind = HashCode.Combine(ui.behindFingerprint, camera != null ? sceneLayer.fingerprint : 0, background.R, background.G, background.B);
-        int? whole = ui.showsViews ? null : HashCode.Combine(behind, ui.frontFingerprint, area, width, height);
+        int whole = HashCode.Combine(behind, ui.frontFingerprint, views.fingerprint, area, width, height);
         if (!kept.Show(whole, width, height))
         {
             DrawWhole(camera, area, background, behind, sceneMoved);

@@ -11,22 +11,19 @@ public sealed class KeptFrame : IDisposable
     readonly LayerTextures texture = new();
     int? last;
 
-    /// <summary>
-    /// Shows the kept frame in the window when it is the one with this fingerprint (none: a frame
-    /// whose look no fingerprint holds); says whether it did.
-    /// </summary>
-    public bool Show(int? fingerprint, int windowWidth, int windowHeight)
+    /// <summary>Shows the kept frame in the window when it is the one with this fingerprint; says whether it did.</summary>
+    public bool Show(int fingerprint, int windowWidth, int windowHeight)
     {
         texture.Prepare(1, windowWidth, windowHeight);
-        if (fingerprint is not { } shown || !texture.Shows(0, shown)) return false;
+        if (!texture.Shows(0, fingerprint)) return false;
         texture.Copy(0);
         return true;
     }
 
     /// <summary>The window holds the frame with this fingerprint, drawn in full; it is kept when the frame before was the same.</summary>
-    public void Drawn(int? fingerprint)
+    public void Drawn(int fingerprint)
     {
-        if (fingerprint is { } shown && shown == last) texture.Keep(0, shown);
+        if (fingerprint == last) texture.Keep(0, fingerprint);
         last = fingerprint;
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using Towerline.Platform;
 
@@ -13,14 +14,28 @@ using Rectangle = Raylib_cs.Rectangle;
 public sealed class ModelViewPass : IDisposable
 {
     readonly SceneRenderer scene;
-    readonly Dictionary<ModelView, Supersampler> targets = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<ModelView, ViewTexture> targets = new(ReferenceEqualityComparer.Instance);
     readonly List<ModelView> gone = new();
+
+    /// <summary>A view's texture, and the fingerprint of what it shows (none before its first drawing).</summary>
+    sealed class ViewTexture
+    {
+        public readonly Supersampler texture = new();
+        public int? drawn;
+    }
 
     public ModelViewPass(SceneRenderer scene) => this.scene = scene;
 
-    /// <summary>Draws every shown view at the size its rectangle has on a canvas of the given scale, supersampled by the factor.</summary>
+    /// <summary>A number that changes whenever what the shown views show does.</summary>
+    public int fingerprint { get; private set; }
+
+    /// <summary>
+    /// Draws every shown view at the size its rectangle has on a canvas of the given scale, supersampled
+    /// by the factor; a view whose models stand as they were drawn keeps its picture.
+    /// </summary>
     public void Render(float pixelsPerCanvasUnit, int factor)
     {
+        var shown = new HashCode();
         var views = ModelView.visible;
         for (int i = 0; i < views.Count; i++)
         {
@@ -29,24 +44,42 @@ public sealed class ModelViewPass : IDisposable
             var box = view.rect.localBox;
             int width = Math.Max(1, (int)MathF.Round(box.width * pixelsPerCanvasUnit));
             int height = Math.Max(1, (int)MathF.Round(box.height * pixelsPerCanvasUnit));
-            if (!targets.TryGetValue(view, out var target)) targets[view] = target = new Supersampler();
-            var inner = target.Prepare(new GameArea(0, 0, width, height), factor);
-            target.Begin(new Rectangle(0, 0, inner.width, inner.height));
+            if (!targets.TryGetValue(view, out var target)) targets[view] = target = new ViewTexture();
+            // The fingerprint holds the texture's size: a new, empty texture is always drawn.
+            var inner = target.texture.Prepare(new GameArea(0, 0, width, height), factor);
+            var viewProjection = view.viewProjection;
+            var lighting = Lighting.Of(view.light, view.ambientColor);
+            int drawn = Fingerprint(inner, viewProjection, lighting, view.models);
+            shown.Add(view);
+            shown.Add(drawn);
+            if (drawn == target.drawn) continue;
+            target.drawn = drawn;
+            target.texture.Begin(new Rectangle(0, 0, inner.width, inner.height));
             // A see-through shadow over the clear texture is laid over the panel as it would have been drawn onto it.
             LayerTextures.BeginPremultiplied();
-            var viewProjection = view.viewProjection;
-            scene.Begin(viewProjection, inner, inner.height, Lighting.Of(view.light, view.ambientColor));
+            scene.Begin(viewProjection, inner, inner.height, lighting);
             scene.DrawRenderers(view.models, viewProjection);
             scene.End();
             Raylib.EndBlendMode();
-            target.End();
+            target.texture.End();
         }
+        fingerprint = shown.ToHashCode();
+    }
+
+    static int Fingerprint(GameArea inner, Matrix4x4 viewProjection, Lighting lighting, IReadOnlyList<MeshRenderer> models)
+    {
+        var drawn = new HashCode();
+        drawn.Add(inner);
+        drawn.Add(viewProjection);
+        drawn.Add(lighting);
+        SceneRenderer.Add(ref drawn, models);
+        return drawn.ToHashCode();
     }
 
     /// <summary>Lays a view's picture into its rectangle of the window.</summary>
     public void Draw(ModelView view, Rectangle window)
     {
-        if (targets.TryGetValue(view, out var target)) target.LayOver(window);
+        if (targets.TryGetValue(view, out var target)) target.texture.LayOver(window);
     }
 
     /// <summary>Frees the textures of views that are gone with their scene.</summary>
@@ -56,7 +89,7 @@ public sealed class ModelViewPass : IDisposable
             if (view.isDestroyed) gone.Add(view);
         foreach (var view in gone)
         {
-            targets[view].Dispose();
+            targets[view].texture.Dispose();
             targets.Remove(view);
         }
         gone.Clear();
@@ -64,7 +97,7 @@ public sealed class ModelViewPass : IDisposable
 
     public void Dispose()
     {
-        foreach (var target in targets.Values) target.Dispose();
+        foreach (var target in targets.Values) target.texture.Dispose();
         targets.Clear();
     }
 }

@@ -112,7 +112,20 @@ public sealed unsafe class SceneRenderer : IDisposable
         drawn.Add(camera.nearClip);
         drawn.Add(camera.farClip);
         drawn.Add(Lighting.OfScene());
-        var renderers = MeshRenderer.visible;
+        Add(ref drawn, MeshRenderer.visible);
+        var bursts = ParticleBurst.visible;
+        for (int b = 0; b < bursts.Count; b++)
+            foreach (ref readonly var p in bursts[b].Particles)
+            {
+                drawn.Add(p.position);
+                drawn.Add(p.age);
+            }
+        return drawn.ToHashCode();
+    }
+
+    /// <summary>Adds to a fingerprint what <see cref="DrawRenderers"/> draws of the renderers: each one's mesh, place and colour, in order.</summary>
+    public static void Add(ref HashCode drawn, IReadOnlyList<MeshRenderer> renderers)
+    {
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -122,14 +135,6 @@ public sealed unsafe class SceneRenderer : IDisposable
             drawn.Add(r.transform.localToWorld);
             drawn.Add(r.color);
         }
-        var bursts = ParticleBurst.visible;
-        for (int b = 0; b < bursts.Count; b++)
-            foreach (ref readonly var p in bursts[b].Particles)
-            {
-                drawn.Add(p.position);
-                drawn.Add(p.age);
-            }
-        return drawn.ToHashCode();
     }
 
     /// <summary>Starts drawing meshes seen by the camera into an area of the target.</summary>

@@ -100,9 +100,6 @@ public sealed class UiRenderer : IDisposable
     /// <summary>A number that changes whenever what <see cref="DrawFront"/> draws does, the models of 3D views aside.</summary>
     public int frontFingerprint { get; private set; }
 
-    /// <summary>Whether the interface shows 3D views: their models are drawn anew each frame, outside the fingerprints.</summary>
-    public bool showsViews => shownViews.Count > 0;
-
     /// <summary>Whether the canvases behind the scene hide the whole window.</summary>
     public bool behindCoversWindow => behindHidesWindow;
 

@@ -74,6 +74,13 @@ public sealed class PlayedWindow : IDisposable
     /// <summary>A click as a touchpad's tap sends it: press and release at once, at window pixels from the top left.</summary>
     public void Click(Vector2 at) => Run("mousemove", "--window", window, ((int)at.X).ToString(), ((int)at.Y).ToString(), "click", "1");
 
+    /// <summary>Presses the right mouse button at one point of the window and, some frames later, drags it to another, where it stays held.</summary>
+    public void HoldRightDrag(Vector2 from, Vector2 to) =>
+        Run("mousemove", "--window", window, ((int)from.X).ToString(), ((int)from.Y).ToString(), "mousedown", "3", "sleep", "0.3",
+            "mousemove", "--window", window, ((int)to.X).ToString(), ((int)to.Y).ToString());
+
+    public void ReleaseRight() => Run("mouseup", "3");
+
     /// <summary>Key taps as xdotool sends them, the given milliseconds apart.</summary>
     public void Keys(int apartMs, params string[] keys) => Run(["key", "--window", window, "--delay", apartMs.ToString(), .. keys]);
 
@@ -102,6 +109,9 @@ public sealed class PlayedWindow : IDisposable
         while (!read.Contains(text) && clock.Elapsed < (within ?? patience));
         return read;
     }
+
+    /// <summary>What the window shows now, as the X server has it.</summary>
+    public PngPicture Picture() => PngPicture.Read(Capture());
 
     /// <summary>What the window shows now, as the X server has it, in a PNG file.</summary>
     string Capture()

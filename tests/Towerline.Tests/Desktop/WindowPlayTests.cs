@@ -30,10 +30,13 @@ public sealed class WindowPlayTests : IDisposable
 
     static readonly GameArea defaultArea = GameArea.Fit(PlayedWindow.width, PlayedWindow.height);
 
+    /// <summary>A point of the reference canvas in the window's pixels.</summary>
+    static Vector2 InWindow(Vector2 canvas) => defaultArea.ToWindow(Canvas.CanvasToScreen(canvas));
+
     /// <summary>The menu scene on a 3 x 3 board, headless at the size of the game's area in the window.</summary>
-    static HeadlessHost Menu(MemorySaveSlot saves, GameArea? area = null)
+    static HeadlessHost Menu(MemorySaveSlot saves, GameArea? area = null, MemoryPreferenceStore? store = null)
     {
-        var store = new MemoryPreferenceStore();
+        store ??= new MemoryPreferenceStore();
         store.SetInt(Name.size, 3);
         var (width, height) = ((area ?? defaultArea).width, (area ?? defaultArea).height);
         var host = new HeadlessHost(new GameScenes(), store, width, height, saves);
@@ -133,6 +136,47 @@ public sealed class WindowPlayTests : IDisposable
         window.Click(options);
         var read = window.WaitForText(music);
         Assert.True(read.Contains(music), $"the Options button at the bottom did not open its screen; the window reads: {read}");
+    }
+
+    [PlayedWindowFact("import")]
+    public void The_gallery_drawn_every_frame_shows_its_building_turned_by_a_drag()
+    {
+        // Where the shop, its exhibits' tab, a bought exhibit and the gallery's 3D view are, from the menu itself.
+        var store = new MemoryPreferenceStore();
+        store.SetInt(Name.key(Name.exhibit, 2), 1);
+        var host = Menu(new MemorySaveSlot(), store: store);
+        host.StepSeconds(1.1f);
+        string[] path = ["Canvas/Menu/Shop", "Canvas/Shop/Body/ExhibitsTab", "Canvas/Shop/Body/Exhibits/Content/2/Card"];
+        var clicks = new List<Vector2>();
+        foreach (var widget in path)
+        {
+            clicks.Add(InWindow(host.Find(widget).GetComponent<Selectable>()!.rect.canvasBox.center));
+            host.Press(widget);
+            host.StepSeconds(1);
+        }
+        var box = ModelView.visible.Single().rect.canvasBox;
+        var (topLeft, bottomRight) = (InWindow(new Vector2(box.x, box.y + box.height)), InWindow(new Vector2(box.x + box.width, box.y)));
+
+        using var window = new PlayedWindow(folder.File("data"), "--scene", "1", "--set", "Size=3", "--set", "Exhibit2=1", "--fps", "60");
+        window.WaitForLog(Towerline.Menu.inputTaken);
+        foreach (var at in clicks)
+        {
+            window.Click(at);
+            Thread.Sleep(1000);
+        }
+        // The building rests, and each frame shows the window as kept; only its view's models move when it turns.
+        Thread.Sleep(1000);
+        var resting = window.Picture();
+        var middle = (topLeft + bottomRight) / 2;
+        window.HoldRightDrag(middle, middle + new Vector2(120, 0));
+        Thread.Sleep(500);
+        var turned = window.Picture();
+        window.ReleaseRight();
+        int changed = 0;
+        for (int y = (int)topLeft.Y; y < (int)bottomRight.Y; y++)
+            for (int x = (int)topLeft.X; x < (int)bottomRight.X; x++)
+                if (resting[x, y] != turned[x, y]) changed++;
+        Assert.True(changed > 2000, $"the turn changed {changed} pixels of the view");
     }
 
     /// <summary>Longer than a screen stands still before its frames wait for the window's events.</summary>
