@@ -126,6 +126,7 @@ public sealed class GameWindow : IDisposable
             input.Read(area);
             host.Frame(frameSeconds, input.frame);
             int frames = 1;
+            bool woken = false;
             if (host.world.sceneIndex != scene)
             {
                 scene = host.world.sceneIndex;
@@ -136,25 +137,27 @@ public sealed class GameWindow : IDisposable
             bool resized = Raylib.IsWindowResized();
             if (resized) KeepReadable();
             bool damaged = resized | (damage?.Take() ?? false);
-            bool drawn = last || redraw.ShouldDraw(host.screenChanged | changedInWait, damaged, focused, minimized);
+            // The last frame is drawn anew only for its picture: otherwise no one sees it.
+            bool shot = last && options.screenshot != null;
+            bool drawn = shot || redraw.ShouldDraw(host.screenChanged | changedInWait, damaged, focused, minimized);
             changedInWait = false;
             bool saved = true;
             if (drawn)
             {
                 Raylib.BeginDrawing();
                 Draw(area);
-                saved = !last || options.screenshot == null || Screenshot.Save(options.screenshot);
+                saved = !shot || Screenshot.Save(options.screenshot!);
                 Raylib.EndDrawing();
             }
-            else
+            else if (!last)
             {
-                // The end of drawing waits out the frame and then reads the window's events;
-                // a frame left undrawn does the same here.
+                // The end of drawing waits out the frame and then reads the window's events; a frame
+                // left undrawn does the same here, or on a screen long still waits for the events.
                 int waitMs = events != null ? still.EventWaitMilliseconds(input.padPlugged, AudioPlayer.output.secondsToLoopEnd) : 0;
                 if (asleep) SleepMinimized();
                 else if (waitMs > 0)
                 {
-                    bool woken = clock.WaitForEvents(events!, waitMs, out double waited);
+                    woken = clock.WaitForEvents(events!, waitMs, out double waited);
                     frames = StillWait.FramesWaited(waited, fps);
                     // The time the screen stood still passes before the input that ended the wait is read,
                     // so that what the input starts moves at its usual pace from its first frame.
@@ -174,7 +177,7 @@ public sealed class GameWindow : IDisposable
             if (!saved) return false;
             if (last) break;
             frameSeconds = clock.Lap();
-            still.FrameDone(drawn, frameSeconds);
+            still.FrameDone(drawn, frameSeconds, woken);
         }
         return true;
     }

@@ -8,7 +8,8 @@ namespace Towerline.Desktop;
 /// The debug log of a desktop run: every line to towerline.log in the data folder,
 /// warnings and errors also to the terminal. The previous run's log is kept beside it.
 /// Lines are buffered, since the language pack alone writes thousands at start-up; the file
-/// is brought up to date at every warning or error, once a second and when the log closes.
+/// is brought up to date at every warning or error, a second after a line that waits and when the
+/// log closes; a log with nothing waiting sets no timer, so a still game is not woken for it.
 /// </summary>
 public sealed class FileLog : IDisposable
 {
@@ -29,7 +30,7 @@ public sealed class FileLog : IDisposable
     {
         this.file = file;
         this.terminal = terminal;
-        if (file != null) flusher = new Timer(_ => Flush(), null, flushPeriod, flushPeriod);
+        if (file != null) flusher = new Timer(_ => Flush(), null, Timeout.Infinite, Timeout.Infinite);
     }
 
     /// <summary>Starts reading the local time zone on a worker: the first line's time needs it, and it takes a few milliseconds.</summary>
@@ -71,6 +72,7 @@ public sealed class FileLog : IDisposable
         {
             if (closed) return;
             WriteLineLocked(level, line);
+            if (!unflushed) flusher?.Change(flushPeriod, Timeout.InfiniteTimeSpan);
             unflushed = true;
             if (level == LogLevel.Info) return;
             // What went wrong is on disk before anything else can go wrong.

@@ -45,8 +45,8 @@ public sealed class DesktopSmokeTests : IDisposable
         }
 
         // 180 frames are measured after the warm-up; past the tutorial, whose pointer sweeps, the board
-        // stands still after its opening.
-        Assert.InRange(DrawnFrames(), 1, 20);
+        // stands still after its opening (and the last frame, with no picture asked for, is not drawn).
+        Assert.InRange(DrawnFrames(), 0, 20);
         Assert.Equal(180, DrawnFrames("--fps", "60"));
     }
 

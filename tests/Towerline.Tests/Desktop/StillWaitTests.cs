@@ -19,8 +19,8 @@ public sealed class StillWaitTests
         double stillSeconds, bool padPlugged, double secondsToLoopEnd, int milliseconds)
     {
         var wait = new StillWait();
-        wait.FrameDone(drawn: true, frame);
-        wait.FrameDone(drawn: false, stillSeconds);
+        wait.FrameDone(drawn: true, frame, waitEndedByEvents: false);
+        wait.FrameDone(drawn: false, stillSeconds, waitEndedByEvents: false);
         Assert.Equal(milliseconds, wait.EventWaitMilliseconds(padPlugged, secondsToLoopEnd));
     }
 
@@ -28,12 +28,23 @@ public sealed class StillWaitTests
     public void A_drawn_frame_starts_the_still_time_over()
     {
         var wait = new StillWait();
-        wait.FrameDone(drawn: false, 0.6);
+        wait.FrameDone(drawn: false, 0.6, waitEndedByEvents: false);
         Assert.Equal(100, wait.EventWaitMilliseconds(false, never));
-        wait.FrameDone(drawn: true, frame);
+        wait.FrameDone(drawn: true, frame, waitEndedByEvents: false);
         Assert.Equal(0, wait.EventWaitMilliseconds(false, never));
-        wait.FrameDone(drawn: false, 0.3);
-        wait.FrameDone(drawn: false, 0.2);
+        wait.FrameDone(drawn: false, 0.3, waitEndedByEvents: false);
+        wait.FrameDone(drawn: false, 0.2, waitEndedByEvents: false);
+        Assert.Equal(100, wait.EventWaitMilliseconds(false, never));
+    }
+
+    [Fact]
+    public void Events_that_end_a_wait_and_change_nothing_are_followed_by_a_frame_at_the_rate()
+    {
+        var wait = new StillWait();
+        wait.FrameDone(drawn: false, 0.6, waitEndedByEvents: true);
+        // This frame is not drawn: what came was nothing to show, and more of it may follow at once.
+        Assert.Equal(0, wait.EventWaitMilliseconds(false, never));
+        wait.FrameDone(drawn: false, frame, waitEndedByEvents: false);
         Assert.Equal(100, wait.EventWaitMilliseconds(false, never));
     }
 
