@@ -25,6 +25,8 @@ public sealed class GameWindow : IDisposable
     readonly LayerTextures underlay = new();
     /// <summary>The whole window, kept while the screen stands.</summary>
     readonly KeptFrame kept = new();
+    /// <summary>The window around its 3D views, kept while only their pictures change.</summary>
+    readonly FrameAroundViews aroundViews = new();
     readonly DesktopInput input = new();
     readonly WindowDamage? damage = WindowDamage.Watch();
     readonly WindowEvents? events = WindowEvents.Open();
@@ -196,18 +198,25 @@ public sealed class GameWindow : IDisposable
         bool sceneMoved = camera != null && sceneLayer.Prepare(camera, area, factor);
         var background = UiRenderer.ToRaylib(camera != null ? camera.backgroundColor.WithAlpha(1f) : barsWithoutCamera);
         int behind = HashCode.Combine(ui.behindFingerprint, camera != null ? sceneLayer.fingerprint : 0, background.R, background.G, background.B);
-        int whole = HashCode.Combine(behind, ui.frontFingerprint, views.fingerprint, area, width, height);
+        var viewsArea = ui.viewsArea;
+        int around = HashCode.Combine(behind, ui.frontFingerprint, viewsArea, area, width, height);
+        int whole = HashCode.Combine(around, views.fingerprint);
         if (!kept.Show(whole, width, height))
         {
-            DrawWhole(camera, area, background, behind, sceneMoved);
+            if (aroundViews.Show(around, viewsArea, width, height)) ui.DrawViewsAndOver(viewsArea);
+            else DrawWhole(camera, area, background, behind, sceneMoved, aroundViews.Repeats(around) ? around : null);
             kept.Drawn(whole);
         }
+        aroundViews.Drawn(around);
         ui.EndFrame();
         views.EndFrame();
     }
 
-    /// <summary>What stands behind the interface, from its texture while it stands, then the interface over it.</summary>
-    void DrawWhole(Camera? camera, GameArea area, Raylib_cs.Color background, int behind, bool sceneMoved)
+    /// <summary>
+    /// What stands behind the interface, from its texture while it stands, then the interface over it;
+    /// the frame around the 3D views is kept when given the fingerprint it has.
+    /// </summary>
+    void DrawWhole(Camera? camera, GameArea area, Raylib_cs.Color background, int behind, bool sceneMoved, int? keepAroundViews)
     {
         int width = Raylib.GetScreenWidth();
         underlay.Prepare(1, width, Raylib.GetScreenHeight());
@@ -232,7 +241,17 @@ public sealed class GameWindow : IDisposable
             }
             underlay.LayOver(0, LayerTextures.wholeWindow, left, right, opaque: true);
         }
-        ui.DrawFront();
+        DrawFront(keepAroundViews);
+    }
+
+    void DrawFront(int? keepAroundViews)
+    {
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        var viewsArea = ui.viewsArea;
+        ui.DrawUnderViews();
+        if (keepAroundViews.HasValue) aroundViews.KeepUnder(viewsArea);
+        ui.DrawViewsAndOver(new Rectangle(0, 0, width, height));
+        if (keepAroundViews.HasValue) aroundViews.KeepAround(keepAroundViews.Value, viewsArea, width, height);
     }
 
     void DrawBehindInterface(Camera? camera, GameArea area, Raylib_cs.Color background)
@@ -279,6 +298,7 @@ public sealed class GameWindow : IDisposable
         sceneLayer.Dispose();
         underlay.Dispose();
         kept.Dispose();
+        aroundViews.Dispose();
         ui.Dispose();
         views.Dispose();
         scene.Dispose();

@@ -93,12 +93,28 @@ public sealed unsafe class LayerTextures : IDisposable
         drawn[layer] = fingerprint;
     }
 
-    void Blit(uint from, uint to)
+    /// <summary>
+    /// Copies a part of what is drawn into (whole pixels from the window's top left) into the same part
+    /// of a layer. The layer shows what has the fingerprint once the last of its parts is copied; null
+    /// while parts are missing.
+    /// </summary>
+    public void KeepPart(int layer, Rectangle part, int? fingerprint)
     {
+        Blit(drawingInto, targets[layer].Id, part);
+        drawn[layer] = fingerprint;
+    }
+
+    void Blit(uint from, uint to) => Blit(from, to, new Rectangle(0, 0, width, height));
+
+    void Blit(uint from, uint to, Rectangle part)
+    {
+        if (part.Width <= 0 || part.Height <= 0) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.BindFramebuffer(readFramebuffer, from);
         Rlgl.BindFramebuffer(drawFramebuffer, to);
-        BlitFramebuffer(0, 0, width, height, 0, 0, width, height, colourBuffer);
+        // The GL counts rows from the bottom, and takes corners where rlgl's names say sizes.
+        int x0 = (int)part.X, x1 = (int)(part.X + part.Width), y0 = height - (int)(part.Y + part.Height), y1 = height - (int)part.Y;
+        BlitFramebuffer(x0, y0, x1, y1, x0, y0, x1, y1, colourBuffer);
         Rlgl.BindFramebuffer(framebuffer, drawingInto);
     }
 
@@ -110,10 +126,15 @@ public sealed unsafe class LayerTextures : IDisposable
     public const ulong wholeWindow = ulong.MaxValue;
 
     /// <summary>Lays the given bands of a layer, between two columns, over the window; an opaque layer replaces what is there without reading it.</summary>
-    public void LayOver(int layer, ulong bands, float left, float right, bool opaque = false)
+    public void LayOver(int layer, ulong bands, float left, float right, bool opaque = false) =>
+        LayOver(layer, bands, left, right, new Rectangle(0, 0, width, height), opaque);
+
+    /// <summary>Lays the given bands of a layer, between two columns, over the window within a part of it (whole pixels from the top left).</summary>
+    public void LayOver(int layer, ulong bands, float left, float right, Rectangle within, bool opaque = false)
     {
-        float x0 = MathF.Floor(MathF.Max(0, left)), x1 = MathF.Ceiling(MathF.Min(width, right));
-        if (bands == 0 || x1 <= x0) return;
+        float x0 = MathF.Floor(MathF.Max(within.X, left)), x1 = MathF.Ceiling(MathF.Min(within.X + within.Width, right));
+        float y0 = MathF.Max(0, within.Y), y1 = MathF.Min(height, within.Y + within.Height);
+        if (bands == 0 || x1 <= x0 || y1 <= y0) return;
         Rlgl.DrawRenderBatchActive();
         if (opaque) Rlgl.DisableColorBlend();
         else Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
@@ -123,11 +144,12 @@ public sealed unsafe class LayerTextures : IDisposable
             if ((bands >> first & 1) == 0) continue;
             int last = first;
             while (last + 1 < bandCount && (bands >> (last + 1) & 1) != 0) last++;
-            float top = MathF.Floor(first * band), bottom = last == bandCount - 1 ? height : MathF.Floor((last + 1) * band);
+            float top = MathF.Max(y0, MathF.Floor(first * band)), bottom = MathF.Min(y1, last == bandCount - 1 ? height : MathF.Floor((last + 1) * band));
+            first = last;
+            if (bottom <= top) continue;
             // Render textures are stored bottom row first: read them upside down.
             var source = new Rectangle(x0, height - bottom, x1 - x0, -(bottom - top));
             Raylib.DrawTexturePro(targets[layer].Texture, source, new Rectangle(x0, top, x1 - x0, bottom - top), Vector2.Zero, 0, Raylib_cs.Color.White);
-            first = last;
         }
         Rlgl.DrawRenderBatchActive();
         if (opaque) Rlgl.EnableColorBlend();

@@ -76,6 +76,7 @@ public sealed class UiRenderer : IDisposable
         Walk(behindScene: true, first: 0);
         Walk(behindScene: false, first: 1);
         layerCount = layer + 1;
+        viewsArea = ViewsArea(windowWidth, windowHeight);
         layers.Prepare(layerCount, windowWidth, windowHeight);
         var front = new HashCode();
         for (int i = 0; i < layerCount; i++)
@@ -118,18 +119,39 @@ public sealed class UiRenderer : IDisposable
         layers.LayOver(0, bands[0], lefts[0], rights[0]);
     }
 
-    /// <summary>The canvases over the scene, with the 3D views the view pass drew laid in between.</summary>
-    public void DrawFront()
+    /// <summary>The part of the window (whole pixels from the top left) the 3D views' pictures may reach into; empty without views.</summary>
+    public Rectangle viewsArea { get; private set; }
+
+    /// <summary>The canvases over the scene up to the first 3D view: what lies under every view's picture.</summary>
+    public void DrawUnderViews() => layers.LayOver(1, bands[1], lefts[1], rights[1]);
+
+    /// <summary>The 3D views the view pass drew, each with the canvases drawn after it, within a part of the window (whole pixels).</summary>
+    public void DrawViewsAndOver(Rectangle within)
     {
-        for (int i = 1; i < layerCount; i++)
+        for (int i = 0; i < shownViews.Count; i++)
         {
-            layers.LayOver(i, bands[i], lefts[i], rights[i]);
-            if (i - 1 >= shownViews.Count) continue;
-            var (view, window, viewClip) = shownViews[i - 1];
+            var (view, window, viewClip) = shownViews[i];
             if (viewClip.HasValue) SetScissor(viewClip.Value);
             views.Draw(view, window);
             if (viewClip.HasValue) Raylib.EndScissorMode();
+            layers.LayOver(i + 2, bands[i + 2], lefts[i + 2], rights[i + 2], within);
         }
+    }
+
+    /// <summary>The smallest rectangle of whole pixels in the window that holds every view's picture as clipped.</summary>
+    Rectangle ViewsArea(int windowWidth, int windowHeight)
+    {
+        float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
+        foreach (var (_, window, viewClip) in shownViews)
+        {
+            var shown = viewClip.HasValue ? Intersect(window, viewClip.Value) : window;
+            if (shown.Width <= 0 || shown.Height <= 0) continue;
+            (left, top) = (MathF.Min(left, shown.X), MathF.Min(top, shown.Y));
+            (right, bottom) = (MathF.Max(right, shown.X + shown.Width), MathF.Max(bottom, shown.Y + shown.Height));
+        }
+        (left, top) = (MathF.Floor(MathF.Max(0, left)), MathF.Floor(MathF.Max(0, top)));
+        (right, bottom) = (MathF.Ceiling(MathF.Min(windowWidth, right)), MathF.Ceiling(MathF.Min(windowHeight, bottom)));
+        return right > left && bottom > top ? new Rectangle(left, top, right - left, bottom - top) : default;
     }
 
     /// <summary>One walk over the canvases of one side of the scene, its layers numbered from the first.</summary>
