@@ -6,7 +6,7 @@ using Towerline.Platform;
 // frame rate and the bytes allocated per frame after a warm-up. Run it under Xvfb through
 // bench/render-bench. Extra arguments go to the program (--fps 0 draws as fast as it can).
 // With --gallery it opens the menu's gallery instead (its building turning frame by frame with
-// --moving); with --pause or --result it opens the pause card or the result screen over the full board.
+// --moving, and with --alone nothing but the building's view shown); with --pause or --result it opens the pause card or the result screen over the full board.
 // With --games N it plays N short games through the menu and prints the memory held after 5 and after N.
 // With --capture FILE it writes what that frame draws, for the bare reference program, instead.
 if (args is ["--capture", var captureFile]) return FrameCapture.Write(captureFile);
@@ -32,7 +32,8 @@ try
     {
         options.Add("--scene");
         options.Add(Default.sceneMenu.ToString());
-        return Launcher.Run([.. options], Console.Out, Console.Error, _ => Scene.AddRoot(GalleryTurn.Make(moving)));
+        bool alone = options.Remove("--alone");
+        return Launcher.Run([.. options], Console.Out, Console.Error, _ => Scene.AddRoot(GalleryTurn.Make(moving, alone)));
     }
     bool pause = options.Remove("--pause"), result = options.Remove("--result");
     return Launcher.Run([.. options], Console.Out, Console.Error, host =>
@@ -101,18 +102,22 @@ sealed class CameraSway : Component
     }
 }
 
-/// <summary>Opens the gallery once the menu takes input; turning, it turns the resting building a degree a frame, as a right-drag does.</summary>
+/// <summary>
+/// Opens the gallery once the menu takes input; turning, it turns the resting building a degree a frame, as a right-drag does.
+/// Alone, it hides all but the building's view: what the building costs on its own.
+/// </summary>
 sealed class GalleryTurn : Component
 {
     const string panel = "Canvas/Gallery";
 
-    bool turning;
+    bool turning, alone;
     SceneObject? gallery;
 
-    public static SceneObject Make(bool turning)
+    public static SceneObject Make(bool turning, bool alone)
     {
         var o = new SceneObject("GalleryTurn");
-        o.AddComponent<GalleryTurn>().turning = turning;
+        var turn = o.AddComponent<GalleryTurn>();
+        (turn.turning, turn.alone) = (turning, alone);
         return o;
     }
 
@@ -123,11 +128,32 @@ sealed class GalleryTurn : Component
         gallery ??= World.current?.FindByPath(panel);
         if (gallery == null) return;
         if (!gallery.activeSelfFlag) gallery.SetActive(true);
+        if (alone && Gallery.instance?.view is { } view) HideAllBut(view.sceneObject);
         if (turning && Gallery.instance is { swap: Gallery.Direction.None } shown)
         {
             var model = shown.meshOut.transform;
             model.localRotation = Rotation.Euler(0, 1, 0) * model.localRotation;
         }
+    }
+
+    /// <summary>
+    /// Hides the backdrop's camera, the other canvases, everything beside the view on its way up and every
+    /// picture or text it lies on; each frame, as the menu and the gallery show their parts again.
+    /// </summary>
+    static void HideAllBut(SceneObject view)
+    {
+        Camera.main?.sceneObject.SetActive(false);
+        var o = view;
+        for (var parent = o.parent; parent != null; o = parent, parent = o.parent)
+        {
+            for (int i = 0; i < parent.childCount; i++)
+                if (parent.GetChild(i) != o) parent.GetChild(i).SetActive(false);
+            if (parent.GetComponent<Image>() is { } image) image.enabled = false;
+            if (parent.GetComponent<Label>() is { } label) label.enabled = false;
+        }
+        var canvases = Canvas.visible;
+        for (int i = canvases.Count - 1; i >= 0; i--)
+            if (canvases[i].sceneObject != o) canvases[i].sceneObject.SetActive(false);
     }
 }
 

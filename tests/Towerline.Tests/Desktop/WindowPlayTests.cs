@@ -154,8 +154,13 @@ public sealed class WindowPlayTests : IDisposable
             host.Press(widget);
             host.StepSeconds(1);
         }
-        var box = ModelView.visible.Single().rect.canvasBox;
-        var (topLeft, bottomRight) = (InWindow(new Vector2(box.x, box.y + box.height)), InWindow(new Vector2(box.x + box.width, box.y)));
+        var (topLeft, bottomRight) = Corners(ModelView.visible.Single().rect.canvasBox);
+        // The arrows lie over the view: their middles, away from their edges, show over the turning building as before.
+        var arrows = new[] { "Previous", "Next" }.Select(name =>
+        {
+            var arrow = host.Find("Canvas/Gallery/Card/" + name).GetComponent<Rect>()!.canvasBox;
+            return Corners(new Box(arrow.x + arrow.width * 0.3f, arrow.y + arrow.height * 0.3f, arrow.width * 0.4f, arrow.height * 0.4f));
+        }).ToArray();
 
         using var window = new PlayedWindow(folder.File("data"), "--scene", "1", "--set", "Size=3", "--set", "Exhibit2=1", "--fps", "60");
         window.WaitForLog(Towerline.Menu.inputTaken);
@@ -172,12 +177,22 @@ public sealed class WindowPlayTests : IDisposable
         Thread.Sleep(500);
         var turned = window.Picture();
         window.ReleaseRight();
-        int changed = 0;
-        for (int y = (int)topLeft.Y; y < (int)bottomRight.Y; y++)
-            for (int x = (int)topLeft.X; x < (int)bottomRight.X; x++)
-                if (resting[x, y] != turned[x, y]) changed++;
+        int changed = 0, changedOutside = 0, changedArrows = 0;
+        for (int y = 0; y < turned.height; y++)
+            for (int x = 0; x < turned.width; x++)
+            {
+                if (resting[x, y] == turned[x, y]) continue;
+                bool inView = x >= (int)topLeft.X && x < (int)bottomRight.X && y >= (int)topLeft.Y && y < (int)bottomRight.Y;
+                if (inView) changed++; else changedOutside++;
+                if (arrows.Any(a => x >= a.topLeft.X && x < a.bottomRight.X && y >= a.topLeft.Y && y < a.bottomRight.Y)) changedArrows++;
+            }
         Assert.True(changed > 2000, $"the turn changed {changed} pixels of the view");
+        Assert.Equal(0, changedOutside);
+        Assert.Equal(0, changedArrows);
     }
+
+    /// <summary>A box of the reference canvas by its corners in the window's pixels.</summary>
+    static (Vector2 topLeft, Vector2 bottomRight) Corners(Box box) => (InWindow(new Vector2(box.x, box.y + box.height)), InWindow(new Vector2(box.x + box.width, box.y)));
 
     /// <summary>Longer than a screen stands still before its frames wait for the window's events.</summary>
     const int longStillMs = 1500;
