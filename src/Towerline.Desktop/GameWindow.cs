@@ -212,10 +212,7 @@ public sealed class GameWindow : IDisposable
         views.EndFrame();
     }
 
-    /// <summary>
-    /// What stands behind the interface, from its texture while it stands, then the interface over it;
-    /// the frame around the 3D views is kept when given the fingerprint it has.
-    /// </summary>
+    /// <summary>What stands behind the interface, from its texture while it stands, then the interface over it.</summary>
     void DrawWhole(Camera? camera, GameArea area, Raylib_cs.Color background, int behind, bool sceneMoved, int? keepAroundViews)
     {
         int width = Raylib.GetScreenWidth();
@@ -244,6 +241,7 @@ public sealed class GameWindow : IDisposable
         DrawFront(keepAroundViews);
     }
 
+    /// <summary>The interface over the scene; on the way, the frame around the 3D views is kept when given the fingerprint it has.</summary>
     void DrawFront(int? keepAroundViews)
     {
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();

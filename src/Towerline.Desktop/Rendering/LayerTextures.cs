@@ -71,11 +71,15 @@ public sealed unsafe class LayerTextures : IDisposable
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
     }
 
-    /// <summary>The bands of a window of the given height that rows from top to bottom reach into.</summary>
+    /// <summary>
+    /// The bands of a window of the given height that rows from top to bottom reach into (or of its
+    /// width, columns from left to right). A pixel the stretch only partly covers counts: a band ends
+    /// on a whole pixel, and a stretch ending just past it reaches the next.
+    /// </summary>
     public static ulong Bands(float top, float bottom, int windowHeight)
     {
-        top = MathF.Max(top, 0);
-        bottom = MathF.Min(bottom, windowHeight);
+        top = MathF.Floor(MathF.Max(top, 0));
+        bottom = MathF.Ceiling(MathF.Min(bottom, windowHeight));
         if (bottom <= top) return 0;
         float band = windowHeight / (float)bandCount;
         int first = Math.Min((int)(top / band), bandCount - 1), last = Math.Clamp((int)MathF.Ceiling(bottom / band) - 1, first, bandCount - 1);
@@ -126,34 +130,72 @@ public sealed unsafe class LayerTextures : IDisposable
     public const ulong wholeWindow = ulong.MaxValue;
 
     /// <summary>Lays the given bands of a layer, between two columns, over the window; an opaque layer replaces what is there without reading it.</summary>
-    public void LayOver(int layer, ulong bands, float left, float right, bool opaque = false) =>
-        LayOver(layer, bands, left, right, new Rectangle(0, 0, width, height), opaque);
-
-    /// <summary>Lays the given bands of a layer, between two columns, over the window within a part of it (whole pixels from the top left).</summary>
-    public void LayOver(int layer, ulong bands, float left, float right, Rectangle within, bool opaque = false)
+    public void LayOver(int layer, ulong bands, float left, float right, bool opaque = false)
     {
-        float x0 = MathF.Floor(MathF.Max(within.X, left)), x1 = MathF.Ceiling(MathF.Min(within.X + within.Width, right));
-        float y0 = MathF.Max(0, within.Y), y1 = MathF.Min(height, within.Y + within.Height);
-        if (bands == 0 || x1 <= x0 || y1 <= y0) return;
+        float x0 = MathF.Floor(MathF.Max(0, left)), x1 = MathF.Ceiling(MathF.Min(width, right));
+        if (bands == 0 || x1 <= x0) return;
         Rlgl.DrawRenderBatchActive();
         if (opaque) Rlgl.DisableColorBlend();
         else Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        float band = height / (float)bandCount;
         for (int first = 0; first < bandCount; first++)
         {
             if ((bands >> first & 1) == 0) continue;
-            int last = first;
-            while (last + 1 < bandCount && (bands >> (last + 1) & 1) != 0) last++;
-            float top = MathF.Max(y0, MathF.Floor(first * band)), bottom = MathF.Min(y1, last == bandCount - 1 ? height : MathF.Floor((last + 1) * band));
+            int last = RunEnd(bands, first);
+            DrawPart(layer, x0, Edge(first, height), x1, Edge(last + 1, height));
             first = last;
-            if (bottom <= top) continue;
-            // Render textures are stored bottom row first: read them upside down.
-            var source = new Rectangle(x0, height - bottom, x1 - x0, -(bottom - top));
-            Raylib.DrawTexturePro(targets[layer].Texture, source, new Rectangle(x0, top, x1 - x0, bottom - top), Vector2.Zero, 0, Raylib_cs.Color.White);
         }
         Rlgl.DrawRenderBatchActive();
         if (opaque) Rlgl.EnableColorBlend();
         else Raylib.EndBlendMode();
+    }
+
+    /// <summary>
+    /// Lays a layer over the window within a part of it (whole pixels), by cells: per band of rows, the
+    /// bands of columns its drawings reach. Two buttons at either end of a row leave the width between them alone.
+    /// </summary>
+    public void LayOver(int layer, ReadOnlySpan<ulong> cells, Rectangle within)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        for (int first = 0; first < bandCount; first++)
+        {
+            ulong columns = cells[first];
+            if (columns == 0) continue;
+            // Bands of rows with the same columns make one run.
+            int last = first;
+            while (last + 1 < bandCount && cells[last + 1] == columns) last++;
+            float top = MathF.Max(within.Y, Edge(first, height)), bottom = MathF.Min(within.Y + within.Height, Edge(last + 1, height));
+            first = last;
+            for (int column = 0; column < bandCount; column++)
+            {
+                if ((columns >> column & 1) == 0) continue;
+                int end = RunEnd(columns, column);
+                DrawPart(layer, MathF.Max(within.X, Edge(column, width)), top, MathF.Min(within.X + within.Width, Edge(end + 1, width)), bottom);
+                column = end;
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndBlendMode();
+    }
+
+    /// <summary>The last band of the run of bands that starts at the given one.</summary>
+    static int RunEnd(ulong bands, int first)
+    {
+        int last = first;
+        while (last + 1 < bandCount && (bands >> (last + 1) & 1) != 0) last++;
+        return last;
+    }
+
+    /// <summary>Where a band of a window's height (or width) starts, in whole pixels; the band past the last starts at the end.</summary>
+    static float Edge(int band, int size) => band >= bandCount ? size : MathF.Floor(band * (size / (float)bandCount));
+
+    /// <summary>Lays a part of a layer, from its top left to its bottom right (whole pixels), onto the same part of the window.</summary>
+    void DrawPart(int layer, float left, float top, float right, float bottom)
+    {
+        if (right <= left || bottom <= top) return;
+        // Render textures are stored bottom row first: read them upside down.
+        var source = new Rectangle(left, height - bottom, right - left, -(bottom - top));
+        Raylib.DrawTexturePro(targets[layer].Texture, source, new Rectangle(left, top, right - left, bottom - top), Vector2.Zero, 0, Raylib_cs.Color.White);
     }
 
     /// <summary>A render target without the depth buffer raylib's own would carry: flat layers test no depth, and it would take as much room again.</summary>

@@ -42,7 +42,14 @@ public sealed class UiRenderer : IDisposable
     ulong[] bands = new ulong[4];
     /// <summary>Per layer, the columns of the window it draws into, from the left to the right; a window wider than the game leaves its sides alone.</summary>
     float[] lefts = new float[4], rights = new float[4];
-    int windowHeight;
+    /// <summary>
+    /// Per layer over a 3D view, per band of rows, the bands of columns it draws into: each frame in which
+    /// the view's picture changes lays such a layer over it again, and only where it draws.
+    /// </summary>
+    ulong[] cells = new ulong[4 * LayerTextures.bandCount];
+    /// <summary>The layer behind the scene, the one over it up to the first 3D view, then one over each view.</summary>
+    const int firstOverViews = 2;
+    int windowWidth, windowHeight;
     GameArea area;
     float scale;
     Vector2 offset;
@@ -69,7 +76,7 @@ public sealed class UiRenderer : IDisposable
         area = target;
         scale = Canvas.scale;
         offset = Canvas.offset;
-        this.windowHeight = windowHeight;
+        (this.windowWidth, this.windowHeight) = (windowWidth, windowHeight);
         behindHidesWindow = BackdropHidesWindow(windowWidth, windowHeight);
         shownViews.Clear();
         drawnLayer = -1;
@@ -134,7 +141,7 @@ public sealed class UiRenderer : IDisposable
             if (viewClip.HasValue) SetScissor(viewClip.Value);
             views.Draw(view, window);
             if (viewClip.HasValue) Raylib.EndScissorMode();
-            layers.LayOver(i + 2, bands[i + 2], lefts[i + 2], rights[i + 2], within);
+            layers.LayOver(firstOverViews + i, Cells(firstOverViews + i), within);
         }
     }
 
@@ -246,6 +253,8 @@ public sealed class UiRenderer : IDisposable
 
     ref HashCode Print => ref fingerprints[layer];
 
+    Span<ulong> Cells(int layer) => cells.AsSpan(layer * LayerTextures.bandCount, LayerTextures.bandCount);
+
     void StartLayer()
     {
         if (layer == fingerprints.Length)
@@ -254,8 +263,10 @@ public sealed class UiRenderer : IDisposable
             Array.Resize(ref bands, layer * 2);
             Array.Resize(ref lefts, layer * 2);
             Array.Resize(ref rights, layer * 2);
+            Array.Resize(ref cells, layer * 2 * LayerTextures.bandCount);
         }
         fingerprints[layer] = new HashCode();
+        Cells(layer).Clear();
         bands[layer] = 0;
         lefts[layer] = float.MaxValue;
         rights[layer] = float.MinValue;
@@ -282,6 +293,12 @@ public sealed class UiRenderer : IDisposable
         bands[layer] |= reached;
         lefts[layer] = MathF.Min(lefts[layer], left);
         rights[layer] = MathF.Max(rights[layer], right);
+        if (layer >= firstOverViews)
+        {
+            ulong columns = LayerTextures.Bands(left, right, windowWidth);
+            var layerCells = Cells(layer);
+            for (ulong rows = reached; rows != 0; rows &= rows - 1) layerCells[BitOperations.TrailingZeroCount(rows)] |= columns;
+        }
         return true;
     }
 
