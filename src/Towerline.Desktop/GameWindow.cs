@@ -240,15 +240,15 @@ public sealed class GameWindow : IDisposable
                 DrawBehindInterface(camera, area, background);
                 underlay.End();
             }
-            // Where the backdrops leave the window's sides bare, the sides take the background colour.
-            float left = 0, right = width;
-            if (!ui.behindCoversWindow)
+            // Where the backdrops leave the window's sides bare, the sides take the background colour;
+            // where they cover it, a copy of pixels is cheaper than an opaque pass.
+            if (ui.behindCoversWindow) underlay.Copy(0);
+            else
             {
                 WindowClear.Colour(background);
-                (left, right) = ui.behindColumns;
-                (left, right) = (MathF.Min(left, area.x), MathF.Max(right, area.x + area.width));
+                var (left, right) = ui.behindColumns;
+                underlay.LayOver(0, LayerTextures.wholeWindow, MathF.Min(left, area.x), MathF.Max(right, area.x + area.width), opaque: true);
             }
-            underlay.LayOver(0, LayerTextures.wholeWindow, left, right, opaque: true);
         }
         ui.DrawFront();
     }
