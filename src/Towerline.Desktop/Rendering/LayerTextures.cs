@@ -44,13 +44,13 @@ public sealed unsafe class LayerTextures : IDisposable
     /// <summary>Whether the layer's texture shows what has this fingerprint.</summary>
     public bool Shows(int layer, int fingerprint) => drawn[layer] == fingerprint;
 
-    /// <summary>Starts drawing a layer anew into its texture, cleared; see <see cref="BeginPremultiplied"/>.</summary>
-    public void Begin(int layer, int fingerprint)
+    /// <summary>Starts drawing a layer anew into its texture, cleared unless what is drawn covers it all; see <see cref="BeginPremultiplied"/>.</summary>
+    public void Begin(int layer, int fingerprint, bool cleared = true)
     {
         drawn[layer] = fingerprint;
         drawingInto = targets[layer].Id;
         Raylib.BeginTextureMode(targets[layer]);
-        Raylib.ClearBackground(Raylib_cs.Color.Blank);
+        if (cleared) Raylib.ClearBackground(Raylib_cs.Color.Blank);
         BeginPremultiplied();
     }
 
@@ -104,27 +104,42 @@ public sealed unsafe class LayerTextures : IDisposable
     /// </summary>
     public void KeepPart(int layer, Rectangle part, int? fingerprint)
     {
-        Blit(drawingInto, targets[layer].Id, part);
+        // The GL counts rows from the bottom.
+        int x = (int)part.X, partWidth = (int)part.Width, partHeight = (int)part.Height, y = height - (int)part.Y - partHeight;
+        if (partWidth > 0 && partHeight > 0) CopyPixels(drawingInto, targets[layer].Id, x, y, x, y, partWidth, partHeight);
         drawn[layer] = fingerprint;
     }
 
-    void Blit(uint from, uint to) => Blit(from, to, new Rectangle(0, 0, width, height));
+    void Blit(uint from, uint to) => CopyPixels(from, to, 0, 0, 0, 0, width, height);
 
-    void Blit(uint from, uint to, Rectangle part)
+    /// <summary>
+    /// Copies a rectangle of one framebuffer's pixels to a place in another (both from the bottom left,
+    /// as the GL counts) and goes on drawing into what it drew into: between targets of one format the
+    /// software GL copies memory.
+    /// </summary>
+    public static void CopyPixels(uint from, uint to, int fromX, int fromY, int toX, int toY, int width, int height)
     {
-        if (part.Width <= 0 || part.Height <= 0) return;
         Rlgl.DrawRenderBatchActive();
+        uint drawing = Rlgl.GetActiveFramebuffer();
         Rlgl.BindFramebuffer(readFramebuffer, from);
         Rlgl.BindFramebuffer(drawFramebuffer, to);
-        // The GL counts rows from the bottom, and takes corners where rlgl's names say sizes.
-        int x0 = (int)part.X, x1 = (int)(part.X + part.Width), y0 = height - (int)(part.Y + part.Height), y1 = height - (int)part.Y;
-        BlitFramebuffer(x0, y0, x1, y1, x0, y0, x1, y1, colourBuffer);
-        Rlgl.BindFramebuffer(framebuffer, drawingInto);
+        // rlgl hands the GL the far corners, not the sizes.
+        BlitFramebuffer(fromX, fromY, fromX + width, fromY + height, toX, toY, toX + width, toY + height, colourBuffer);
+        Rlgl.BindFramebuffer(framebuffer, drawing);
     }
+
+    /// <summary>How many layers are kept.</summary>
+    public int count => targets.Count;
+
+    /// <summary>The height of the window the layers are kept for.</summary>
+    public int windowHeight => height;
+
+    /// <summary>The framebuffer of a layer, for copying parts of it.</summary>
+    public uint Framebuffer(int layer) => targets[layer].Id;
 
     // Raylib-cs binds rlgl's blit without its arguments.
     [DllImport(Rlgl.NativeLibName, EntryPoint = "rlBlitFramebuffer")]
-    static extern void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
+    static extern void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int bufferMask);
 
     /// <summary>Every band: the whole window.</summary>
     public const ulong wholeWindow = ulong.MaxValue;
