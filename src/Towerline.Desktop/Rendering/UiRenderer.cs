@@ -105,7 +105,7 @@ public sealed class UiRenderer : IDisposable
     /// <summary>A number that changes whenever what <see cref="DrawBehind"/> draws does.</summary>
     public int behindFingerprint => HashCode.Combine(fingerprints[0].ToHashCode(), behindHidesWindow);
 
-    /// <summary>A number that changes whenever what <see cref="DrawFront"/> draws does, the models of 3D views aside.</summary>
+    /// <summary>A number that changes whenever what <see cref="DrawUnderViews"/> and <see cref="DrawViewsAndOver"/> draw does, the models of 3D views aside.</summary>
     public int frontFingerprint { get; private set; }
 
     /// <summary>Whether the canvases behind the scene hide the whole window.</summary>
