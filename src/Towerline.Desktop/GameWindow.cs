@@ -25,6 +25,8 @@ public sealed class GameWindow : IDisposable
     readonly LayerTextures underlay = new();
     /// <summary>The backdrops alone, which a scene drawn at its own size is drawn over.</summary>
     readonly LayerTextures behindScene = new();
+    /// <summary>The backdrops with the interface over them and no scene between, for the parts of the window the scene leaves alone.</summary>
+    readonly LayerTextures interfaceOverBackdrops = new();
     /// <summary>The whole window, kept while the screen stands.</summary>
     readonly KeptFrame kept = new();
     readonly DesktopInput input = new();
@@ -200,12 +202,17 @@ public sealed class GameWindow : IDisposable
         bool overBehind = camera != null && SceneLayer.DrawnOverBehind(factor);
         if (overBehind) PrepareBehindScene(width, height, background, backdrops);
         else behindScene.Prepare(0, width, height);
+        // Without a 3D view between them, the interface's layers over a scene at its own size are laid
+        // over the backdrops once; each frame lays them again only over the part the scene covers.
+        bool frontKept = overBehind && !ui.frontHasViews;
+        if (frontKept) PrepareInterfaceOverBackdrops(width, height, backdrops);
+        else interfaceOverBackdrops.Prepare(0, width, height);
         bool sceneMoved = camera != null && sceneLayer.Prepare(camera, area, factor, behindScene, backdrops);
-        int behind = HashCode.Combine(backdrops, camera != null ? sceneLayer.fingerprint : 0);
+        int behind = HashCode.Combine(backdrops, camera != null ? sceneLayer.fingerprint : 0, frontKept, frontKept ? ui.frontFingerprint : 0);
         int whole = HashCode.Combine(behind, ui.frontFingerprint, views.fingerprint, area, width, height);
         if (!kept.Show(whole, width, height))
         {
-            DrawWhole(camera, area, background, behind, sceneMoved && !overBehind);
+            DrawWhole(camera, area, background, behind, sceneMoved && !overBehind, frontKept);
             kept.Drawn(whole);
         }
         ui.EndFrame();
@@ -223,8 +230,23 @@ public sealed class GameWindow : IDisposable
         behindScene.End();
     }
 
-    /// <summary>What stands behind the interface, from its texture while it stands, then the interface over it.</summary>
-    void DrawWhole(Camera? camera, GameArea area, Raylib_cs.Color background, int behind, bool sceneMoved)
+    /// <summary>Lays the interface over a copy of the backdrops alone when either changed.</summary>
+    void PrepareInterfaceOverBackdrops(int width, int height, int backdrops)
+    {
+        interfaceOverBackdrops.Prepare(1, width, height);
+        int drawn = HashCode.Combine(backdrops, ui.frontFingerprint);
+        if (interfaceOverBackdrops.Shows(0, drawn)) return;
+        interfaceOverBackdrops.Begin(0, drawn, cleared: false);
+        behindScene.Copy(0);
+        ui.DrawFront();
+        interfaceOverBackdrops.End();
+    }
+
+    /// <summary>
+    /// What stands behind the interface, from its texture while it stands, then the interface over it;
+    /// with the interface kept over the backdrops, the texture holds the whole frame.
+    /// </summary>
+    void DrawWhole(Camera? camera, GameArea area, Raylib_cs.Color background, int behind, bool sceneMoved, bool frontKept)
     {
         int width = Raylib.GetScreenWidth();
         underlay.Prepare(1, width, Raylib.GetScreenHeight());
@@ -237,12 +259,13 @@ public sealed class GameWindow : IDisposable
             {
                 // What stands behind covers the texture, or starts with a clear of the background colour.
                 underlay.Begin(0, behind, cleared: false);
-                DrawBehindInterface(camera, area, background);
+                if (frontKept) DrawOverInterface(area);
+                else DrawBehindInterface(camera, area, background);
                 underlay.End();
             }
             // Where the backdrops leave the window's sides bare, the sides take the background colour;
-            // where they cover it, a copy of pixels is cheaper than an opaque pass.
-            if (ui.behindCoversWindow) underlay.Copy(0);
+            // where they or the interface kept over them cover it, a copy of pixels is cheaper than an opaque pass.
+            if (ui.behindCoversWindow || frontKept) underlay.Copy(0);
             else
             {
                 WindowClear.Colour(background);
@@ -250,7 +273,15 @@ public sealed class GameWindow : IDisposable
                 underlay.LayOver(0, LayerTextures.wholeWindow, MathF.Min(left, area.x), MathF.Max(right, area.x + area.width), opaque: true);
             }
         }
-        ui.DrawFront();
+        if (!frontKept) ui.DrawFront();
+    }
+
+    /// <summary>The interface over the backdrops, the scene's part drawn anew: the scene, then the interface over that part only.</summary>
+    void DrawOverInterface(GameArea area)
+    {
+        interfaceOverBackdrops.Copy(0);
+        sceneLayer.LayOver(area, Raylib.GetScreenHeight());
+        ui.DrawFront(sceneLayer.WindowPart(area));
     }
 
     void DrawBehindInterface(Camera? camera, GameArea area, Raylib_cs.Color background)
@@ -299,6 +330,7 @@ public sealed class GameWindow : IDisposable
         sceneLayer.Dispose();
         underlay.Dispose();
         behindScene.Dispose();
+        interfaceOverBackdrops.Dispose();
         kept.Dispose();
         ui.Dispose();
         views.Dispose();
