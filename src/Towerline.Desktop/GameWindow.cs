@@ -25,6 +25,8 @@ public sealed class GameWindow : IDisposable
     readonly LayerTextures underlay = new();
     /// <summary>The backdrops alone, which a scene drawn at its own size is drawn over.</summary>
     readonly LayerTextures behindScene = new();
+    /// <summary>The backdrops with the interface over them and no scene between, for the parts of the window the scene leaves alone.</summary>
+    readonly LayerTextures interfaceOverBackdrops = new();
     /// <summary>The whole window, kept while the screen stands.</summary>
     readonly KeptFrame kept = new();
     /// <summary>The window around its 3D views, kept while only their pictures change.</summary>
@@ -202,15 +204,20 @@ public sealed class GameWindow : IDisposable
         bool overBehind = camera != null && SceneLayer.DrawnOverBehind(factor);
         if (overBehind) PrepareBehindScene(width, height, background, backdrops);
         else behindScene.Prepare(0, width, height);
+        // Without a 3D view between them, the interface's layers over a scene at its own size are laid
+        // over the backdrops once; each frame lays them again only over the part the scene covers.
+        bool frontKept = overBehind && !ui.frontHasViews;
+        if (frontKept) PrepareInterfaceOverBackdrops(width, height, backdrops);
+        else interfaceOverBackdrops.Prepare(0, width, height);
         bool sceneMoved = camera != null && sceneLayer.Prepare(camera, area, factor, behindScene, backdrops);
-        int behind = HashCode.Combine(backdrops, camera != null ? sceneLayer.fingerprint : 0);
+        int behind = HashCode.Combine(backdrops, camera != null ? sceneLayer.fingerprint : 0, frontKept, frontKept ? ui.frontFingerprint : 0);
         var viewsArea = ui.viewsArea;
         int around = HashCode.Combine(behind, ui.frontFingerprint, viewsArea, area, width, height);
         int whole = HashCode.Combine(around, views.fingerprint);
         if (!kept.Show(whole, width, height))
         {
             if (aroundViews.Show(around, viewsArea, width, height)) ui.DrawViewsAndOver(viewsArea);
-            else DrawWhole(camera, area, background, behind, sceneMoved && !overBehind, aroundViews.Repeats(around) ? around : null);
+            else DrawWhole(camera, area, background, behind, sceneMoved && !overBehind, frontKept, aroundViews.Repeats(around) ? around : null);
             kept.Drawn(whole);
         }
         aroundViews.Drawn(around);
@@ -229,8 +236,23 @@ public sealed class GameWindow : IDisposable
         behindScene.End();
     }
 
-    /// <summary>What stands behind the interface, from its texture while it stands, then the interface over it.</summary>
-    void DrawWhole(Camera? camera, GameArea area, Raylib_cs.Color background, int behind, bool sceneMoved, int? keepAroundViews)
+    /// <summary>Lays the interface over a copy of the backdrops alone when either changed.</summary>
+    void PrepareInterfaceOverBackdrops(int width, int height, int backdrops)
+    {
+        interfaceOverBackdrops.Prepare(1, width, height);
+        int drawn = HashCode.Combine(backdrops, ui.frontFingerprint);
+        if (interfaceOverBackdrops.Shows(0, drawn)) return;
+        interfaceOverBackdrops.Begin(0, drawn, cleared: false);
+        behindScene.Copy(0);
+        ui.DrawFront();
+        interfaceOverBackdrops.End();
+    }
+
+    /// <summary>
+    /// What stands behind the interface, from its texture while it stands, then the interface over it;
+    /// with the interface kept over the backdrops, the texture holds the whole frame.
+    /// </summary>
+    void DrawWhole(Camera? camera, GameArea area, Raylib_cs.Color background, int behind, bool sceneMoved, bool frontKept, int? keepAroundViews)
     {
         int width = Raylib.GetScreenWidth();
         underlay.Prepare(1, width, Raylib.GetScreenHeight());
@@ -243,12 +265,13 @@ public sealed class GameWindow : IDisposable
             {
                 // What stands behind covers the texture, or starts with a clear of the background colour.
                 underlay.Begin(0, behind, cleared: false);
-                DrawBehindInterface(camera, area, background);
+                if (frontKept) DrawOverInterface(area);
+                else DrawBehindInterface(camera, area, background);
                 underlay.End();
             }
             // Where the backdrops leave the window's sides bare, the sides take the background colour;
-            // where they cover it, a copy of pixels is cheaper than an opaque pass.
-            if (ui.behindCoversWindow) underlay.Copy(0);
+            // where they or the interface kept over them cover it, a copy of pixels is cheaper than an opaque pass.
+            if (ui.behindCoversWindow || frontKept) underlay.Copy(0);
             else
             {
                 WindowClear.Colour(background);
@@ -256,18 +279,31 @@ public sealed class GameWindow : IDisposable
                 underlay.LayOver(0, LayerTextures.wholeWindow, MathF.Min(left, area.x), MathF.Max(right, area.x + area.width), opaque: true);
             }
         }
-        DrawFront(keepAroundViews);
+        if (!frontKept) DrawFront(keepAroundViews);
     }
 
     /// <summary>The interface over the scene; on the way, the frame around the 3D views is kept when given the fingerprint it has.</summary>
     void DrawFront(int? keepAroundViews)
     {
+        if (keepAroundViews is not { } around)
+        {
+            ui.DrawFront();
+            return;
+        }
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         var viewsArea = ui.viewsArea;
         ui.DrawUnderViews();
-        if (keepAroundViews.HasValue) aroundViews.KeepUnder(viewsArea);
+        aroundViews.KeepUnder(viewsArea);
         ui.DrawViewsAndOver(new Rectangle(0, 0, width, height));
-        if (keepAroundViews.HasValue) aroundViews.KeepAround(keepAroundViews.Value, viewsArea, width, height);
+        aroundViews.KeepAround(around, viewsArea, width, height);
+    }
+
+    /// <summary>The interface over the backdrops, the scene's part drawn anew: the scene, then the interface over that part only.</summary>
+    void DrawOverInterface(GameArea area)
+    {
+        interfaceOverBackdrops.Copy(0);
+        sceneLayer.LayOver(area, Raylib.GetScreenHeight());
+        ui.DrawFront(sceneLayer.WindowPart(area));
     }
 
     void DrawBehindInterface(Camera? camera, GameArea area, Raylib_cs.Color background)
@@ -316,6 +352,7 @@ public sealed class GameWindow : IDisposable
         sceneLayer.Dispose();
         underlay.Dispose();
         behindScene.Dispose();
+        interfaceOverBackdrops.Dispose();
         kept.Dispose();
         aroundViews.Dispose();
         ui.Dispose();

@@ -55,14 +55,16 @@ public sealed class SceneLayer : IDisposable
     public void LayOver(GameArea area, int windowHeight)
     {
         if (covered.Width <= 0) return;
+        var window = WindowPart(area);
+        if (DrawnOverBehind(supersampler.factor)) supersampler.CopyOnto((int)window.Width, (int)window.Height, windowHeight, (int)window.X, (int)window.Y);
+        else supersampler.LayOver(new Rectangle(0, 0, covered.Width, covered.Height), window);
+    }
+
+    /// <summary>The part of the window the scene as last drawn covers, in a game area of it; empty when nothing is shown.</summary>
+    public Rectangle WindowPart(GameArea area)
+    {
         int factor = supersampler.factor;
-        if (DrawnOverBehind(factor))
-        {
-            supersampler.CopyOnto((int)covered.Width, (int)covered.Height, windowHeight, area.x + (int)covered.X, area.y + (int)covered.Y);
-            return;
-        }
-        var window = new Rectangle(area.x + covered.X / factor, area.y + covered.Y / factor, covered.Width / factor, covered.Height / factor);
-        supersampler.LayOver(new Rectangle(0, 0, covered.Width, covered.Height), window);
+        return covered.Width <= 0 ? default : new Rectangle(area.x + covered.X / factor, area.y + covered.Y / factor, covered.Width / factor, covered.Height / factor);
     }
 
     public void Dispose() => supersampler.Dispose();

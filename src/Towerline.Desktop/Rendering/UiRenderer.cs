@@ -105,7 +105,7 @@ public sealed class UiRenderer : IDisposable
     /// <summary>A number that changes whenever what <see cref="DrawBehind"/> draws does.</summary>
     public int behindFingerprint => HashCode.Combine(fingerprints[0].ToHashCode(), behindHidesWindow);
 
-    /// <summary>A number that changes whenever what <see cref="DrawUnderViews"/> and <see cref="DrawViewsAndOver"/> draw does, the models of 3D views aside.</summary>
+    /// <summary>A number that changes whenever what <see cref="DrawFront()"/> draws does, the models of 3D views aside.</summary>
     public int frontFingerprint { get; private set; }
 
     /// <summary>Whether the canvases behind the scene hide the whole window.</summary>
@@ -128,6 +128,13 @@ public sealed class UiRenderer : IDisposable
 
     /// <summary>The part of the window (whole pixels from the top left) the 3D views' pictures may reach into; empty without views.</summary>
     public Rectangle viewsArea { get; private set; }
+
+    /// <summary>The canvases over the scene, with the 3D views the view pass drew laid in between.</summary>
+    public void DrawFront()
+    {
+        DrawUnderViews();
+        DrawViewsAndOver(new Rectangle(0, 0, windowWidth, windowHeight));
+    }
 
     /// <summary>The canvases over the scene up to the first 3D view: what lies under every view's picture.</summary>
     public void DrawUnderViews() => layers.LayOver(1, bands[1], lefts[1], rights[1]);
@@ -159,6 +166,21 @@ public sealed class UiRenderer : IDisposable
         (left, top) = (MathF.Floor(MathF.Max(0, left)), MathF.Floor(MathF.Max(0, top)));
         (right, bottom) = (MathF.Ceiling(MathF.Min(windowWidth, right)), MathF.Ceiling(MathF.Min(windowHeight, bottom)));
         return right > left && bottom > top ? new Rectangle(left, top, right - left, bottom - top) : default;
+    }
+
+    /// <summary>Whether a 3D view stands between the canvases over the scene.</summary>
+    public bool frontHasViews => shownViews.Count > 0;
+
+    /// <summary>The canvases over the scene, which hold no 3D view, laid over a part of the window only.</summary>
+    public void DrawFront(Rectangle part)
+    {
+        if (part.Width <= 0 || part.Height <= 0) return;
+        ulong within = LayerTextures.Bands(part.Y, part.Y + part.Height, windowHeight);
+        // The clip keeps each layer's pixels to the part exactly: its bands reach past it.
+        SetScissor(part);
+        for (int i = 1; i < layerCount; i++)
+            layers.LayOver(i, bands[i] & within, MathF.Max(lefts[i], part.X), MathF.Min(rights[i], part.X + part.Width));
+        Raylib.EndScissorMode();
     }
 
     /// <summary>One walk over the canvases of one side of the scene, its layers numbered from the first.</summary>
