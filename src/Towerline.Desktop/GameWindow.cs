@@ -212,7 +212,9 @@ public sealed class GameWindow : IDisposable
         bool sceneMoved = camera != null && sceneLayer.Prepare(camera, area, factor, behindScene, backdrops);
         int behind = HashCode.Combine(backdrops, camera != null ? sceneLayer.fingerprint : 0, frontKept, frontKept ? ui.frontFingerprint : 0);
         var viewsArea = ui.viewsArea;
-        int around = HashCode.Combine(behind, ui.frontFingerprint, viewsArea, area, width, height);
+        // The rectangle by its numbers: hashing it whole would box it.
+        int placed = HashCode.Combine(viewsArea.X, viewsArea.Y, viewsArea.Width, viewsArea.Height);
+        int around = HashCode.Combine(behind, ui.frontFingerprint, placed, area, width, height);
         int whole = HashCode.Combine(around, views.fingerprint);
         if (!kept.Show(whole, width, height))
         {
