@@ -36,10 +36,16 @@ public sealed unsafe class LayerTextures : IDisposable
         Free(count);
         while (targets.Count < count)
         {
-            targets.Add(ColourOnly(width, height));
+            targets.Add(ColourOnly(width, height, inWindowLayout: false));
             drawn.Add(null);
         }
     }
+
+    /// <summary>Whether a layer is being drawn into, of whichever set, rather than the window.</summary>
+    public static bool drawingOntoWindow => drawingInto == 0;
+
+    /// <summary>The framebuffer that holds a layer, to copy it from.</summary>
+    public uint Framebuffer(int layer) => targets[layer].Id;
 
     /// <summary>Whether the layer's texture shows what has this fingerprint.</summary>
     public bool Shows(int layer, int fingerprint) => drawn[layer] == fingerprint;
@@ -84,21 +90,15 @@ public sealed unsafe class LayerTextures : IDisposable
     }
 
     /// <summary>Copies a layer that covers the whole window onto what is drawn into (the window, or a layer of another set): a copy of pixels, the software GL's fastest way.</summary>
-    public void Copy(int layer) => Blit(targets[layer].Id, drawingInto);
+    public void Copy(int layer) => Blit(targets[layer].Id, drawingInto, width, height, turned: false);
 
-    /// <summary>Copies what is drawn into (the window, or a layer of another set) as it stands into a layer, which then shows what has this fingerprint.</summary>
-    public void Keep(int layer, int fingerprint)
-    {
-        Blit(drawingInto, targets[layer].Id);
-        drawn[layer] = fingerprint;
-    }
-
-    void Blit(uint from, uint to)
+    /// <summary>Copies the whole of one framebuffer (0 is the window) into another, its rows turned over or not; then drawing goes on where it was.</summary>
+    public static void Blit(uint from, uint to, int width, int height, bool turned)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.BindFramebuffer(readFramebuffer, from);
         Rlgl.BindFramebuffer(drawFramebuffer, to);
-        BlitFramebuffer(0, 0, width, height, 0, 0, width, height, colourBuffer);
+        BlitFramebuffer(0, 0, width, height, 0, turned ? height : 0, width, turned ? 0 : height, colourBuffer);
         Rlgl.BindFramebuffer(framebuffer, drawingInto);
     }
 
@@ -134,12 +134,13 @@ public sealed unsafe class LayerTextures : IDisposable
         else Raylib.EndBlendMode();
     }
 
-    /// <summary>A render target without the depth buffer raylib's own would carry: flat layers test no depth, and it would take as much room again.</summary>
-    static RenderTexture2D ColourOnly(int width, int height)
+    /// <summary>A render target in raylib's pixel layout or the window's, without the depth buffer raylib's own would carry: flat layers test no depth, and it would take as much room again.</summary>
+    public static RenderTexture2D ColourOnly(int width, int height, bool inWindowLayout)
     {
         const PixelFormat format = PixelFormat.UncompressedR8G8B8A8;
         var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
-        target.Texture = new Texture2D { Id = Rlgl.LoadTexture(null, width, height, format, 1), Width = width, Height = height, Mipmaps = 1, Format = format };
+        uint texture = inWindowLayout ? WindowPixelOrder.NewTexture(width, height) : Rlgl.LoadTexture(null, width, height, format, 1);
+        target.Texture = new Texture2D { Id = texture, Width = width, Height = height, Mipmaps = 1, Format = format };
         Rlgl.EnableFramebuffer(target.Id);
         Rlgl.FramebufferAttach(target.Id, target.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
         Rlgl.DisableFramebuffer();

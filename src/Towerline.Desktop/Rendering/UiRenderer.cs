@@ -35,6 +35,8 @@ public sealed class UiRenderer : IDisposable
     readonly PictureTextures textures = new();
     readonly PanelTextures panels = new();
     readonly LayerTextures layers = new();
+    /// <summary>The layer behind the scene again, while it hides the window, in the window's layout: a moving scene has it copied onto the window every frame.</summary>
+    readonly WindowCopy backdrop = new();
     /// <summary>The 3D views met by the walk, in order, each with where it goes and its clip.</summary>
     readonly List<(ModelView view, Rectangle window, Rectangle? clip)> shownViews = new();
     HashCode[] fingerprints = new HashCode[4];
@@ -42,7 +44,7 @@ public sealed class UiRenderer : IDisposable
     ulong[] bands = new ulong[4];
     /// <summary>Per layer, the columns of the window it draws into, from the left to the right; a window wider than the game leaves its sides alone.</summary>
     float[] lefts = new float[4], rights = new float[4];
-    int windowHeight;
+    int windowWidth, windowHeight;
     GameArea area;
     float scale;
     Vector2 offset;
@@ -69,8 +71,10 @@ public sealed class UiRenderer : IDisposable
         area = target;
         scale = Canvas.scale;
         offset = Canvas.offset;
-        this.windowHeight = windowHeight;
+        (this.windowWidth, this.windowHeight) = (windowWidth, windowHeight);
         behindHidesWindow = BackdropHidesWindow(windowWidth, windowHeight);
+        // A window's size of memory, kept only while it is of use.
+        if (!behindHidesWindow) backdrop.Free();
         shownViews.Clear();
         drawnLayer = -1;
         Walk(behindScene: true, first: 0);
@@ -111,7 +115,15 @@ public sealed class UiRenderer : IDisposable
     {
         if (behindHidesWindow)
         {
-            layers.Copy(0);
+            // Where the window's layout is had, the copy onto the window is one of memory: the layer's own is drawn pixel by pixel.
+            if (!LayerTextures.drawingOntoWindow || !WindowPixelOrder.found)
+            {
+                layers.Copy(0);
+                return;
+            }
+            int fingerprint = fingerprints[0].ToHashCode();
+            if (!backdrop.Shows(fingerprint, windowWidth, windowHeight)) backdrop.Take(layers.Framebuffer(0), fingerprint);
+            backdrop.Show();
             return;
         }
         WindowClear.Colour(background);
@@ -480,5 +492,6 @@ public sealed class UiRenderer : IDisposable
         textures.Dispose();
         panels.Dispose();
         layers.Dispose();
+        backdrop.Dispose();
     }
 }
