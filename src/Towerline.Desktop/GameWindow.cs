@@ -23,6 +23,10 @@ public sealed class GameWindow : IDisposable
     readonly SceneLayer sceneLayer;
     /// <summary>The backdrops with the 3D scene over them, kept while the scene stands.</summary>
     readonly LayerTextures underlay = new();
+    /// <summary>The backdrops alone, which a scene drawn at its own size is drawn over.</summary>
+    readonly LayerTextures behindScene = new();
+    /// <summary>The backdrops with the interface over them and no scene between, for the parts of the window the scene leaves alone.</summary>
+    readonly LayerTextures interfaceOverBackdrops = new();
     /// <summary>The whole window, kept while the screen stands.</summary>
     readonly KeptFrame kept = new();
     readonly DesktopInput input = new();
@@ -193,52 +197,99 @@ public sealed class GameWindow : IDisposable
         ui.Prepare(area, width, height);
         int factor = Supersampler.FactorFor(area);
         views.Render(Canvas.scale, factor);
-        bool sceneMoved = camera != null && sceneLayer.Prepare(camera, area, factor);
         var background = UiRenderer.ToRaylib(camera != null ? camera.backgroundColor.WithAlpha(1f) : barsWithoutCamera);
-        int behind = HashCode.Combine(ui.behindFingerprint, camera != null ? sceneLayer.fingerprint : 0, background.R, background.G, background.B);
+        int backdrops = HashCode.Combine(ui.behindFingerprint, background.R, background.G, background.B);
+        bool overBehind = camera != null && SceneLayer.DrawnOverBehind(factor);
+        if (overBehind) PrepareBehindScene(width, height, background, backdrops);
+        else behindScene.Prepare(0, width, height);
+        // Without a 3D view between them, the interface's layers over a scene at its own size are laid
+        // over the backdrops once; each frame lays them again only over the part the scene covers.
+        bool frontKept = overBehind && !ui.frontHasViews;
+        if (frontKept) PrepareInterfaceOverBackdrops(width, height, backdrops);
+        else interfaceOverBackdrops.Prepare(0, width, height);
+        bool sceneMoved = camera != null && sceneLayer.Prepare(camera, area, factor, behindScene, backdrops);
+        int behind = HashCode.Combine(backdrops, camera != null ? sceneLayer.fingerprint : 0, frontKept, frontKept ? ui.frontFingerprint : 0);
         int whole = HashCode.Combine(behind, ui.frontFingerprint, views.fingerprint, area, width, height);
         if (!kept.Show(whole, width, height))
         {
-            DrawWhole(camera, area, background, behind, sceneMoved);
+            DrawWhole(camera, area, background, behind, sceneMoved && !overBehind, frontKept);
             kept.Drawn(whole);
         }
         ui.EndFrame();
         views.EndFrame();
     }
 
-    /// <summary>What stands behind the interface, from its texture while it stands, then the interface over it.</summary>
-    void DrawWhole(Camera? camera, GameArea area, Raylib_cs.Color background, int behind, bool sceneMoved)
+    /// <summary>Draws the backdrops alone into their texture when they changed.</summary>
+    void PrepareBehindScene(int width, int height, Raylib_cs.Color background, int backdrops)
+    {
+        behindScene.Prepare(1, width, height);
+        if (behindScene.Shows(0, backdrops)) return;
+        // The backdrops cover the texture, or start with a clear of the background colour.
+        behindScene.Begin(0, backdrops, cleared: false);
+        ui.DrawBehind(background);
+        behindScene.End();
+    }
+
+    /// <summary>Lays the interface over a copy of the backdrops alone when either changed.</summary>
+    void PrepareInterfaceOverBackdrops(int width, int height, int backdrops)
+    {
+        interfaceOverBackdrops.Prepare(1, width, height);
+        int drawn = HashCode.Combine(backdrops, ui.frontFingerprint);
+        if (interfaceOverBackdrops.Shows(0, drawn)) return;
+        interfaceOverBackdrops.Begin(0, drawn, cleared: false);
+        behindScene.Copy(0);
+        ui.DrawFront();
+        interfaceOverBackdrops.End();
+    }
+
+    /// <summary>
+    /// What stands behind the interface, from its texture while it stands, then the interface over it;
+    /// with the interface kept over the backdrops, the texture holds the whole frame.
+    /// </summary>
+    void DrawWhole(Camera? camera, GameArea area, Raylib_cs.Color background, int behind, bool sceneMoved, bool frontKept)
     {
         int width = Raylib.GetScreenWidth();
         underlay.Prepare(1, width, Raylib.GetScreenHeight());
-        // While the scene moves it is laid straight onto the window; once it stands, what stands
-        // behind the interface is kept, and the next frames copy it in one go.
+        // While a supersampled scene moves it is laid straight onto the window; else what stands
+        // behind the interface is kept, and the frames that show it copy it in one go.
         if (sceneMoved) DrawBehindInterface(camera, area, background);
         else
         {
             if (!underlay.Shows(0, behind))
             {
-                underlay.Begin(0, behind);
-                DrawBehindInterface(camera, area, background);
+                // What stands behind covers the texture, or starts with a clear of the background colour.
+                underlay.Begin(0, behind, cleared: false);
+                if (frontKept) DrawOverInterface(area);
+                else DrawBehindInterface(camera, area, background);
                 underlay.End();
             }
-            // Where the backdrops leave the window's sides bare, the sides take the background colour.
-            float left = 0, right = width;
-            if (!ui.behindCoversWindow)
+            // Where the backdrops leave the window's sides bare, the sides take the background colour;
+            // where they or the interface kept over them cover it, a copy of pixels is cheaper than an opaque pass.
+            if (ui.behindCoversWindow || frontKept) underlay.Copy(0);
+            else
             {
                 WindowClear.Colour(background);
-                (left, right) = ui.behindColumns;
-                (left, right) = (MathF.Min(left, area.x), MathF.Max(right, area.x + area.width));
+                var (left, right) = ui.behindColumns;
+                underlay.LayOver(0, LayerTextures.wholeWindow, MathF.Min(left, area.x), MathF.Max(right, area.x + area.width), opaque: true);
             }
-            underlay.LayOver(0, LayerTextures.wholeWindow, left, right, opaque: true);
         }
-        ui.DrawFront();
+        if (!frontKept) ui.DrawFront();
+    }
+
+    /// <summary>The interface over the backdrops, the scene's part drawn anew: the scene, then the interface over that part only.</summary>
+    void DrawOverInterface(GameArea area)
+    {
+        interfaceOverBackdrops.Copy(0);
+        sceneLayer.LayOver(area, Raylib.GetScreenHeight());
+        ui.DrawFront(sceneLayer.WindowPart(area));
     }
 
     void DrawBehindInterface(Camera? camera, GameArea area, Raylib_cs.Color background)
     {
-        ui.DrawBehind(background);
-        if (camera != null) sceneLayer.LayOver(area);
+        // The backdrops kept for a scene drawn over them are copied rather than laid again.
+        if (behindScene.count > 0) behindScene.Copy(0);
+        else ui.DrawBehind(background);
+        if (camera != null) sceneLayer.LayOver(area, Raylib.GetScreenHeight());
     }
 
     /// <summary>Shows a message that stops the game from starting, until the player has read it.</summary>
@@ -278,6 +329,8 @@ public sealed class GameWindow : IDisposable
         damage?.Dispose();
         sceneLayer.Dispose();
         underlay.Dispose();
+        behindScene.Dispose();
+        interfaceOverBackdrops.Dispose();
         kept.Dispose();
         ui.Dispose();
         views.Dispose();

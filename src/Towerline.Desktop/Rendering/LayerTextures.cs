@@ -44,19 +44,16 @@ public sealed unsafe class LayerTextures : IDisposable
     /// <summary>Whether a layer is being drawn into, of whichever set, rather than the window.</summary>
     public static bool drawingOntoWindow => drawingInto == 0;
 
-    /// <summary>The framebuffer that holds a layer, to copy it from.</summary>
-    public uint Framebuffer(int layer) => targets[layer].Id;
-
     /// <summary>Whether the layer's texture shows what has this fingerprint.</summary>
     public bool Shows(int layer, int fingerprint) => drawn[layer] == fingerprint;
 
-    /// <summary>Starts drawing a layer anew into its texture, cleared; see <see cref="BeginPremultiplied"/>.</summary>
-    public void Begin(int layer, int fingerprint)
+    /// <summary>Starts drawing a layer anew into its texture, cleared unless what is drawn covers it all; see <see cref="BeginPremultiplied"/>.</summary>
+    public void Begin(int layer, int fingerprint, bool cleared = true)
     {
         drawn[layer] = fingerprint;
         drawingInto = targets[layer].Id;
         Raylib.BeginTextureMode(targets[layer]);
-        Raylib.ClearBackground(Raylib_cs.Color.Blank);
+        if (cleared) Raylib.ClearBackground(Raylib_cs.Color.Blank);
         BeginPremultiplied();
     }
 
@@ -90,21 +87,37 @@ public sealed unsafe class LayerTextures : IDisposable
     }
 
     /// <summary>Copies a layer that covers the whole window onto what is drawn into (the window, or a layer of another set): a copy of pixels, the software GL's fastest way.</summary>
-    public void Copy(int layer) => Blit(targets[layer].Id, drawingInto, width, height, turned: false);
+    public void Copy(int layer) => CopyPixels(targets[layer].Id, drawingInto, 0, 0, 0, 0, width, height);
 
-    /// <summary>Copies the whole of one framebuffer (0 is the window) into another, its rows turned over or not; then drawing goes on where it was.</summary>
-    public static void Blit(uint from, uint to, int width, int height, bool turned)
+    /// <summary>
+    /// Copies a rectangle of one framebuffer's pixels to a place in another (both from the bottom left,
+    /// as the GL counts), its rows turned over if asked, and goes on drawing into what it drew into:
+    /// between targets of one layout the software GL copies memory.
+    /// </summary>
+    public static void CopyPixels(uint from, uint to, int fromX, int fromY, int toX, int toY, int width, int height, bool turned = false)
     {
         Rlgl.DrawRenderBatchActive();
+        uint drawing = Rlgl.GetActiveFramebuffer();
         Rlgl.BindFramebuffer(readFramebuffer, from);
         Rlgl.BindFramebuffer(drawFramebuffer, to);
-        BlitFramebuffer(0, 0, width, height, 0, turned ? height : 0, width, turned ? 0 : height, colourBuffer);
-        Rlgl.BindFramebuffer(framebuffer, drawingInto);
+        // rlgl hands the GL the far corners, not the sizes; the far rows first turn them over.
+        int near = turned ? toY + height : toY, far = turned ? toY : toY + height;
+        BlitFramebuffer(fromX, fromY, fromX + width, fromY + height, toX, near, toX + width, far, colourBuffer);
+        Rlgl.BindFramebuffer(framebuffer, drawing);
     }
+
+    /// <summary>How many layers are kept.</summary>
+    public int count => targets.Count;
+
+    /// <summary>The height of the window the layers are kept for.</summary>
+    public int windowHeight => height;
+
+    /// <summary>The framebuffer of a layer, for copying parts of it.</summary>
+    public uint Framebuffer(int layer) => targets[layer].Id;
 
     // Raylib-cs binds rlgl's blit without its arguments.
     [DllImport(Rlgl.NativeLibName, EntryPoint = "rlBlitFramebuffer")]
-    static extern void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
+    static extern void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int bufferMask);
 
     /// <summary>Every band: the whole window.</summary>
     public const ulong wholeWindow = ulong.MaxValue;

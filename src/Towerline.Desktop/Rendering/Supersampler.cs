@@ -91,6 +91,23 @@ public sealed class Supersampler : IDisposable
         Raylib.BeginScissorMode((int)part.X, (int)part.Y, (int)part.Width, (int)part.Height);
     }
 
+    /// <summary>
+    /// Starts drawing into the top left part of the texture of the given size over a copy of what
+    /// stands behind it: the same size of another framebuffer, of the given height, from a place
+    /// counted from its top left. Only the depth is cleared.
+    /// </summary>
+    public void BeginOver(int partWidth, int partHeight, uint behind, int behindHeight, int x, int y)
+    {
+        LayerTextures.CopyPixels(behind, target.Id, x, behindHeight - y - partHeight, 0, height - partHeight, partWidth, partHeight);
+        Raylib.BeginTextureMode(target);
+        DepthClear.Whole();
+        Raylib.BeginScissorMode(0, 0, partWidth, partHeight);
+    }
+
+    /// <summary>Copies the top left part of the texture of the given size, as it is, into the framebuffer drawn into, of the given height, at a place counted from its top left.</summary>
+    public void CopyOnto(int partWidth, int partHeight, int targetHeight, int x, int y) =>
+        LayerTextures.CopyPixels(target.Id, Rlgl.GetActiveFramebuffer(), 0, height - partHeight, x, targetHeight - y - partHeight, partWidth, partHeight);
+
     public void End()
     {
         Raylib.EndScissorMode();

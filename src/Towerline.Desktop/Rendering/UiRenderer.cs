@@ -144,6 +144,21 @@ public sealed class UiRenderer : IDisposable
         }
     }
 
+    /// <summary>Whether a 3D view stands between the canvases over the scene.</summary>
+    public bool frontHasViews => shownViews.Count > 0;
+
+    /// <summary>The canvases over the scene, which hold no 3D view, laid over a part of the window only.</summary>
+    public void DrawFront(Rectangle part)
+    {
+        if (part.Width <= 0 || part.Height <= 0) return;
+        ulong within = LayerTextures.Bands(part.Y, part.Y + part.Height, windowHeight);
+        // The clip keeps each layer's pixels to the part exactly: its bands reach past it.
+        SetScissor(part);
+        for (int i = 1; i < layerCount; i++)
+            layers.LayOver(i, bands[i] & within, MathF.Max(lefts[i], part.X), MathF.Min(rights[i], part.X + part.Width));
+        Raylib.EndScissorMode();
+    }
+
     /// <summary>One walk over the canvases of one side of the scene, its layers numbered from the first.</summary>
     void Walk(bool behindScene, int first)
     {

@@ -31,12 +31,12 @@ public sealed class WindowCopy : IDisposable
     }
 
     /// <summary>Copies it onto the window.</summary>
-    public void Show() => LayerTextures.Blit(target.Id, 0, width, height, turned);
+    public void Show() => LayerTextures.CopyPixels(target.Id, 0, 0, 0, 0, 0, width, height, turned);
 
     /// <summary>Copies the window as it stands into it, or a layer of raylib's (its framebuffer); it then shows what has this fingerprint.</summary>
     public void Take(uint framebuffer, int fingerprint)
     {
-        LayerTextures.Blit(framebuffer, target.Id, width, height, turned);
+        LayerTextures.CopyPixels(framebuffer, target.Id, 0, 0, 0, 0, width, height, turned);
         shown = fingerprint;
     }
 

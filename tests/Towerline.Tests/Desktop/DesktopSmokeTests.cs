@@ -88,6 +88,30 @@ public sealed class DesktopSmokeTests : IDisposable
     }
 
     [XvfbFact]
+    public void A_game_area_too_tall_to_supersample_shows_the_picture_of_a_smaller_one_at_twice_its_size()
+    {
+        PngPicture Board(int width, int height)
+        {
+            var screenshot = folder.File($"shots/board-{width}.png");
+            var run = DesktopProgram.Run(withDisplay: true, "--data-dir", folder.File($"data-{width}"), "--scene", "2", "--set", "Tutorial=7",
+                "--width", width.ToString(), "--height", height.ToString(), "--frames", "60", "--screenshot", screenshot);
+            Assert.True(run.exitCode == 0, $"exit code {run.exitCode}: {run.errors}");
+            return PngPicture.Read(screenshot);
+        }
+
+        // The small area's scene is supersampled onto the window, the tall one's drawn over a copy of the
+        // backdrops under the interface: a part of either put in the wrong place, or a backdrop or a
+        // layer missing from it, differs by far more than the smoothing of edges does.
+        var small = Board(540, 960);
+        var tall = Board(1080, 1920);
+        long difference = 0;
+        for (int y = 0; y < small.height; y++)
+            for (int x = 0; x < small.width; x++)
+                difference += Distance(small[x, y], Average(tall[2 * x, 2 * y], tall[2 * x + 1, 2 * y], tall[2 * x, 2 * y + 1], tall[2 * x + 1, 2 * y + 1]));
+        Assert.InRange(difference / (double)(small.width * small.height * 3), 0, 2);
+    }
+
+    [XvfbFact]
     public void The_contact_sheet_shows_every_building_in_its_cell()
     {
         var sheet = folder.File("sheet.png");
@@ -213,6 +237,12 @@ public sealed class DesktopSmokeTests : IDisposable
     /// <summary>A colour as the screenshot's pixels hold it, 0xRRGGBB.</summary>
     static int Pixel(Color colour) =>
         ((int)(colour.r * 255 + 0.5f) << 16) | ((int)(colour.g * 255 + 0.5f) << 8) | (int)(colour.b * 255 + 0.5f);
+
+    static int Average(int a, int b, int c, int d)
+    {
+        int Channel(int shift) => (((a >> shift) & 0xFF) + ((b >> shift) & 0xFF) + ((c >> shift) & 0xFF) + ((d >> shift) & 0xFF) + 2) / 4;
+        return Channel(16) << 16 | Channel(8) << 8 | Channel(0);
+    }
 
     static int Distance(int a, int b) =>
         Math.Abs((a >> 16) - (b >> 16)) + Math.Abs(((a >> 8) & 0xFF) - ((b >> 8) & 0xFF)) + Math.Abs((a & 0xFF) - (b & 0xFF));
