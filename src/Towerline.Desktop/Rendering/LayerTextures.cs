@@ -41,11 +41,14 @@ public sealed unsafe class LayerTextures : IDisposable
         }
     }
 
-    /// <summary>Whether a layer is being drawn into, of whichever set, rather than the window.</summary>
-    public static bool drawingOntoWindow => drawingInto == 0;
-
     /// <summary>Whether the layer's texture shows what has this fingerprint.</summary>
     public bool Shows(int layer, int fingerprint) => drawn[layer] == fingerprint;
+
+    /// <summary>The fingerprint of what the layer's texture shows; null before it is drawn.</summary>
+    public int? Shown(int layer) => drawn[layer];
+
+    /// <summary>Whether what is drawn into is the window, not a layer of any set.</summary>
+    public static bool drawingOntoWindow => drawingInto == 0;
 
     /// <summary>Starts drawing a layer anew into its texture, cleared unless what is drawn covers it all; see <see cref="BeginPremultiplied"/>.</summary>
     public void Begin(int layer, int fingerprint, bool cleared = true)
@@ -109,7 +112,10 @@ public sealed unsafe class LayerTextures : IDisposable
     /// <summary>How many layers are kept.</summary>
     public int count => targets.Count;
 
-    /// <summary>The height of the window the layers are kept for.</summary>
+    /// <summary>The size of the window the layers are kept for.</summary>
+    public int windowWidth => width;
+
+    /// <inheritdoc cref="windowWidth"/>
     public int windowHeight => height;
 
     /// <summary>The framebuffer of a layer, for copying parts of it.</summary>

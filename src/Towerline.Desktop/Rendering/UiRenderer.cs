@@ -44,7 +44,7 @@ public sealed class UiRenderer : IDisposable
     ulong[] bands = new ulong[4];
     /// <summary>Per layer, the columns of the window it draws into, from the left to the right; a window wider than the game leaves its sides alone.</summary>
     float[] lefts = new float[4], rights = new float[4];
-    int windowWidth, windowHeight;
+    int windowHeight;
     GameArea area;
     float scale;
     Vector2 offset;
@@ -71,7 +71,7 @@ public sealed class UiRenderer : IDisposable
         area = target;
         scale = Canvas.scale;
         offset = Canvas.offset;
-        (this.windowWidth, this.windowHeight) = (windowWidth, windowHeight);
+        this.windowHeight = windowHeight;
         behindHidesWindow = BackdropHidesWindow(windowWidth, windowHeight);
         // A window's size of memory, kept only while it is of use.
         if (!behindHidesWindow) backdrop.Free();
@@ -115,15 +115,7 @@ public sealed class UiRenderer : IDisposable
     {
         if (behindHidesWindow)
         {
-            // Where the window's layout is had, the copy onto the window is one of memory: the layer's own is drawn pixel by pixel.
-            if (!LayerTextures.drawingOntoWindow || !WindowPixelOrder.found)
-            {
-                layers.Copy(0);
-                return;
-            }
-            int fingerprint = fingerprints[0].ToHashCode();
-            if (!backdrop.Shows(fingerprint, windowWidth, windowHeight)) backdrop.Take(layers.Framebuffer(0), fingerprint);
-            backdrop.Show();
+            backdrop.Lay(layers, 0);
             return;
         }
         WindowClear.Colour(background);

@@ -30,6 +30,22 @@ public sealed class WindowCopy : IDisposable
         return shown == fingerprint;
     }
 
+    /// <summary>
+    /// Copies a layer that covers the whole window onto what is drawn into: onto the window through
+    /// this copy, taken anew when the layer shows something else, where the window's layout is had.
+    /// A layer moved every frame gains nothing from it; one laid again and again does.
+    /// </summary>
+    public void Lay(LayerTextures layers, int layer)
+    {
+        if (!LayerTextures.drawingOntoWindow || !WindowPixelOrder.found || layers.Shown(layer) is not { } fingerprint)
+        {
+            layers.Copy(layer);
+            return;
+        }
+        if (!Shows(fingerprint, layers.windowWidth, layers.windowHeight)) Take(layers.Framebuffer(layer), fingerprint);
+        Show();
+    }
+
     /// <summary>Copies it onto the window.</summary>
     public void Show() => LayerTextures.CopyPixels(target.Id, 0, 0, 0, 0, 0, width, height, turned);
 
