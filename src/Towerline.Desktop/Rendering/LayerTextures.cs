@@ -103,7 +103,7 @@ public sealed unsafe class LayerTextures : IDisposable
         uint drawing = Rlgl.GetActiveFramebuffer();
         Rlgl.BindFramebuffer(readFramebuffer, from);
         Rlgl.BindFramebuffer(drawFramebuffer, to);
-        // rlgl hands the GL the far corners, not the sizes; the far rows first turn them over.
+        // rlgl hands the GL the far corners, not the sizes; the destination's rows given from the far one turn them over.
         int near = turned ? toY + height : toY, far = turned ? toY : toY + height;
         BlitFramebuffer(fromX, fromY, fromX + width, fromY + height, toX, near, toX + width, far, colourBuffer);
         Rlgl.BindFramebuffer(framebuffer, drawing);
