@@ -27,6 +27,8 @@ public sealed class GameWindow : IDisposable
     readonly LayerTextures behindScene = new();
     /// <summary>The backdrops with the interface over them and no scene between, for the parts of the window the scene leaves alone.</summary>
     readonly LayerTextures interfaceOverBackdrops = new();
+    /// <summary>That again in the window's layout, laid onto the window under each frame of a moving scene.</summary>
+    readonly WindowCopy overBackdropsOnWindow = new();
     /// <summary>The whole window, kept while the screen stands.</summary>
     readonly KeptFrame kept = new();
     /// <summary>The window around its 3D views, kept while only their pictures change.</summary>
@@ -208,7 +210,11 @@ public sealed class GameWindow : IDisposable
         // over the backdrops once; each frame lays them again only over the part the scene covers.
         bool frontKept = overBehind && !ui.frontHasViews;
         if (frontKept) PrepareInterfaceOverBackdrops(width, height, backdrops);
-        else interfaceOverBackdrops.Prepare(0, width, height);
+        else
+        {
+            interfaceOverBackdrops.Prepare(0, width, height);
+            overBackdropsOnWindow.Free();
+        }
         bool sceneMoved = camera != null && sceneLayer.Prepare(camera, area, factor, behindScene, backdrops);
         int behind = HashCode.Combine(backdrops, camera != null ? sceneLayer.fingerprint : 0, frontKept, frontKept ? ui.frontFingerprint : 0);
         var viewsArea = ui.viewsArea;
@@ -257,7 +263,14 @@ public sealed class GameWindow : IDisposable
     void DrawWhole(Camera? camera, GameArea area, Raylib_cs.Color background, int behind, bool sceneMoved, bool frontKept, int? keepAroundViews)
     {
         int width = Raylib.GetScreenWidth();
-        underlay.Prepare(1, width, Raylib.GetScreenHeight());
+        // The interface kept over the backdrops, the scene's part and the interface over that go
+        // straight onto the window: a texture of the whole would be drawn anew with each of them.
+        underlay.Prepare(frontKept ? 0 : 1, width, Raylib.GetScreenHeight());
+        if (frontKept)
+        {
+            DrawOverInterface(area);
+            return;
+        }
         // While a supersampled scene moves it is laid straight onto the window; else what stands
         // behind the interface is kept, and the frames that show it copy it in one go.
         if (sceneMoved) DrawBehindInterface(camera, area, background);
@@ -267,13 +280,12 @@ public sealed class GameWindow : IDisposable
             {
                 // What stands behind covers the texture, or starts with a clear of the background colour.
                 underlay.Begin(0, behind, cleared: false);
-                if (frontKept) DrawOverInterface(area);
-                else DrawBehindInterface(camera, area, background);
+                DrawBehindInterface(camera, area, background);
                 underlay.End();
             }
             // Where the backdrops leave the window's sides bare, the sides take the background colour;
-            // where they or the interface kept over them cover it, a copy of pixels is cheaper than an opaque pass.
-            if (ui.behindCoversWindow || frontKept) underlay.Copy(0);
+            // where they cover it, a copy of pixels is cheaper than an opaque pass.
+            if (ui.behindCoversWindow) underlay.Copy(0);
             else
             {
                 WindowClear.Colour(background);
@@ -281,7 +293,7 @@ public sealed class GameWindow : IDisposable
                 underlay.LayOver(0, LayerTextures.wholeWindow, MathF.Min(left, area.x), MathF.Max(right, area.x + area.width), opaque: true);
             }
         }
-        if (!frontKept) DrawFront(keepAroundViews);
+        DrawFront(keepAroundViews);
     }
 
     /// <summary>The interface over the scene; on the way, the frame around the 3D views is kept when given the fingerprint it has.</summary>
@@ -303,7 +315,7 @@ public sealed class GameWindow : IDisposable
     /// <summary>The interface over the backdrops, the scene's part drawn anew: the scene, then the interface over that part only.</summary>
     void DrawOverInterface(GameArea area)
     {
-        interfaceOverBackdrops.Copy(0);
+        overBackdropsOnWindow.Lay(interfaceOverBackdrops, 0);
         sceneLayer.LayOver(area, Raylib.GetScreenHeight());
         ui.DrawFront(sceneLayer.WindowPart(area));
     }
@@ -355,6 +367,7 @@ public sealed class GameWindow : IDisposable
         underlay.Dispose();
         behindScene.Dispose();
         interfaceOverBackdrops.Dispose();
+        overBackdropsOnWindow.Dispose();
         kept.Dispose();
         aroundViews.Dispose();
         ui.Dispose();

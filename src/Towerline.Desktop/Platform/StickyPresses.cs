@@ -64,7 +64,7 @@ public sealed class GlfwFunctions
 {
     const string library = "libraylib.so";
     public static readonly string[] symbolNames =
-        ["InitWindow", "glfwGetCurrentContext", "glfwSetInputMode", "glfwGetMouseButton", "glfwGetKey", "glfwGetX11Display"];
+        ["InitWindow", "glfwGetCurrentContext", "glfwSetInputMode", "glfwGetMouseButton", "glfwGetKey", "glfwGetX11Display", "glfwGetProcAddress"];
     static GlfwFunctions? found;
     static string whyNotFound = "";
     static bool looked;

@@ -8,24 +8,23 @@ namespace Towerline.Desktop;
 /// </summary>
 public sealed class KeptFrame : IDisposable
 {
-    readonly LayerTextures texture = new();
+    readonly WindowCopy copy = new();
     int? last;
 
     /// <summary>Shows the kept frame in the window when it is the one with this fingerprint; says whether it did.</summary>
     public bool Show(int fingerprint, int windowWidth, int windowHeight)
     {
-        texture.Prepare(1, windowWidth, windowHeight);
-        if (!texture.Shows(0, fingerprint)) return false;
-        texture.Copy(0);
+        if (!copy.Shows(fingerprint, windowWidth, windowHeight)) return false;
+        copy.Show();
         return true;
     }
 
     /// <summary>The window holds the frame with this fingerprint, drawn in full; it is kept when the frame before was the same.</summary>
     public void Drawn(int fingerprint)
     {
-        if (fingerprint == last) texture.Keep(0, fingerprint);
+        if (fingerprint == last) copy.Take(0, fingerprint);
         last = fingerprint;
     }
 
-    public void Dispose() => texture.Dispose();
+    public void Dispose() => copy.Dispose();
 }

@@ -36,13 +36,19 @@ public sealed unsafe class LayerTextures : IDisposable
         Free(count);
         while (targets.Count < count)
         {
-            targets.Add(ColourOnly(width, height));
+            targets.Add(ColourOnly(width, height, inWindowLayout: false));
             drawn.Add(null);
         }
     }
 
     /// <summary>Whether the layer's texture shows what has this fingerprint.</summary>
     public bool Shows(int layer, int fingerprint) => drawn[layer] == fingerprint;
+
+    /// <summary>The fingerprint of what the layer's texture shows; null before it is drawn.</summary>
+    public int? Shown(int layer) => drawn[layer];
+
+    /// <summary>Whether what is drawn into is the window, not a layer of any set.</summary>
+    public static bool drawingOntoWindow => drawingInto == 0;
 
     /// <summary>Starts drawing a layer anew into its texture, cleared unless what is drawn covers it all; see <see cref="BeginPremultiplied"/>.</summary>
     public void Begin(int layer, int fingerprint, bool cleared = true)
@@ -88,14 +94,7 @@ public sealed unsafe class LayerTextures : IDisposable
     }
 
     /// <summary>Copies a layer that covers the whole window onto what is drawn into (the window, or a layer of another set): a copy of pixels, the software GL's fastest way.</summary>
-    public void Copy(int layer) => Blit(targets[layer].Id, drawingInto);
-
-    /// <summary>Copies what is drawn into (the window, or a layer of another set) as it stands into a layer, which then shows what has this fingerprint.</summary>
-    public void Keep(int layer, int fingerprint)
-    {
-        Blit(drawingInto, targets[layer].Id);
-        drawn[layer] = fingerprint;
-    }
+    public void Copy(int layer) => CopyPixels(targets[layer].Id, drawingInto, 0, 0, 0, 0, width, height);
 
     /// <summary>
     /// Copies a part of what is drawn into (whole pixels from the window's top left) into the same part
@@ -110,28 +109,30 @@ public sealed unsafe class LayerTextures : IDisposable
         drawn[layer] = fingerprint;
     }
 
-    void Blit(uint from, uint to) => CopyPixels(from, to, 0, 0, 0, 0, width, height);
-
     /// <summary>
     /// Copies a rectangle of one framebuffer's pixels to a place in another (both from the bottom left,
-    /// as the GL counts) and goes on drawing into what it drew into: between targets of one format the
-    /// software GL copies memory.
+    /// as the GL counts), its rows turned over if asked, and goes on drawing into what it drew into:
+    /// between targets of one layout the software GL copies memory.
     /// </summary>
-    public static void CopyPixels(uint from, uint to, int fromX, int fromY, int toX, int toY, int width, int height)
+    public static void CopyPixels(uint from, uint to, int fromX, int fromY, int toX, int toY, int width, int height, bool turned = false)
     {
         Rlgl.DrawRenderBatchActive();
         uint drawing = Rlgl.GetActiveFramebuffer();
         Rlgl.BindFramebuffer(readFramebuffer, from);
         Rlgl.BindFramebuffer(drawFramebuffer, to);
-        // rlgl hands the GL the far corners, not the sizes.
-        BlitFramebuffer(fromX, fromY, fromX + width, fromY + height, toX, toY, toX + width, toY + height, colourBuffer);
+        // rlgl hands the GL the far corners, not the sizes; the destination's rows given from the far one turn them over.
+        int near = turned ? toY + height : toY, far = turned ? toY : toY + height;
+        BlitFramebuffer(fromX, fromY, fromX + width, fromY + height, toX, near, toX + width, far, colourBuffer);
         Rlgl.BindFramebuffer(framebuffer, drawing);
     }
 
     /// <summary>How many layers are kept.</summary>
     public int count => targets.Count;
 
-    /// <summary>The height of the window the layers are kept for.</summary>
+    /// <summary>The size of the window the layers are kept for.</summary>
+    public int windowWidth => width;
+
+    /// <inheritdoc cref="windowWidth"/>
     public int windowHeight => height;
 
     /// <summary>The framebuffer of a layer, for copying parts of it.</summary>
@@ -213,12 +214,13 @@ public sealed unsafe class LayerTextures : IDisposable
         Raylib.DrawTexturePro(targets[layer].Texture, source, new Rectangle(left, top, right - left, bottom - top), Vector2.Zero, 0, Raylib_cs.Color.White);
     }
 
-    /// <summary>A render target without the depth buffer raylib's own would carry: flat layers test no depth, and it would take as much room again.</summary>
-    static RenderTexture2D ColourOnly(int width, int height)
+    /// <summary>A render target in raylib's pixel layout or the window's, without the depth buffer raylib's own would carry: flat layers test no depth, and it would take as much room again.</summary>
+    public static RenderTexture2D ColourOnly(int width, int height, bool inWindowLayout)
     {
         const PixelFormat format = PixelFormat.UncompressedR8G8B8A8;
         var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
-        target.Texture = new Texture2D { Id = Rlgl.LoadTexture(null, width, height, format, 1), Width = width, Height = height, Mipmaps = 1, Format = format };
+        uint texture = inWindowLayout ? WindowPixelOrder.NewTexture(width, height) : Rlgl.LoadTexture(null, width, height, format, 1);
+        target.Texture = new Texture2D { Id = texture, Width = width, Height = height, Mipmaps = 1, Format = format };
         Rlgl.EnableFramebuffer(target.Id);
         Rlgl.FramebufferAttach(target.Id, target.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
         Rlgl.DisableFramebuffer();

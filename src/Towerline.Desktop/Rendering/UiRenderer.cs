@@ -35,6 +35,8 @@ public sealed class UiRenderer : IDisposable
     readonly PictureTextures textures = new();
     readonly PanelTextures panels = new();
     readonly LayerTextures layers = new();
+    /// <summary>The layer behind the scene again, while it hides the window, in the window's layout: a moving scene has it copied onto the window every frame.</summary>
+    readonly WindowCopy backdrop = new();
     /// <summary>The 3D views met by the walk, in order, each with where it goes and its clip.</summary>
     readonly List<(ModelView view, Rectangle window, Rectangle? clip)> shownViews = new();
     HashCode[] fingerprints = new HashCode[4];
@@ -78,6 +80,8 @@ public sealed class UiRenderer : IDisposable
         offset = Canvas.offset;
         (this.windowWidth, this.windowHeight) = (windowWidth, windowHeight);
         behindHidesWindow = BackdropHidesWindow(windowWidth, windowHeight);
+        // A window's size of memory, kept only while it is of use.
+        if (!behindHidesWindow) backdrop.Free();
         shownViews.Clear();
         drawnLayer = -1;
         Walk(behindScene: true, first: 0);
@@ -119,7 +123,7 @@ public sealed class UiRenderer : IDisposable
     {
         if (behindHidesWindow)
         {
-            layers.Copy(0);
+            backdrop.Lay(layers, 0);
             return;
         }
         WindowClear.Colour(background);
@@ -541,5 +545,6 @@ public sealed class UiRenderer : IDisposable
         textures.Dispose();
         panels.Dispose();
         layers.Dispose();
+        backdrop.Dispose();
     }
 }

@@ -74,6 +74,20 @@ public sealed class DesktopSmokeTests : IDisposable
     }
 
     [XvfbFact]
+    public void A_standing_board_drawn_every_frame_from_its_kept_copy_keeps_its_rows_and_colours()
+    {
+        var screenshot = folder.File("shots/kept.png");
+        var run = DesktopProgram.Run(withDisplay: true, "--data-dir", folder.File("data"), "--scene", "2", "--set", "Tutorial=7",
+            "--width", "540", "--height", "960", "--fps", "60", "--frames", "240", "--screenshot", screenshot);
+
+        Assert.True(run.exitCode == 0, $"exit code {run.exitCode}: {run.errors}");
+        var picture = PngPicture.Read(screenshot);
+        // The score card at the top left; the Undo and Clean buttons at the bottom.
+        foreach (var (x, y, colour) in new[] { (120, 30, Color.white), (40, 830, UiKit.primary), (300, 830, UiKit.danger) })
+            Assert.True(Distance(picture[x, y], Pixel(colour)) < 6, $"pixel {x}, {y} is {picture[x, y]:X6}, not {Pixel(colour):X6}");
+    }
+
+    [XvfbFact]
     public void A_game_area_too_tall_to_supersample_shows_the_picture_of_a_smaller_one_at_twice_its_size()
     {
         PngPicture Board(int width, int height)
