@@ -194,12 +194,20 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>
     /// Draws renderers seen through a view-projection: opaque ones first, so see-through ones blend
     /// over what stands behind them; opaque ones nearest first, so that the depth test turns away
-    /// what they hide before it is shaded.
+    /// what they hide before it is shaded. An opaque mesh is drawn without blending: blending its
+    /// colours at full opacity gives the same pixels, and reads every one of them first.
     /// </summary>
     public void DrawRenderers(IReadOnlyList<MeshRenderer> renderers, Matrix4x4 viewProjection)
     {
         SortOpaqueNearestFirst(renderers, viewProjection);
-        for (int i = 0; i < opaqueCount; i++) DrawRenderer(opaque[i].renderer);
+        for (int i = 0; i < opaqueCount; i++)
+        {
+            var renderer = opaque[i].renderer;
+            bool blended = renderer.mesh?.Opaque() != true;
+            if (!blended) Rlgl.DisableColorBlend();
+            DrawRenderer(renderer);
+            if (!blended) Rlgl.EnableColorBlend();
+        }
         for (int i = 0; i < renderers.Count; i++)
             if (renderers[i].color.a < 1f) DrawRenderer(renderers[i]);
     }

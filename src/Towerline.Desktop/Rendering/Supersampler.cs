@@ -8,6 +8,8 @@ namespace Towerline.Desktop;
 /// over what the window shows, so every edge is smoothed from several samples per pixel.
 /// This is the game's only anti-aliasing: it works the same on every driver, and the window asks
 /// for no multisampling, which would smooth the same edges a second time at a high cost.
+/// At once the size, nothing is smoothed: the texture then starts as a copy of what stands behind
+/// the scene and goes back as a copy of pixels.
 /// </summary>
 public sealed class Supersampler : IDisposable
 {

@@ -19,8 +19,9 @@ public sealed class Mesh
     /// <summary>Raised whenever the arrays change, so renderers upload again.</summary>
     public int version;
 
-    int boundsVersion = -1;
+    int boundsVersion = -1, opaqueVersion = -1;
     (Vector3 min, Vector3 max) bounds;
+    bool opaque;
 
     public Mesh(string name, Vector3[] positions, Vector3[] normals, Color[] colors, Vector4[]? enclosures = null)
     {
@@ -51,5 +52,15 @@ public sealed class Mesh
             max = Vector3.Max(max, p);
         }
         return bounds = (min, max);
+    }
+
+    /// <summary>Whether every vertex's colour is opaque; measured again only once the mesh has changed.</summary>
+    public bool Opaque()
+    {
+        if (opaqueVersion == version) return opaque;
+        opaqueVersion = version;
+        opaque = true;
+        foreach (var c in colors) opaque &= c.a >= 1f;
+        return opaque;
     }
 }
