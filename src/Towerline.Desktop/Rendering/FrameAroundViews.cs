@@ -4,26 +4,35 @@ namespace Towerline.Desktop;
 
 /// <summary>
 /// The window as composed around its 3D views, kept while only their pictures change (a building
-/// turning in the gallery): outside the views' rectangle the whole frame, inside it what lies under
-/// their pictures. Such a frame is then one copy of it, the views' pictures and what lies over them
-/// within their rectangle, in place of laying every layer over the whole window again.
+/// turning in the gallery): the whole frame without the pictures, and what lies under them in the
+/// views' rectangle. Such a frame is then one copy of the first; within the part the pictures reach,
+/// what lies under them, the pictures and what lies over them: a small part of laying every layer
+/// over the whole window again.
 /// </summary>
 public sealed class FrameAroundViews : IDisposable
 {
-    readonly LayerTextures texture = new();
+    /// <summary>The frame without the views' pictures, in the window's layout: it goes onto the window as a copy of memory.</summary>
+    readonly WindowCopy withoutViews = new();
+    /// <summary>What lies under the views' pictures, in the views' rectangle of a layer.</summary>
+    readonly LayerTextures underViews = new();
     int? last;
     bool viewsShown;
 
     /// <summary>
-    /// Shows the kept frame when it is the one around views in this rectangle (whole pixels) with this
-    /// fingerprint; says whether it did. A screen without views keeps no texture.
+    /// Shows the kept frame without the views' pictures when it is the one around views in this rectangle
+    /// (whole pixels) with this fingerprint; says whether it did. A screen without views keeps nothing.
     /// </summary>
     public bool Show(int fingerprint, Rectangle views, int windowWidth, int windowHeight)
     {
         viewsShown = views.Width > 0 && views.Height > 0;
-        texture.Prepare(viewsShown ? 1 : 0, windowWidth, windowHeight);
-        if (!viewsShown || !texture.Shows(0, fingerprint)) return false;
-        texture.Copy(0);
+        underViews.Prepare(viewsShown ? 1 : 0, windowWidth, windowHeight);
+        if (!viewsShown)
+        {
+            withoutViews.Free();
+            return false;
+        }
+        if (!withoutViews.Shows(fingerprint, windowWidth, windowHeight) || !underViews.Shows(0, fingerprint)) return false;
+        withoutViews.Show();
         return true;
     }
 
@@ -31,20 +40,20 @@ public sealed class FrameAroundViews : IDisposable
     public bool Repeats(int fingerprint) => viewsShown && fingerprint == last;
 
     /// <summary>Keeps what the window shows in the views' rectangle, drawn up to their pictures.</summary>
-    public void KeepUnder(Rectangle views) => texture.KeepPart(0, views, null);
+    public void KeepUnder(int fingerprint, Rectangle views) => underViews.KeepPart(0, views, fingerprint);
 
-    /// <summary>Keeps what the window shows outside the views' rectangle, drawn whole; the frame around them is kept then.</summary>
-    public void KeepAround(int fingerprint, Rectangle views, int windowWidth, int windowHeight)
-    {
-        float right = views.X + views.Width, bottom = views.Y + views.Height;
-        texture.KeepPart(0, new Rectangle(0, 0, windowWidth, views.Y), null);
-        texture.KeepPart(0, new Rectangle(0, bottom, windowWidth, windowHeight - bottom), null);
-        texture.KeepPart(0, new Rectangle(0, views.Y, views.X, views.Height), null);
-        texture.KeepPart(0, new Rectangle(right, views.Y, windowWidth - right, views.Height), fingerprint);
-    }
+    /// <summary>Keeps the window as it stands, drawn whole but for the views' pictures.</summary>
+    public void KeepWithoutViews(int fingerprint) => withoutViews.Take(0, fingerprint);
+
+    /// <summary>Puts back what lies under the views' pictures within a part of their rectangle (whole pixels).</summary>
+    public void ShowUnder(Rectangle part) => underViews.CopyPart(0, part);
 
     /// <summary>The window holds a frame drawn around views with this fingerprint.</summary>
     public void Drawn(int fingerprint) => last = fingerprint;
 
-    public void Dispose() => texture.Dispose();
+    public void Dispose()
+    {
+        withoutViews.Dispose();
+        underViews.Dispose();
+    }
 }

@@ -98,15 +98,22 @@ public sealed unsafe class LayerTextures : IDisposable
 
     /// <summary>
     /// Copies a part of what is drawn into (whole pixels from the window's top left) into the same part
-    /// of a layer. The layer shows what has the fingerprint once the last of its parts is copied; null
-    /// while parts are missing.
+    /// of a layer, which then shows what has the fingerprint in that part.
     /// </summary>
-    public void KeepPart(int layer, Rectangle part, int? fingerprint)
+    public void KeepPart(int layer, Rectangle part, int fingerprint)
+    {
+        CopyPart(drawingInto, targets[layer].Id, part);
+        drawn[layer] = fingerprint;
+    }
+
+    /// <summary>Copies a part of a layer (whole pixels from the window's top left) onto the same part of what is drawn into.</summary>
+    public void CopyPart(int layer, Rectangle part) => CopyPart(targets[layer].Id, drawingInto, part);
+
+    void CopyPart(uint from, uint to, Rectangle part)
     {
         // The GL counts rows from the bottom.
         int x = (int)part.X, partWidth = (int)part.Width, partHeight = (int)part.Height, y = height - (int)part.Y - partHeight;
-        if (partWidth > 0 && partHeight > 0) CopyPixels(drawingInto, targets[layer].Id, x, y, x, y, partWidth, partHeight);
-        drawn[layer] = fingerprint;
+        if (partWidth > 0 && partHeight > 0) CopyPixels(from, to, x, y, x, y, partWidth, partHeight);
     }
 
     /// <summary>
