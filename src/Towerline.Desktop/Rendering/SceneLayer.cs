@@ -36,7 +36,8 @@ public sealed class SceneLayer : IDisposable
         var inner = new GameArea(0, 0, area.width * factor, area.height * factor);
         // The fingerprint holds the area's size: the texture only starts anew, empty, with a new size.
         int drawn = SceneRenderer.Fingerprint(camera, inner);
-        if (DrawnOverBehind(factor)) drawn = HashCode.Combine(drawn, behindFingerprint);
+        // Drawn over the backdrops, it holds those under the area's place in the window too.
+        if (DrawnOverBehind(factor)) drawn = HashCode.Combine(drawn, behindFingerprint, area.x, area.y);
         if (drawn == drawnFingerprint) return false;
         drawnFingerprint = drawn;
         covered = SceneRenderer.Covered(camera, inner, factor);
