@@ -225,10 +225,10 @@ public sealed class GameWindow : IDisposable
         if (!kept.Show(whole, width, height))
         {
             if (aroundViews.Show(around, viewsArea, width, height)) DrawViewsOverKept(ui.ViewsReach());
-            else DrawWhole(camera, area, background, behind, sceneMoved && !overBehind, frontKept, aroundViews.Repeats(around) ? around : null);
+            else DrawWhole(camera, area, background, behind, sceneMoved && !overBehind, frontKept, aroundViews.WorthKeeping(around, views.fingerprint, viewsArea) ? around : null);
             kept.Drawn(whole);
         }
-        aroundViews.Drawn(around);
+        aroundViews.Drawn(around, views.fingerprint);
         ui.EndFrame();
         views.EndFrame();
     }
@@ -305,7 +305,7 @@ public sealed class GameWindow : IDisposable
             return;
         }
         ui.DrawUnderViews();
-        aroundViews.KeepUnder(around, ui.viewsArea);
+        aroundViews.KeepUnder(ui.viewsArea);
         ui.DrawOverViews();
         aroundViews.KeepWithoutViews(around);
         DrawViewsOverKept(ui.viewsArea);

@@ -97,26 +97,6 @@ public sealed unsafe class LayerTextures : IDisposable
     public void Copy(int layer) => CopyPixels(targets[layer].Id, drawingInto, 0, 0, 0, 0, width, height);
 
     /// <summary>
-    /// Copies a part of what is drawn into (whole pixels from the window's top left) into the same part
-    /// of a layer, which then shows what has the fingerprint in that part.
-    /// </summary>
-    public void KeepPart(int layer, Rectangle part, int fingerprint)
-    {
-        CopyPart(drawingInto, targets[layer].Id, part);
-        drawn[layer] = fingerprint;
-    }
-
-    /// <summary>Copies a part of a layer (whole pixels from the window's top left) onto the same part of what is drawn into.</summary>
-    public void CopyPart(int layer, Rectangle part) => CopyPart(targets[layer].Id, drawingInto, part);
-
-    void CopyPart(uint from, uint to, Rectangle part)
-    {
-        // The GL counts rows from the bottom.
-        int x = (int)part.X, partWidth = (int)part.Width, partHeight = (int)part.Height, y = height - (int)part.Y - partHeight;
-        if (partWidth > 0 && partHeight > 0) CopyPixels(from, to, x, y, x, y, partWidth, partHeight);
-    }
-
-    /// <summary>
     /// Copies a rectangle of one framebuffer's pixels to a place in another (both from the bottom left,
     /// as the GL counts), its rows turned over if asked, and goes on drawing into what it drew into:
     /// between targets of one layout the software GL copies memory.
