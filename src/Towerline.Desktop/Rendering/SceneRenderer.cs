@@ -73,12 +73,21 @@ public sealed unsafe class SceneRenderer : IDisposable
         return Part(min, max, area, step);
     }
 
-    /// <summary>The part of an area (in its pixels, from its top left) that meshes seen through a view-projection can cover, as <see cref="Covered(Camera, GameArea, int)"/>.</summary>
+    /// <summary>
+    /// The part of an area (in its pixels, from its top left) that meshes seen through a view-projection
+    /// cover, as <see cref="Covered(Camera, GameArea, int)"/> but from their every vertex: the few models
+    /// of a view are soon gone through, and the corners of their bounds reach far past a turned building.
+    /// </summary>
     public static Rectangle Covered(Matrix4x4 viewProjection, IReadOnlyList<MeshRenderer> renderers, GameArea area, int step)
     {
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
-        IncludeMeshes(renderers, viewProjection, ref min, ref max);
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            if (renderers[i].mesh is not { } mesh) continue;
+            var toClip = renderers[i].transform.localToWorld * viewProjection;
+            foreach (var p in mesh.positions) Include(Vector3.Transform(p, toClip), 0, ref min, ref max);
+        }
         return Part(min, max, area, step);
     }
 
