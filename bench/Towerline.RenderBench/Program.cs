@@ -103,7 +103,7 @@ sealed class CameraSway : Component
 }
 
 /// <summary>
-/// Opens the gallery once the menu takes input; turning, it turns the resting building a degree a frame, as a right-drag does.
+/// Opens the gallery at once, over the menu's first frame; turning, it turns the resting building a degree a frame, as a right-drag does.
 /// Alone, it hides all but the building's view: what the building costs on its own.
 /// </summary>
 sealed class GalleryTurn : Component
@@ -123,7 +123,6 @@ sealed class GalleryTurn : Component
 
     protected override void OnUpdate()
     {
-        if (Time.unscaledTime < 1.2f) return;
         // Looked up once: a path lookup makes strings.
         gallery ??= World.current?.FindByPath(panel);
         if (gallery == null) return;

@@ -224,11 +224,11 @@ public sealed class GameWindow : IDisposable
         int whole = HashCode.Combine(around, views.fingerprint);
         if (!kept.Show(whole, width, height))
         {
-            if (aroundViews.Show(around, viewsArea, width, height)) ui.DrawViewsAndOver(viewsArea);
-            else DrawWhole(camera, area, background, behind, sceneMoved && !overBehind, frontKept, aroundViews.Repeats(around) ? around : null);
+            if (aroundViews.Show(around, viewsArea, width, height)) DrawViewsOverKept(ui.ViewsReach());
+            else DrawWhole(camera, area, background, behind, sceneMoved && !overBehind, frontKept, aroundViews.WorthKeeping(around, views.fingerprint, viewsArea) ? around : null);
             kept.Drawn(whole);
         }
-        aroundViews.Drawn(around);
+        aroundViews.Drawn(around, views.fingerprint);
         ui.EndFrame();
         views.EndFrame();
     }
@@ -304,12 +304,18 @@ public sealed class GameWindow : IDisposable
             ui.DrawFront();
             return;
         }
-        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-        var viewsArea = ui.viewsArea;
         ui.DrawUnderViews();
-        aroundViews.KeepUnder(viewsArea);
-        ui.DrawViewsAndOver(new Rectangle(0, 0, width, height));
-        aroundViews.KeepAround(around, viewsArea, width, height);
+        aroundViews.KeepUnder(ui.viewsArea);
+        ui.DrawOverViews();
+        aroundViews.KeepWithoutViews(around);
+        DrawViewsOverKept(ui.viewsArea);
+    }
+
+    /// <summary>Over the kept frame without the 3D views' pictures: within a part of the window, what lies under them, the pictures and what lies over them.</summary>
+    void DrawViewsOverKept(Rectangle part)
+    {
+        aroundViews.ShowUnder(part);
+        ui.DrawViewsAndOver(part);
     }
 
     /// <summary>The interface over the backdrops, the scene's part drawn anew: the scene, then the interface over that part only.</summary>

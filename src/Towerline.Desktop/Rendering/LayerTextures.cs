@@ -97,19 +97,6 @@ public sealed unsafe class LayerTextures : IDisposable
     public void Copy(int layer) => CopyPixels(targets[layer].Id, drawingInto, 0, 0, 0, 0, width, height);
 
     /// <summary>
-    /// Copies a part of what is drawn into (whole pixels from the window's top left) into the same part
-    /// of a layer. The layer shows what has the fingerprint once the last of its parts is copied; null
-    /// while parts are missing.
-    /// </summary>
-    public void KeepPart(int layer, Rectangle part, int? fingerprint)
-    {
-        // The GL counts rows from the bottom.
-        int x = (int)part.X, partWidth = (int)part.Width, partHeight = (int)part.Height, y = height - (int)part.Y - partHeight;
-        if (partWidth > 0 && partHeight > 0) CopyPixels(drawingInto, targets[layer].Id, x, y, x, y, partWidth, partHeight);
-        drawn[layer] = fingerprint;
-    }
-
-    /// <summary>
     /// Copies a rectangle of one framebuffer's pixels to a place in another (both from the bottom left,
     /// as the GL counts), its rows turned over if asked, and goes on drawing into what it drew into:
     /// between targets of one layout the software GL copies memory.

@@ -17,11 +17,13 @@ public sealed class ModelViewPass : IDisposable
     readonly Dictionary<ModelView, ViewTexture> targets = new(ReferenceEqualityComparer.Instance);
     readonly List<ModelView> gone = new();
 
-    /// <summary>A view's texture, and the fingerprint of what it shows (none before its first drawing).</summary>
+    /// <summary>A view's texture, the fingerprint of what it shows (none before its first drawing), its size and the part its models cover (both in its pixels).</summary>
     sealed class ViewTexture
     {
         public readonly Supersampler texture = new();
         public int? drawn;
+        public GameArea size;
+        public Rectangle covered;
     }
 
     public ModelViewPass(SceneRenderer scene) => this.scene = scene;
@@ -54,6 +56,8 @@ public sealed class ModelViewPass : IDisposable
             shown.Add(drawn);
             if (drawn == target.drawn) continue;
             target.drawn = drawn;
+            target.size = inner;
+            target.covered = SceneRenderer.Covered(viewProjection, view.models, inner, factor);
             target.texture.Begin(new Rectangle(0, 0, inner.width, inner.height));
             // A see-through shadow over the clear texture is laid over the panel as it would have been drawn onto it.
             LayerTextures.BeginPremultiplied();
@@ -80,6 +84,23 @@ public sealed class ModelViewPass : IDisposable
     public void Draw(ModelView view, Rectangle window)
     {
         if (targets.TryGetValue(view, out var target)) target.texture.LayOver(window);
+    }
+
+    /// <summary>
+    /// The part of a view's rectangle of the window that its picture can cover, in whole pixels, empty
+    /// when it shows nothing: past it the picture is clear, and laying it changes nothing.
+    /// </summary>
+    public Rectangle Reach(ModelView view, Rectangle window) =>
+        targets.TryGetValue(view, out var target) && target.covered.Width > 0 ? InWindow(target.covered, target.size, window) : default;
+
+    /// <summary>Where a part of a texture (its pixels from the top left) falls when the whole is laid into a rectangle of the window, in whole pixels.</summary>
+    public static Rectangle InWindow(Rectangle part, GameArea texture, Rectangle window)
+    {
+        float x = window.Width / texture.width, y = window.Height / texture.height;
+        // A pixel more on each side: the shrunk picture blends each pixel from texels around it.
+        float left = MathF.Floor(window.X + part.X * x) - 1, top = MathF.Floor(window.Y + part.Y * y) - 1;
+        float right = MathF.Ceiling(window.X + (part.X + part.Width) * x) + 1, bottom = MathF.Ceiling(window.Y + (part.Y + part.Height) * y) + 1;
+        return new Rectangle(left, top, right - left, bottom - top);
     }
 
     /// <summary>Frees the textures of views that are gone with their scene.</summary>

@@ -65,7 +65,35 @@ public sealed unsafe class SceneRenderer : IDisposable
         float particleScale = 1f / (camera.orthographicSize * MathF.Min(1f, aspect));
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
-        var renderers = MeshRenderer.visible;
+        IncludeMeshes(MeshRenderer.visible, viewProjection, ref min, ref max);
+        var bursts = ParticleBurst.visible;
+        for (int b = 0; b < bursts.Count; b++)
+            foreach (ref readonly var p in bursts[b].Particles)
+                Include(Vector3.Transform(p.position, viewProjection), p.size * particleScale, ref min, ref max);
+        return Part(min, max, area, step);
+    }
+
+    /// <summary>
+    /// The part of an area (in its pixels, from its top left) that meshes seen through a view-projection
+    /// cover, as <see cref="Covered(Camera, GameArea, int)"/> but from their every vertex: the few models
+    /// of a view are soon gone through, and the corners of their bounds reach far past a turned building.
+    /// </summary>
+    public static Rectangle Covered(Matrix4x4 viewProjection, IReadOnlyList<MeshRenderer> renderers, GameArea area, int step)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            if (renderers[i].mesh is not { } mesh) continue;
+            var toClip = renderers[i].transform.localToWorld * viewProjection;
+            foreach (var p in mesh.positions) Include(Vector3.Transform(p, toClip), 0, ref min, ref max);
+        }
+        return Part(min, max, area, step);
+    }
+
+    /// <summary>Widens a box of clip space by the corners of each mesh's bounds.</summary>
+    static void IncludeMeshes(IReadOnlyList<MeshRenderer> renderers, Matrix4x4 viewProjection, ref Vector2 min, ref Vector2 max)
+    {
         for (int i = 0; i < renderers.Count; i++)
         {
             var mesh = renderers[i].mesh;
@@ -78,10 +106,11 @@ public sealed unsafe class SceneRenderer : IDisposable
                 Include(Vector3.Transform(p, toClip), 0, ref min, ref max);
             }
         }
-        var bursts = ParticleBurst.visible;
-        for (int b = 0; b < bursts.Count; b++)
-            foreach (ref readonly var p in bursts[b].Particles)
-                Include(Vector3.Transform(p.position, viewProjection), p.size * particleScale, ref min, ref max);
+    }
+
+    /// <summary>A box of clip space as a part of an area, in whole steps; empty when the box is.</summary>
+    static Rectangle Part(Vector2 min, Vector2 max, GameArea area, int step)
+    {
         if (min.X > max.X) return default;
         // Clip space to the area's pixels, y from the top; a pixel more on each side for the smoothing.
         float left = MathF.Floor(((min.X + 1) * 0.5f * area.width - 1) / step) * step;

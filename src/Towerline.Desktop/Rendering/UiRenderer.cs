@@ -149,11 +149,31 @@ public sealed class UiRenderer : IDisposable
         for (int i = 0; i < shownViews.Count; i++)
         {
             var (view, window, viewClip) = shownViews[i];
-            if (viewClip.HasValue) SetScissor(viewClip.Value);
+            SetScissor(viewClip.HasValue ? Intersect(viewClip.Value, within) : within);
             views.Draw(view, window);
-            if (viewClip.HasValue) Raylib.EndScissorMode();
+            Raylib.EndScissorMode();
             layers.LayOver(firstOverViews + i, Cells(firstOverViews + i), within);
         }
+    }
+
+    /// <summary>The canvases drawn after the first 3D view, without the views' pictures.</summary>
+    public void DrawOverViews()
+    {
+        var window = new Rectangle(0, 0, windowWidth, windowHeight);
+        for (int i = 0; i < shownViews.Count; i++) layers.LayOver(firstOverViews + i, Cells(firstOverViews + i), window);
+    }
+
+    /// <summary>The part of <see cref="viewsArea"/> (whole pixels) the views' pictures as the view pass drew them reach into: past it they are clear.</summary>
+    public Rectangle ViewsReach()
+    {
+        var reach = default(Rectangle);
+        foreach (var (view, window, _) in shownViews)
+        {
+            var part = Intersect(views.Reach(view, window), viewsArea);
+            if (part.Width <= 0 || part.Height <= 0) continue;
+            reach = reach.Width > 0 ? Union(reach, part) : part;
+        }
+        return reach;
     }
 
     /// <summary>The smallest rectangle of whole pixels in the window that holds every view's picture as clipped.</summary>
@@ -524,6 +544,13 @@ public sealed class UiRenderer : IDisposable
         }
         float h = r.Width / aspect;
         return new Rectangle(r.X, r.Y + (r.Height - h) * 0.5f, r.Width, h);
+    }
+
+    static Rectangle Union(Rectangle a, Rectangle b)
+    {
+        float x0 = MathF.Min(a.X, b.X), y0 = MathF.Min(a.Y, b.Y);
+        float x1 = MathF.Max(a.X + a.Width, b.X + b.Width), y1 = MathF.Max(a.Y + a.Height, b.Y + b.Height);
+        return new Rectangle(x0, y0, x1 - x0, y1 - y0);
     }
 
     static Rectangle Intersect(Rectangle a, Rectangle b)
