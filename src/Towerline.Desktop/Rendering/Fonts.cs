@@ -17,6 +17,7 @@ public sealed unsafe class Fonts : IFontMetrics, IDisposable
     static Task<Fonts?>? preparing;
 
     Font regular, bold;
+    readonly GlyphAdvances regularAdvances, boldAdvances;
     FontAtlas[]? atlases;
     bool loaded;
     byte[] utf8 = new byte[256];
@@ -26,11 +27,13 @@ public sealed unsafe class Fonts : IFontMetrics, IDisposable
         this.atlases = atlases;
         regular = atlases[0].Measuring();
         bold = atlases.Length > 1 ? atlases[1].Measuring() : regular;
+        (regularAdvances, boldAdvances) = (new GlyphAdvances(regular), new GlyphAdvances(bold));
     }
 
     Fonts(Font fallback)
     {
         regular = bold = fallback;
+        regularAdvances = boldAdvances = new GlyphAdvances(fallback);
     }
 
     /// <summary>Starts finding the faces and laying out their glyphs on a worker, which needs no window: start-up goes on meanwhile.</summary>
@@ -68,12 +71,7 @@ public sealed unsafe class Fonts : IFontMetrics, IDisposable
     public float lineHeight(float fontSize) => fontSize * lineSpacing;
 
     /// <summary>Width of a run of text on one line, in the units of fontSize.</summary>
-    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, bool isBold)
-    {
-        if (text.IsEmpty) return 0;
-        fixed (byte* p = Encode(text))
-            return Raylib.MeasureTextEx(isBold ? bold : regular, (sbyte*)p, fontSize, 0).X;
-    }
+    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, bool isBold) => (isBold ? boldAdvances : regularAdvances).Width(text, fontSize);
 
     /// <summary>Draws a run of text with its top left at a window position.</summary>
     public void Draw(ReadOnlySpan<char> text, Vector2 topLeft, float fontSize, bool isBold, Raylib_cs.Color tint)
